@@ -1,0 +1,150 @@
+using System.Collections;
+
+namespace Verdanta.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. Lifecycle: Awake when added, OnEnable while
+/// enabled on an active object, Start before its first Update, OnDisable, OnDestroy.
+/// Delayed calls and background tasks belong to the component and end with it.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    private bool _enableRaised;
+
+    public GameObject GameObject { get; private set; } = null!;
+
+    public GameEngine Engine => GameObject.Engine;
+
+    public FrameClock Time => GameObject.Engine.Time;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (!GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                RaiseEnable();
+            }
+            else
+            {
+                RaiseDisable();
+            }
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy;
+
+    internal bool Started { get; set; }
+
+    internal bool IsDestroyed { get; private set; }
+
+    // ---- lifecycle hooks -------------------------------------------------------------------
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    // ---- delayed and repeating calls by name ------------------------------------------------
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> once, after <paramref name="delay"/> seconds.</summary>
+    public void Invoke(string methodName, float delay) =>
+        Engine.Scheduler.Schedule(this, methodName, delay, interval: null);
+
+    /// <summary>First call after <paramref name="delay"/> seconds, then every <paramref name="interval"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float interval) =>
+        Engine.Scheduler.Schedule(this, methodName, delay, interval);
+
+    /// <summary>Cancels every pending call of <paramref name="methodName"/> on this component.</summary>
+    public void CancelInvoke(string methodName) => Engine.Scheduler.Cancel(this, methodName);
+
+    public void CancelInvoke() => Engine.Scheduler.CancelAll(this);
+
+    public bool IsInvoking(string methodName) => Engine.Scheduler.IsPending(this, methodName);
+
+    // ---- background tasks -------------------------------------------------------------------
+
+    /// <summary>
+    /// Starts an iterator that is stepped once per frame. Yield null to wait a frame, an
+    /// <see cref="IWaitable"/> to wait for it, or another iterator to run it to its end first.
+    /// </summary>
+    public BackgroundTask StartTask(IEnumerator routine) => Engine.Tasks.Start(this, routine);
+
+    public void StopTask(BackgroundTask task) => Engine.Tasks.Stop(task);
+
+    public void StopAllTasks() => Engine.Tasks.StopAll(this);
+
+    internal void Attach(GameObject owner) => GameObject = owner;
+
+    internal void RaiseAwake() => Awake();
+
+    internal void RaiseEnable()
+    {
+        if (_enableRaised || IsDestroyed)
+        {
+            return;
+        }
+
+        _enableRaised = true;
+        OnEnable();
+    }
+
+    internal void RaiseDisable()
+    {
+        if (!_enableRaised)
+        {
+            return;
+        }
+
+        _enableRaised = false;
+        OnDisable();
+    }
+
+    internal void RaiseDestroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        IsDestroyed = true;
+        OnDestroy();
+    }
+}

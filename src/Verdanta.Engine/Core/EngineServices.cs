@@ -1,0 +1,28 @@
+using Verdanta.Engine.Audio;
+using Verdanta.Engine.Net;
+using Verdanta.Engine.Storage;
+
+namespace Verdanta.Engine.Core;
+
+/// <summary>Everything the engine takes from outside: time, randomness, files, preferences, network, sound.</summary>
+public sealed class EngineServices
+{
+    public IClock Clock { get; init; } = new SystemClock();
+
+    public IRandomSource Random { get; init; } = new SeededRandom(Environment.TickCount);
+
+    public ILog Log { get; init; } = new MemoryLog();
+
+    public IFileSystem Files { get; init; } = new MemoryFileSystem();
+
+    public string DataFolder { get; init; } = "/data";
+
+    /// <summary>When null the engine keeps them in "prefs.json" of the data folder.</summary>
+    public IPreferences? Preferences { get; init; }
+
+    public ITextResources Resources { get; init; } = new MemoryTextResources();
+
+    public IHttpTransport Http { get; init; } = new OfflineHttpTransport();
+
+    public IAudioDevice Audio { get; init; } = new SilentAudio();
+}

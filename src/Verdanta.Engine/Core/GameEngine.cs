@@ -1,0 +1,249 @@
+using Verdanta.Engine.Audio;
+using Verdanta.Engine.Input;
+using Verdanta.Engine.Net;
+using Verdanta.Engine.Storage;
+
+namespace Verdanta.Engine.Core;
+
+/// <summary>
+/// The engine: owns the scene tree, the frame loop and the injected services.
+/// One <see cref="Tick"/> is one frame: pending scene load, clock, input, Start, Update,
+/// timers, background tasks, LateUpdate. The host draws after it.
+/// </summary>
+public sealed class GameEngine
+{
+    private const int MaxLoggedErrors = 200;
+
+    private readonly List<GameObject> _roots = [];
+    private readonly List<Component> _updatables = [];
+    private readonly List<Component> _lateUpdatables = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<Component> _snapshot = [];
+    private int _loggedErrors;
+
+    public GameEngine(EngineServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        Log = services.Log;
+        Time = new FrameClock(services.Clock);
+        Random = services.Random;
+        Files = services.Files;
+        DataFolder = services.DataFolder;
+        Resources = services.Resources;
+        Audio = services.Audio;
+        Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
+        Web = new WebClient(services.Http, Log);
+        Scheduler = new Scheduler(Time, Log);
+        Tasks = new TaskRunner(Log);
+        Scenes = new SceneManager(this);
+        Input = new InputRouter(this);
+        Captures = new ScreenCaptures();
+    }
+
+    public FrameClock Time { get; }
+
+    public IRandomSource Random { get; }
+
+    public ILog Log { get; }
+
+    public IFileSystem Files { get; }
+
+    /// <summary>The persistent-data folder: preferences, downloads, logs, screenshots.</summary>
+    public string DataFolder { get; }
+
+    public ITextResources Resources { get; }
+
+    public IPreferences Prefs { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public WebClient Web { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public TaskRunner Tasks { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputRouter Input { get; }
+
+    public ScreenCaptures Captures { get; }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var created = new GameObject(this, name, parent);
+        if (parent is null)
+        {
+            _roots.Add(created);
+        }
+        else
+        {
+            parent.AddChildInternal(created);
+        }
+
+        return created;
+    }
+
+    /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
+    public void Tick(float delta)
+    {
+        Scenes.LoadPending();
+        Time.Advance(delta);
+        Input.Dispatch();
+        RunStarts();
+        RunUpdates(_updatables, late: false);
+        Guard(Scheduler.Run, "timer");
+        Tasks.Run();
+        RunUpdates(_lateUpdatables, late: true);
+    }
+
+    /// <summary>The first object with this name that is active in the hierarchy, in tree order.</summary>
+    public GameObject? FindActive(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindActive(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Saves what must survive the process. Called by the host on a clean exit.</summary>
+    public void Shutdown() => Prefs.Save();
+
+    internal void AddRoot(GameObject root) => _roots.Add(root);
+
+    internal void RemoveRoot(GameObject root) => _roots.Remove(root);
+
+    internal void Register(Component component)
+    {
+        component.RaiseAwake();
+        if (component.IsActiveAndEnabled)
+        {
+            component.RaiseEnable();
+        }
+
+        _pendingStart.Add(component);
+        if (ComponentTraits.OverridesUpdate(component.GetType()))
+        {
+            _updatables.Add(component);
+        }
+
+        if (ComponentTraits.OverridesLateUpdate(component.GetType()))
+        {
+            _lateUpdatables.Add(component);
+        }
+    }
+
+    internal void Unregister(Component component)
+    {
+        _updatables.Remove(component);
+        _lateUpdatables.Remove(component);
+        _pendingStart.Remove(component);
+        Scheduler.CancelAll(component);
+        Tasks.StopAll(component);
+    }
+
+    internal void ReportError(string where, Exception error)
+    {
+        if (_loggedErrors < MaxLoggedErrors)
+        {
+            Log.Line("error in " + where + ": " + error.GetType().Name + ": " + error.Message);
+        }
+        else if (_loggedErrors == MaxLoggedErrors)
+        {
+            Log.Line("further errors are not logged");
+        }
+
+        _loggedErrors++;
+    }
+
+    private static GameObject? FindActive(GameObject node, string name)
+    {
+        if (!node.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (node.Name == name)
+        {
+            return node;
+        }
+
+        foreach (var child in node.Children)
+        {
+            var found = FindActive(child, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        _snapshot.Clear();
+        _snapshot.AddRange(_pendingStart);
+        foreach (var component in _snapshot)
+        {
+            if (!component.IsDestroyed && component.IsActiveAndEnabled && !component.Started)
+            {
+                component.Started = true;
+                _pendingStart.Remove(component);
+                Guard(component.Start, component, "Start");
+            }
+        }
+    }
+
+    private void RunUpdates(List<Component> list, bool late)
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(list);
+        foreach (var component in _snapshot)
+        {
+            if (component.IsDestroyed || !component.Started || !component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (late)
+            {
+                Guard(component.LateUpdate, component, "LateUpdate");
+            }
+            else
+            {
+                Guard(component.Update, component, "Update");
+            }
+        }
+    }
+
+    private void Guard(Action step, Component component, string what) =>
+        Guard(step, component.GetType().Name + "." + what);
+
+    private void Guard(Action step, string where)
+    {
+        try
+        {
+            step();
+        }
+#pragma warning disable CA1031 // a fault in one behaviour is logged; the frame loop goes on
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            ReportError(where, error);
+        }
+    }
+}

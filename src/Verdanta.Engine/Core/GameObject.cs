@@ -1,0 +1,298 @@
+using System.Numerics;
+
+namespace Verdanta.Engine.Core;
+
+/// <summary>
+/// A node of the scene tree: a name, an active flag, a 2D transform (Z angle in degrees,
+/// counter-clockwise positive), ordered children and components.
+/// Objects are created through <see cref="GameEngine.CreateObject"/> or <see cref="CreateChild"/>.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> _children = [];
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    internal GameObject(GameEngine engine, string name, GameObject? parent)
+    {
+        Engine = engine;
+        Name = name;
+        Parent = parent;
+    }
+
+    public GameEngine Engine { get; }
+
+    public string Name { get; set; }
+
+    public GameObject? Parent { get; private set; }
+
+    public IReadOnlyList<GameObject> Children => _children;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Rotation about the axis out of the screen, in degrees; counter-clockwise is positive.</summary>
+    public float LocalAngle { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Kept when another scene loads (the engine's "don't destroy on load").</summary>
+    public bool SurvivesSceneLoad { get; set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var node = this; node is not null; node = node.Parent)
+            {
+                if (!node._activeSelf || node.IsDestroyed)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public GameObject CreateChild(string name) => Engine.CreateObject(name, this);
+
+    /// <summary>The first direct child with this name.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first descendant with this name, depth first.</summary>
+    public GameObject? FindDeep(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            var found = child.FindDeep(name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Adds a component. <paramref name="configure"/> runs before Awake and OnEnable, the way a
+    /// scene's stored fields are in place before the component wakes up.
+    /// </summary>
+    public T AddComponent<T>(Action<T>? configure = null)
+        where T : Component, new()
+    {
+        var component = new T();
+        component.Attach(this);
+        _components.Add(component);
+        configure?.Invoke(component);
+        Engine.Register(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public T GetRequiredComponent<T>()
+        where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"{Name} has no {typeof(T).Name}");
+
+    public void GetComponents<T>(List<T> into)
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                into.Add(match);
+            }
+        }
+    }
+
+    /// <summary>Components of this object and all its descendants, in tree order.</summary>
+    public void GetComponentsInChildren<T>(List<T> into)
+        where T : class
+    {
+        GetComponents(into);
+        foreach (var child in _children)
+        {
+            child.GetComponentsInChildren(into);
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        _activeSelf = value;
+        var isActive = ActiveInHierarchy;
+        if (wasActive != isActive)
+        {
+            NotifyHierarchyActive(isActive);
+        }
+    }
+
+    public void SetParent(GameObject? parent)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        if (Parent is null)
+        {
+            Engine.RemoveRoot(this);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+        }
+
+        Parent = parent;
+        if (parent is null)
+        {
+            Engine.AddRoot(this);
+        }
+        else
+        {
+            parent._children.Add(this);
+        }
+
+        var isActive = ActiveInHierarchy;
+        if (wasActive != isActive)
+        {
+            NotifyHierarchyActive(isActive);
+        }
+    }
+
+    /// <summary>Destroys this object, its children and their components, timers and tasks.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (ActiveInHierarchy)
+        {
+            NotifyHierarchyActive(false);
+        }
+
+        MarkDestroyed();
+        if (Parent is null)
+        {
+            Engine.RemoveRoot(this);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+        }
+    }
+
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+        * Matrix3x2.CreateRotation(LocalAngle * MathF.PI / 180f)
+        * Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+
+    public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector2 WorldPosition => Vector2.Transform(Vector2.Zero, WorldMatrix);
+
+    /// <summary>Sum of the Z angles up the tree, in degrees.</summary>
+    public float WorldAngle => LocalAngle + (Parent?.WorldAngle ?? 0f);
+
+    public Vector2 WorldScale
+    {
+        get
+        {
+            var parent = Parent?.WorldScale ?? Vector2.One;
+            return new Vector2(LocalScale.X * parent.X, LocalScale.Y * parent.Y);
+        }
+    }
+
+    /// <summary>Rotates by <paramref name="degrees"/> relative to the current orientation.</summary>
+    public void Rotate(float degrees) => LocalAngle += degrees;
+
+    public override string ToString() => Name;
+
+    internal void AddChildInternal(GameObject child) => _children.Add(child);
+
+    private void NotifyHierarchyActive(bool active)
+    {
+        foreach (var component in _components)
+        {
+            if (component.Enabled)
+            {
+                if (active)
+                {
+                    component.RaiseEnable();
+                }
+                else
+                {
+                    component.RaiseDisable();
+                }
+            }
+        }
+
+        // A handler may have changed the children, so walk a copy.
+        foreach (var child in _children.ToArray())
+        {
+            if (child._activeSelf && !child.IsDestroyed)
+            {
+                child.NotifyHierarchyActive(active);
+            }
+        }
+    }
+
+    private void MarkDestroyed()
+    {
+        foreach (var child in _children.ToArray())
+        {
+            child.MarkDestroyed();
+        }
+
+        IsDestroyed = true;
+        foreach (var component in _components)
+        {
+            component.RaiseDestroy();
+            Engine.Unregister(component);
+        }
+    }
+}

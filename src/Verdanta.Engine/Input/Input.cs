@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Verdanta.Engine.Input;
+
+/// <summary>The keys the game reacts to; the host maps its keyboard onto these.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Space,
+    M,
+    R,
+    Left,
+    Right,
+    Up,
+    Down,
+}
+
+/// <summary>Receives a tap: a press and a release on the same collider.</summary>
+public interface ITapHandler
+{
+    void OnTap();
+}
+
+/// <summary>Told when a press starts and ends on its object, for pressed looks.</summary>
+public interface IPressHandler
+{
+    void OnPressChanged(bool pressed);
+}
+
+/// <summary>Receives pointer drags that start on its object or a descendant.</summary>
+public interface IDragHandler
+{
+    void OnDrag(Vector2 delta);
+
+    void OnDragEnd();
+}
+
+/// <summary>A scene controller's keyboard shortcuts. Return true when the key was used.</summary>
+public interface IKeyHandler
+{
+    bool OnKey(Key key);
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Physics;
+
+namespace Verdanta.Engine.Input;
+
+/// <summary>
+/// Turns pointer and key events into taps, drags and shortcuts. The host queues events as they
+/// come; they are dispatched at the start of the next frame, in order, so a press and a release
+/// that arrive within one frame still make a tap.
+/// </summary>
+public sealed class InputRouter
+{
+    private const float DragThreshold = 12f;
+
+    private readonly GameEngine _engine;
+    private readonly Queue<InputEvent> _queue = new();
+    private readonly List<IKeyHandler> _keyHandlers = [];
+    private BoxCollider? _pressed;
+    private Vector2 _pressPoint;
+    private Vector2 _lastPoint;
+    private IDragHandler? _drag;
+
+    internal InputRouter(GameEngine engine) => _engine = engine;
+
+    public void QueuePress(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Press, point, default));
+
+    public void QueueMove(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Move, point, default));
+
+    public void QueueRelease(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Release, point, default));
+
+    public void QueueKey(Key key) => _queue.Enqueue(new InputEvent(InputKind.Key, default, key));
+
+    /// <summary>Press and release at one point.</summary>
+    public void QueueTap(Vector2 point)
+    {
+        QueuePress(point);
+        QueueRelease(point);
+    }
+
+    internal void Dispatch()
+    {
+        while (_queue.TryDequeue(out var e))
+        {
+            switch (e.Kind)
+            {
+                case InputKind.Press:
+                    Press(e.Point);
+                    break;
+                case InputKind.Move:
+                    Move(e.Point);
+                    break;
+                case InputKind.Release:
+                    Release(e.Point);
+                    break;
+                case InputKind.Key:
+                    Key(e.Key);
+                    break;
+            }
+        }
+    }
+
+    private void Press(Vector2 point)
+    {
+        _pressed = HitTest.Topmost(_engine, point);
+        _pressPoint = point;
+        _lastPoint = point;
+        _drag = null;
+        NotifyPress(_pressed, true);
+    }
+
+    private void Move(Vector2 point)
+    {
+        if (_pressed is null)
+        {
+            return;
+        }
+
+        if (_drag is null && Vector2.Distance(point, _pressPoint) > DragThreshold)
+        {
+            _drag = FindDragHandler(_pressed.GameObject);
+            if (_drag is not null)
+            {
+                NotifyPress(_pressed, false);
+            }
+        }
+
+        _drag?.OnDrag(point - _lastPoint);
+        _lastPoint = point;
+    }
+
+    private void Release(Vector2 point)
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        if (_drag is not null)
+        {
+            _drag.OnDragEnd();
+            _drag = null;
+            return;
+        }
+
+        if (pressed is null)
+        {
+            return;
+        }
+
+        NotifyPress(pressed, false);
+        if (HitTest.Topmost(_engine, point) == pressed && pressed.IsLive)
+        {
+            foreach (var component in pressed.GameObject.Components.ToArray())
+            {
+                if (component is ITapHandler handler && component.Enabled)
+                {
+                    Guard(handler.OnTap, component);
+                }
+            }
+        }
+    }
+
+    private void Key(Key key)
+    {
+        _keyHandlers.Clear();
+        foreach (var root in _engine.Roots)
+        {
+            CollectKeyHandlers(root);
+        }
+
+        // The most recently built (topmost) handler gets the first say.
+        for (var i = _keyHandlers.Count - 1; i >= 0; i--)
+        {
+            var handled = false;
+            var handler = _keyHandlers[i];
+            Guard(() => handled = handler.OnKey(key), (Component)handler);
+            if (handled)
+            {
+                return;
+            }
+        }
+    }
+
+    private void CollectKeyHandlers(GameObject node)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is IKeyHandler handler && component.Enabled)
+            {
+                _keyHandlers.Add(handler);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            CollectKeyHandlers(child);
+        }
+    }
+
+    private static IDragHandler? FindDragHandler(GameObject start)
+    {
+        for (var node = start; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<IDragHandler>() is { } handler)
+            {
+                return handler;
+            }
+        }
+
+        return null;
+    }
+
+    private static void NotifyPress(BoxCollider? collider, bool pressed)
+    {
+        if (collider is null || collider.GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var component in collider.GameObject.Components)
+        {
+            if (component is IPressHandler handler)
+            {
+                handler.OnPressChanged(pressed);
+            }
+        }
+    }
+
+    private void Guard(Action action, Component component)
+    {
+        try
+        {
+            action();
+        }
+#pragma warning disable CA1031 // a faulty handler is logged; input goes on
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            _engine.ReportError(component.GetType().Name + " input", error);
+        }
+    }
+
+    private enum InputKind
+    {
+        Press,
+        Move,
+        Release,
+        Key,
+    }
+
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, Key Key);
+}

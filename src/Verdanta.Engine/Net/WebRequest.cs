@@ -1,0 +1,130 @@
+using System.Text;
+using Verdanta.Engine.Core;
+
+namespace Verdanta.Engine.Net;
+
+/// <summary>
+/// One GET request, polled from the frame loop: a background task yields it and resumes once
+/// <see cref="IsDone"/>. Results are read on the main thread only.
+/// </summary>
+public sealed class WebRequest : IWaitable
+{
+    private readonly Task<HttpResponse> _pending;
+    private readonly CancellationTokenSource _cancel;
+    private byte[] _bytes = [];
+    private bool _finished;
+
+    internal WebRequest(string url, Task<HttpResponse> pending, CancellationTokenSource cancel)
+    {
+        Url = url;
+        _pending = pending;
+        _cancel = cancel;
+    }
+
+    public string Url { get; }
+
+    public bool IsDone
+    {
+        get
+        {
+            Poll();
+            return _finished;
+        }
+    }
+
+    /// <summary>Null on success; otherwise why it failed. A non-success status counts as a failure.</summary>
+    public string? Error { get; private set; }
+
+    public int Status { get; private set; }
+
+    public byte[] Bytes => _bytes;
+
+    public string Text => Encoding.UTF8.GetString(_bytes);
+
+    /// <summary>The body decoded as a PNG or JPEG picture, or null when it is not one.</summary>
+    public ImageData? Image => ImageData.TryDecode(_bytes);
+
+    public bool KeepWaiting => !IsDone;
+
+    public void Cancel()
+    {
+        if (!_finished)
+        {
+            _cancel.Cancel();
+        }
+    }
+
+    private void Poll()
+    {
+        if (_finished || !_pending.IsCompleted)
+        {
+            return;
+        }
+
+        _finished = true;
+        _cancel.Dispose();
+        if (_pending.IsCanceled)
+        {
+            Error = "cancelled";
+            return;
+        }
+
+        if (_pending.Exception is { } failure)
+        {
+            Error = failure.InnerException?.Message ?? failure.Message;
+            return;
+        }
+
+        var response = _pending.Result;
+        Status = response.Status;
+        _bytes = response.Body;
+        if (response.Status is < 200 or > 299)
+        {
+            Error = "HTTP/1.1 " + response.Status.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + ReasonPhrase(response.Status);
+        }
+    }
+
+    private static string ReasonPhrase(int status) => status switch
+    {
+        400 => "Bad Request",
+        401 => "Unauthorized",
+        403 => "Forbidden",
+        404 => "Not Found",
+        500 => "Internal Server Error",
+        502 => "Bad Gateway",
+        503 => "Service Unavailable",
+        _ => "Error",
+    };
+}
+
+/// <summary>Starts requests; a request owned by a component is cancelled when the component goes.</summary>
+public sealed class WebClient
+{
+    private readonly IHttpTransport _transport;
+    private readonly ILog _log;
+
+    internal WebClient(IHttpTransport transport, ILog log)
+    {
+        _transport = transport;
+        _log = log;
+    }
+
+    public WebRequest Get(string url)
+    {
+        var cancel = new CancellationTokenSource();
+        Task<HttpResponse> pending;
+        try
+        {
+            pending = _transport.GetAsync(url, cancel.Token);
+        }
+#pragma warning disable CA1031 // a transport that throws synchronously is reported like any failure
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            _log.Line("request " + url + " could not start: " + error.Message);
+            pending = Task.FromException<HttpResponse>(error);
+        }
+
+        return new WebRequest(url, pending, cancel);
+    }
+}

@@ -1,0 +1,76 @@
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Input;
+
+namespace Verdanta.Engine.Ui;
+
+/// <summary>
+/// A button: tints the sprite on its object with the normal or pressed colour and, on a tap,
+/// calls its click list in order. Needs a <see cref="Physics.BoxCollider"/> to receive taps.
+/// </summary>
+public sealed class Button : Component, ITapHandler, IPressHandler
+{
+    private bool _pressed;
+    private string _normalSprite = string.Empty;
+    private Rgba _normalColor = Rgba.White;
+    private Rgba _pressedColor = new(0.82f, 0.82f, 0.82f);
+
+    public List<Action> OnClick { get; } = [];
+
+    public Rgba NormalColor
+    {
+        get => _normalColor;
+        set
+        {
+            _normalColor = value;
+            ApplyLook();
+        }
+    }
+
+    public Rgba PressedColor
+    {
+        get => _pressedColor;
+        set
+        {
+            _pressedColor = value;
+            ApplyLook();
+        }
+    }
+
+    /// <summary>The sprite shown in the normal state; setting it also changes the picture shown.</summary>
+    public string NormalSprite
+    {
+        get => _normalSprite;
+        set
+        {
+            _normalSprite = value;
+            if (GameObject.GetComponent<Sprite>() is { } sprite && value.Length > 0)
+            {
+                sprite.SpriteName = value;
+            }
+        }
+    }
+
+    public void OnTap()
+    {
+        foreach (var action in OnClick.ToArray())
+        {
+            action();
+        }
+    }
+
+    public void OnPressChanged(bool pressed)
+    {
+        _pressed = pressed;
+        ApplyLook();
+    }
+
+    protected internal override void Awake() => ApplyLook();
+
+    private void ApplyLook()
+    {
+        if (GameObject?.GetComponent<Sprite>() is { } sprite)
+        {
+            sprite.Tint = _pressed ? _pressedColor : _normalColor;
+        }
+    }
+}
