@@ -1,0 +1,21 @@
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Storage;
+using Verdanta.Game.Scenes;
+
+namespace Verdanta.Game;
+
+/// <summary>The game's entry point for a host: its built-in texts, its scenes and the first one to open.</summary>
+public static class GameSetup
+{
+    /// <summary>Level maps, the tile table and the game's texts, embedded in this assembly.</summary>
+    public static ITextResources BuiltInTexts { get; } = new EmbeddedTextResources(typeof(GameSetup).Assembly);
+
+    public static string FirstScene => PlaceholderScene.Name;
+
+    /// <summary>Registers every scene of the game with the engine.</summary>
+    public static void RegisterScenes(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    }
+}
