@@ -71,6 +71,11 @@ public sealed class GameEngine
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>Set when the game asks to close; the host ends the run after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var created = new GameObject(this, name, parent);
