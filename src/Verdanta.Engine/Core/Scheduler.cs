@@ -64,7 +64,16 @@ public sealed class Scheduler
                 _entries.Remove(next);
             }
 
-            next.Action();
+            try
+            {
+                next.Action();
+            }
+#pragma warning disable CA1031 // one faulty call must not hold back the others due this frame
+            catch (Exception error)
+#pragma warning restore CA1031
+            {
+                next.Owner.Engine.ReportError(next.Owner.GetType().Name + "." + next.Name, error);
+            }
         }
     }
 
