@@ -202,6 +202,21 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Moves this object to the end of its parent's children, so it draws on top of its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        var siblings = Parent?._children;
+        if (siblings is null)
+        {
+            Engine.RemoveRoot(this);
+            Engine.AddRoot(this);
+            return;
+        }
+
+        siblings.Remove(this);
+        siblings.Add(this);
+    }
+
     /// <summary>Destroys this object, its children and their components, timers and tasks.</summary>
     public void Destroy()
     {
