@@ -17,5 +17,6 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        engine.Scenes.Register(PlayScene.Name, PlayScene.Build);
     }
 }

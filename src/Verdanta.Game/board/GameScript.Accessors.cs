@@ -1,0 +1,54 @@
+using System.Text.Json;
+
+namespace Verdanta.Game.Board;
+
+/// <summary>
+/// The level-map accessors of the board setup. They keep nothing and read the catalogue's
+/// document on every call; an unreadable value throws <see cref="LevelMapException"/>.
+/// </summary>
+public sealed partial class GameScript
+{
+    public static int getTurn(int level) => LevelMapValues.OptionalInt(Map(level), "turn");
+
+    public static int getTime(int level) => LevelMapValues.OptionalInt(Map(level), "time");
+
+    public static int getSoilID(int level, int i) => CellInt(level, i, "soilID");
+
+    public static bool isEndSoil(int level, int i) => CellFlag(level, i, "isEnd");
+
+    public static int getPolutionID(int level, int pos) => CellInt(level, pos, "polutionID");
+
+    public static int getPurifierID(int level, int pos) => CellInt(level, pos, "purifierID");
+
+    public static bool soilHasPurifier(int level, int i) => CellFlag(level, i, "hasPurifier");
+
+    public static bool soilHasPolution(int level, int i) => CellFlag(level, i, "hasPolution");
+
+    public static int getSoilRotation(int level, int i) => CellInt(level, i, "rotation");
+
+    public static bool soilHasWater(int level, int i) => CellFlag(level, i, "hasWater");
+
+    /// <summary>Sets the tile at <paramref name="pos"/> to the map's "polutionID", with its side effects; the map stays as it is.</summary>
+    public void setPolutionID(int level, int pos)
+    {
+        var value = getPolutionID(level, pos);
+        soilList[pos].GetRequiredComponent<Soil>().PolutionID = value;
+    }
+
+    private static JsonElement Map(int level)
+    {
+        var maps = MapHandler.jsonMapList;
+        if (level < 0 || level >= maps.Length || maps[level] is not { } map)
+        {
+            throw new LevelMapException("there is no level map for level index " + level);
+        }
+
+        return map;
+    }
+
+    private static int CellInt(int level, int i, string key) =>
+        LevelMapValues.RequiredInt(LevelMapValues.Cell(Map(level), i), key, LevelMapValues.CellName(i));
+
+    private static bool CellFlag(int level, int i, string key) =>
+        LevelMapValues.RequiredFlag(LevelMapValues.Cell(Map(level), i), key, LevelMapValues.CellName(i));
+}

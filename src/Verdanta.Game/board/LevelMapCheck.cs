@@ -1,0 +1,76 @@
+using System.Text.Json;
+using Verdanta.Game.Common;
+
+namespace Verdanta.Game.Board;
+
+/// <summary>Whether a level map can be played: every value the board setup reads is there and readable.</summary>
+public static class LevelMapCheck
+{
+    /// <summary>Parses and checks <paramref name="text"/>; returns the map, or null with the reason.</summary>
+    public static JsonElement? TryParse(string text, out string? problem)
+    {
+        JsonElement root;
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            root = document.RootElement.Clone();
+        }
+        catch (JsonException error)
+        {
+            problem = "not JSON: " + error.Message;
+            return null;
+        }
+
+        problem = FindProblem(root);
+        return problem is null ? root : null;
+    }
+
+    /// <summary>The first reason the map cannot be played, or null when it can.</summary>
+    public static string? FindProblem(JsonElement map)
+    {
+        try
+        {
+            LevelMapValues.OptionalInt(map, "turn");
+            LevelMapValues.OptionalInt(map, "time");
+            for (var position = 0; position < BoardPosition.Count; position++)
+            {
+                if (!BoardPosition.IsBlank(position))
+                {
+                    CheckCell(LevelMapValues.Cell(map, position), LevelMapValues.CellName(position));
+                }
+            }
+
+            return null;
+        }
+        catch (LevelMapException error)
+        {
+            return error.Message;
+        }
+    }
+
+    // The same keys, under the same conditions, as the board setup reads them.
+    private static void CheckCell(JsonElement cell, string where)
+    {
+        var soilId = LevelMapValues.RequiredInt(cell, "soilID", where);
+        if (soilId < 0)
+        {
+            throw new LevelMapException(where + " \"soilID\" is negative: " + soilId);
+        }
+
+        if (soilId == 1)
+        {
+            LevelMapValues.Required(cell, "isEnd", where);
+        }
+
+        if (soilId >= 1)
+        {
+            LevelMapValues.RequiredInt(cell, "polutionID", where);
+            LevelMapValues.RequiredInt(cell, "purifierID", where);
+        }
+
+        LevelMapValues.Required(cell, "hasPurifier", where);
+        LevelMapValues.Required(cell, "hasPolution", where);
+        LevelMapValues.RequiredInt(cell, "rotation", where);
+        LevelMapValues.Required(cell, "hasWater", where);
+    }
+}

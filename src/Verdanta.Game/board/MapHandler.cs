@@ -1,0 +1,104 @@
+using System.Text.Json;
+using Verdanta.Engine.Core;
+using Verdanta.Game.Common;
+using Verdanta.Game.Screens;
+
+namespace Verdanta.Game.Board;
+
+/// <summary>
+/// Loads the thirty level maps of the current section into <see cref="jsonMapList"/> when its
+/// screen wakes up. Sections 2 to 4 prefer a map downloaded into the data folder; a download that
+/// is not a playable map is logged and the built-in map is used, so a bad download cannot lock a
+/// level. A slot with no usable map stays null.
+/// </summary>
+public sealed class MapHandler : Component
+{
+    public const string ResourcePrefix = "Level/lv";
+
+    /// <summary>Parsed maps of one section, by level index; replaced as a whole on every load.</summary>
+    public static JsonElement?[] jsonMapList = new JsonElement?[SectionNumbers.LevelsPerSection];
+
+    /// <summary>Where each slot's map came from (resource name or file path), for the log.</summary>
+    public static string?[] mapSourceList = new string?[SectionNumbers.LevelsPerSection];
+
+    public static string ResourceName(int section, int levelNumber) => ResourcePrefix + section + "_" + levelNumber;
+
+    public static string DownloadPath(string dataFolder, int section, int levelNumber) =>
+        dataFolder + "/lv" + section + "_" + levelNumber + ".txt";
+
+    public void Load()
+    {
+        var section = LevelScript.sectionID;
+        var count = SectionNumbers.LevelsPerSection;
+        var builtIn = new string?[count];
+        var downloaded = new string?[count];
+        for (var k = 0; k < count; k++)
+        {
+            var number = SectionNumbers.LevelNumber(k);
+            var path = DownloadPath(Engine.DataFolder, section, number);
+            if (SectionNumbers.TakesDownloads(section) && Engine.Files.Exists(path))
+            {
+                downloaded[k] = readMapFile(path);
+            }
+            else
+            {
+                builtIn[k] = ReadResource(ResourceName(section, number));
+            }
+        }
+
+        var maps = new JsonElement?[count];
+        var sources = new string?[count];
+        for (var k = 0; k < count; k++)
+        {
+            var number = SectionNumbers.LevelNumber(k);
+            if (downloaded[k] is { } download)
+            {
+                var path = DownloadPath(Engine.DataFolder, section, number);
+                maps[k] = LevelMapCheck.TryParse(download, out var problem);
+                sources[k] = path;
+                if (maps[k] is not null)
+                {
+                    continue;
+                }
+
+                Engine.Log.Line("downloaded level map " + path + " is not a valid level map (" + problem + "); using the built-in map");
+                builtIn[k] = ReadResource(ResourceName(section, number));
+            }
+
+            if (builtIn[k] is { } text)
+            {
+                sources[k] = ResourceName(section, number);
+                maps[k] = ParseBuiltIn(text, sources[k]!);
+            }
+        }
+
+        jsonMapList = maps;
+        mapSourceList = sources;
+    }
+
+    protected override void Awake() => Load();
+
+    // A broken built-in map is still kept, so that the board setup reports exactly what is wrong;
+    // only text that is not JSON at all leaves the slot empty.
+    private JsonElement? ParseBuiltIn(string text, string name)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return document.RootElement.Clone();
+        }
+        catch (JsonException error)
+        {
+            Engine.Log.Line("level map " + name + " is not JSON: " + error.Message);
+            return null;
+        }
+    }
+
+    private string? ReadResource(string name) =>
+        Engine.Resources.TryGetText(name, out var text) ? StripByteOrderMark(text) : null;
+
+    private string readMapFile(string path) => StripByteOrderMark(string.Concat(Engine.Files.ReadLines(path)));
+
+    private static string StripByteOrderMark(string text) =>
+        text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+}
