@@ -1,0 +1,137 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Verdanta.Desktop;
+
+/// <summary>Everything the command line decides about one run of the game.</summary>
+public sealed record HostOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>The persistent-data folder (absolute).</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The web service's base address; null plays offline.</summary>
+    public string? ServiceUrl { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    /// <summary>The scene to open first; null for the game's own first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Run this many frames, then exit 0.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG written after the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>No window: SDL renders off-screen.</summary>
+    public bool Headless { get; init; }
+
+    public string? Script { get; init; }
+
+    /// <summary>A JSON dump of the scene tree written when the run ends.</summary>
+    public string? DumpTree { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Fixed 1/60 s frames, so that a run repeats exactly.</summary>
+    public bool FixedFrameTime => Headless || Script is not null;
+}
+
+/// <summary>
+/// The outcome of reading the command line: options to run with, or an exit code
+/// (0 after --help, 2 for a bad command line).
+/// </summary>
+public sealed record HostParseResult(HostOptions? Options, int ExitCode);
+
+/// <summary>
+/// Reads the command line. A new flag is one more option here and one more property on
+/// <see cref="HostOptions"/>; nothing else in the host parses arguments.
+/// </summary>
+public static class HostCommandLine
+{
+    public const string ServiceUrlVariable = "VERDANTA_SERVICE_URL";
+
+    public static HostParseResult Parse(string[] args, Func<string, string?> getEnv, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(getEnv);
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, downloads, the log and screenshots", HelpName = "DIR" };
+        var serviceUrl = new Option<string?>("--service-url") { Description = "Base URL of the game's web service (else $" + ServiceUrlVariable + "; none plays offline)", HelpName = "URL" };
+        var window = new Option<string>("--window") { Description = "Window size in pixels", HelpName = "WxH", DefaultValueFactory = _ => $"{HostOptions.DefaultWindowWidth}x{HostOptions.DefaultWindowHeight}" };
+        var scene = new Option<string?>("--scene") { Description = "Scene to open first", HelpName = "NAME" };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame", HelpName = "FILE" };
+        var headless = new Option<bool>("--headless") { Description = "No window: render off-screen (tests, CI)" };
+        var script = new Option<string?>("--script") { Description = "Play scripted clicks, keys and shots", HelpName = "FILE" };
+        var dumpTree = new Option<string?>("--dump-tree") { Description = "Write the scene tree as JSON when the run ends", HelpName = "FILE" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random source", HelpName = "N" };
+
+        var root = new RootCommand("Verdanta, a hexagonal pipe puzzle")
+        {
+            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var parseError in result.Errors)
+            {
+                error.WriteLine(parseError.Message);
+            }
+
+            return new HostParseResult(null, 2);
+        }
+
+        // The root command has no action of its own: one here is --help or --version.
+        if (result.Action is not null)
+        {
+            var code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new HostParseResult(null, code);
+        }
+
+        if (!TryParseSize(result.GetValue(window), out var width, out var height))
+        {
+            error.WriteLine("--window wants WIDTHxHEIGHT, e.g. 540x960");
+            return new HostParseResult(null, 2);
+        }
+
+        if (result.GetValue(frames) is < 1)
+        {
+            error.WriteLine("--frames wants a number of at least 1");
+            return new HostParseResult(null, 2);
+        }
+
+        var url = result.GetValue(serviceUrl) ?? getEnv(ServiceUrlVariable);
+        var options = new HostOptions
+        {
+            DataDir = DataFolder.Resolve(result.GetValue(dataDir), getEnv),
+            ServiceUrl = string.IsNullOrWhiteSpace(url) ? null : url.Trim(),
+            WindowWidth = width,
+            WindowHeight = height,
+            Scene = result.GetValue(scene),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Headless = result.GetValue(headless),
+            Script = result.GetValue(script),
+            DumpTree = result.GetValue(dumpTree),
+            Seed = result.GetValue(seed),
+        };
+        return new HostParseResult(options, 0);
+    }
+
+    /// <summary>Reads "540x960"; both sides from 64 to 16384 pixels.</summary>
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = (text ?? string.Empty).Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384
+            && height is >= 64 and <= 16384;
+    }
+}

@@ -1,0 +1,113 @@
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Net;
+using Verdanta.Engine.Storage;
+using Verdanta.Game;
+
+namespace Verdanta.Desktop;
+
+/// <summary>One run of the game: services, engine, scenes, the MonoGame loop, a clean shut-down.</summary>
+internal static class HostRun
+{
+    public static int Run(HostOptions options)
+    {
+        ScriptRunner? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            script = LoadScript(scriptPath);
+            if (script is null)
+            {
+                return 2;
+            }
+        }
+
+        using var log = HostLog.Open(options.DataDir);
+        try
+        {
+            if (options.Headless)
+            {
+                // Before MonoGame starts SDL: render into an off-screen EGL surface, no window.
+                NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
+            }
+
+            using var audio = new MonoGameAudio(Path.Combine(VerdantaHost.ContentFolder, "sounds"), log);
+            using var http = options.ServiceUrl is null ? null : new SystemHttpTransport(TimeSpan.FromSeconds(10));
+            var engine = new GameEngine(new EngineServices
+            {
+                Clock = new SystemClock(),
+                Random = new SeededRandom(options.Seed ?? Environment.TickCount),
+                Log = log,
+                Files = new LocalFileSystem(),
+                DataFolder = options.DataDir,
+                Resources = GameSetup.BuiltInTexts,
+                Http = http is null ? new OfflineHttpTransport() : http,
+                Audio = audio,
+            });
+            log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
+            GameSetup.RegisterScenes(engine);
+            var scene = options.Scene ?? GameSetup.FirstScene;
+            if (!engine.Scenes.IsRegistered(scene))
+            {
+                Console.Error.WriteLine("unknown scene: " + scene);
+                return 2;
+            }
+
+            engine.Scenes.Load(scene);
+            using (var game = new VerdantaHost(options, engine, script))
+            {
+                game.Run();
+            }
+
+            engine.Shutdown();
+            if (options.DumpTree is { } dumpPath)
+            {
+                engine.Files.WriteAllBytes(Path.GetFullPath(dumpPath), SceneTreeDump.ToJson(engine));
+            }
+
+            if (script is { Failures: > 0 })
+            {
+                Console.Error.WriteLine($"script: {script.Failures} event(s) could not be carried out (see the log)");
+                return 3;
+            }
+
+            return 0;
+        }
+#pragma warning disable CA1031 // the host's last line of defence: one clear line, not a stack dump
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            var message = "verdanta: " + Describe(error);
+            log.Line(message + " [" + error.GetType().FullName + "]");
+            Console.Error.WriteLine(message);
+            return 1;
+        }
+    }
+
+    private static ScriptRunner? LoadScript(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine("script not found: " + path);
+            return null;
+        }
+
+        var parsed = ScriptParser.Parse(File.ReadAllLines(path));
+        foreach (var problem in parsed.Errors)
+        {
+            Console.Error.WriteLine(problem);
+        }
+
+        return parsed.Ok ? new ScriptRunner(parsed.Events) : null;
+    }
+
+    private static string Describe(Exception error)
+    {
+        var message = error.Message.ReplaceLineEndings(" ");
+        return error switch
+        {
+            FileNotFoundException => message,
+            DllNotFoundException => "a native library is missing: " + message,
+            _ when error.GetType().Name == "NoSuitableGraphicsDeviceException" => "no usable OpenGL device: " + message,
+            _ => "could not run: " + message,
+        };
+    }
+}

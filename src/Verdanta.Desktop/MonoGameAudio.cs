@@ -1,0 +1,135 @@
+using Microsoft.Xna.Framework.Audio;
+using Verdanta.Engine.Audio;
+using Verdanta.Engine.Core;
+
+namespace Verdanta.Desktop;
+
+/// <summary>
+/// Sound through MonoGame: clips by name from content/sounds/NAME.wav, loaded on first use and
+/// kept. Where there is no sound device it says so once and stays silent.
+/// </summary>
+internal sealed class MonoGameAudio : IAudioDevice, IDisposable
+{
+    public const string SilentMessage = "no sound device: running silent";
+
+    private readonly string _folder;
+    private readonly ILog _log;
+    private readonly Dictionary<string, SoundEffect?> _clips = new(StringComparer.Ordinal);
+    private float _volume = 1f;
+    private bool _silent;
+
+    public MonoGameAudio(string folder, ILog log)
+    {
+        _folder = folder;
+        _log = log;
+        Probe();
+    }
+
+    public bool Silent => _silent;
+
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            Guard(() => SoundEffect.MasterVolume = _volume);
+        }
+    }
+
+    /// <summary>While paused no new sound starts.</summary>
+    public bool Paused { get; set; }
+
+    public void Play(string clip)
+    {
+        if (_silent || Paused || _volume <= 0f)
+        {
+            return;
+        }
+
+        var effect = Load(clip);
+        if (effect is not null)
+        {
+            Guard(() => effect.Play());
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var clip in _clips.Values)
+        {
+            clip?.Dispose();
+        }
+
+        _clips.Clear();
+    }
+
+    // Opening the device happens on the first sound; make it happen now, so a missing
+    // device is found (and reported) once at start-up.
+    private void Probe() => Guard(() =>
+    {
+        SoundEffect.MasterVolume = _volume;
+        using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+    });
+
+    private SoundEffect? Load(string clip)
+    {
+        if (_clips.TryGetValue(clip, out var cached))
+        {
+            return cached;
+        }
+
+        SoundEffect? effect = null;
+        var path = Path.Combine(_folder, clip + ".wav");
+        if (!File.Exists(path))
+        {
+            _log.Line("missing sound: " + clip + " (" + path + ")");
+        }
+        else
+        {
+            try
+            {
+                effect = SoundEffect.FromFile(path);
+            }
+            catch (Exception error) when (error is not (NoAudioHardwareException or OutOfMemoryException))
+            {
+                _log.Line("cannot read sound " + clip + ": " + error.Message);
+            }
+            catch (NoAudioHardwareException)
+            {
+                GoSilent();
+            }
+        }
+
+        _clips[clip] = effect;
+        return effect;
+    }
+
+    private void Guard(Action action)
+    {
+        if (_silent)
+        {
+            return;
+        }
+
+        try
+        {
+            action();
+        }
+#pragma warning disable CA1031 // any failure of the sound system (no hardware, no OpenAL) means: run silent
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+            GoSilent();
+        }
+    }
+
+    private void GoSilent()
+    {
+        if (!_silent)
+        {
+            _silent = true;
+            _log.Line(SilentMessage);
+        }
+    }
+}

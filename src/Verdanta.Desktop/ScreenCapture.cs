@@ -1,0 +1,43 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Verdanta.Engine.Core;
+
+namespace Verdanta.Desktop;
+
+/// <summary>
+/// Writes the virtual screen as a 720 × 1280 PNG: the scene is drawn again into a render target
+/// of exactly that size and read back from it, which works the same with a window and headless.
+/// </summary>
+internal sealed class ScreenCapture : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private RenderTarget2D? _target;
+
+    public ScreenCapture(GraphicsDevice device) => _device = device;
+
+    /// <summary>Captures to <paramref name="path"/> through the engine's file system; failures are logged.</summary>
+    public bool Capture(GameEngine engine, SceneRenderer renderer, string path)
+    {
+        try
+        {
+            _target ??= new RenderTarget2D(_device, LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            _device.SetRenderTarget(_target);
+            _device.Clear(Color.Black);
+            renderer.Draw(engine, LetterboxViewport.Fit(LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight));
+            _device.SetRenderTarget(null);
+            using var png = new MemoryStream();
+            _target.SaveAsPng(png, _target.Width, _target.Height);
+            engine.Files.WriteAllBytes(path, png.ToArray());
+            engine.Log.Line("screenshot: " + path);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            _device.SetRenderTarget(null);
+            engine.Log.Line("screenshot failed: " + path + ": " + error.Message);
+            return false;
+        }
+    }
+
+    public void Dispose() => _target?.Dispose();
+}

@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Verdanta.Desktop;
+
+/// <summary>A left-button pointer event in window pixels, as SDL reported it.</summary>
+internal readonly record struct PointerEvent(PointerEventKind Kind, int X, int Y);
+
+internal enum PointerEventKind
+{
+    Press,
+    Move,
+    Release,
+}
+
+/// <summary>
+/// Sees every mouse event SDL pumps, through SDL_AddEventWatch on the SDL library MonoGame has
+/// loaded. Polling the mouse state once a frame misses a press and release that both land
+/// between two polls (a quick click, or a synthetic one from xdotool); the watch does not.
+/// When SDL cannot be reached this way the host falls back to comparing polled states.
+/// </summary>
+internal static unsafe class SdlEventWatch
+{
+    private const uint MouseMotion = 0x400;
+    private const uint MouseButtonDown = 0x401;
+    private const uint MouseButtonUp = 0x402;
+    private const byte LeftButton = 1;
+    private const uint LeftButtonMask = 1;
+
+    private static readonly ConcurrentQueue<PointerEvent> _events = new();
+    private static bool _installed;
+
+    public static bool Installed => _installed;
+
+    /// <summary>Installs the watch once; false when SDL's entry point cannot be found.</summary>
+    public static bool TryInstall()
+    {
+        if (_installed)
+        {
+            return true;
+        }
+
+        foreach (var candidate in LibraryCandidates())
+        {
+            if (NativeLibrary.TryLoad(candidate, out var library)
+                && NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var addWatch))
+            {
+                var add = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void>)addWatch;
+                add(&OnEvent, 0);
+                _installed = true;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public static bool TryTake(out PointerEvent pointer) => _events.TryDequeue(out pointer);
+
+    private static IEnumerable<string> LibraryCandidates()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
+            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
+            : ["libSDL2-2.0.so.0", "libSDL2.so"];
+        var rid = RuntimeInformation.RuntimeIdentifier;
+        var arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
+        foreach (var name in names)
+        {
+            // The same places MonoGame looks, so the same library (already loaded) is found.
+            yield return Path.Combine(AppContext.BaseDirectory, name);
+            yield return Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name);
+            yield return Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-" + arch, "native", name);
+            yield return name;
+        }
+    }
+
+    // Called by SDL on the thread that pumps events (the game's main thread).
+    // Layout of SDL_Event: type at 0; mouse button: button at 16, x at 20, y at 24;
+    // mouse motion: button mask at 16, x at 20, y at 24.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnEvent(nint userData, nint sdlEvent)
+    {
+        var bytes = (byte*)sdlEvent;
+        var type = *(uint*)bytes;
+        var x = *(int*)(bytes + 20);
+        var y = *(int*)(bytes + 24);
+        switch (type)
+        {
+            case MouseButtonDown when bytes[16] == LeftButton:
+                _events.Enqueue(new PointerEvent(PointerEventKind.Press, x, y));
+                break;
+            case MouseButtonUp when bytes[16] == LeftButton:
+                _events.Enqueue(new PointerEvent(PointerEventKind.Release, x, y));
+                break;
+            case MouseMotion when (*(uint*)(bytes + 16) & LeftButtonMask) != 0:
+                _events.Enqueue(new PointerEvent(PointerEventKind.Move, x, y));
+                break;
+        }
+
+        return 1;
+    }
+}

@@ -1,0 +1,182 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Verdanta.Engine.Core;
+
+namespace Verdanta.Desktop;
+
+/// <summary>
+/// The MonoGame game: one Update runs one engine frame (after feeding it the input of the
+/// frame), one Draw draws the tree letterboxed into the window and fulfils screen captures.
+/// </summary>
+internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
+{
+    /// <summary>The bars beside or above the virtual screen: a dark green-grey.</summary>
+    public static readonly Color LetterboxColor = new(0x1a, 0x22, 0x1e);
+
+    private const float FixedDelta = 1f / 60f;
+    private const float MaxDelta = 0.1f;
+
+    private readonly HostOptions _options;
+    private readonly GameEngine _engine;
+    private readonly ScriptRunner? _script;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly long? _lastFrame;
+    private readonly HashSet<Keys> _held = [];
+    private readonly List<string> _shots = [];
+    private SpriteAtlas? _sprites;
+    private FontLibrary? _fonts;
+    private SceneRenderer? _renderer;
+    private ScreenCapture? _capture;
+    private PointerInput? _pointer;
+
+    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script)
+    {
+        _options = options;
+        _engine = engine;
+        _script = script;
+        _lastFrame = options.Frames ?? script?.LastFrame;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            // Multisampling crashes under Xvfb; the art is anti-aliased already.
+            PreferMultiSampling = false,
+            SynchronizeWithVerticalRetrace = !options.Headless,
+            HardwareModeSwitch = false,
+        };
+        Window.AllowUserResizing = true;
+        Window.Title = "Verdanta";
+        IsMouseVisible = true;
+        // A scripted run with a window plays at real speed; headless runs as fast as it can.
+        IsFixedTimeStep = options.Script is not null && !options.Headless;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        if (options.FixedFrameTime)
+        {
+            InactiveSleepTime = TimeSpan.Zero;
+        }
+    }
+
+    /// <summary>Where the content folder (sprites, sounds, fonts) is: beside the program.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        _pointer = new PointerInput(_engine.Log);
+    }
+
+    protected override void LoadContent()
+    {
+        _fonts = FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
+        _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _engine.Log);
+        _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log);
+        _capture = new ScreenCapture(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_lastFrame is { } last && _engine.Time.FrameCount >= last)
+        {
+            return;
+        }
+
+        _pointer?.Feed(_engine, CurrentView(), IsActive);
+        _script?.BeforeFrame(_engine, _engine.Time.FrameCount + 1);
+        var delta = _options.FixedFrameTime ? FixedDelta : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxDelta);
+        _engine.Tick(delta);
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var renderer = _renderer!;
+        var frame = _engine.Time.FrameCount;
+        var finished = _lastFrame is { } last && frame >= last;
+        FulfilCaptures(renderer, frame, finished);
+
+        GraphicsDevice.Clear(LetterboxColor);
+        renderer.Draw(_engine, CurrentView());
+        base.Draw(gameTime);
+        if (finished)
+        {
+            Exit();
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _capture?.Dispose();
+        _renderer?.Dispose();
+        _sprites?.Dispose();
+        _fonts?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void FulfilCaptures(SceneRenderer renderer, long frame, bool finished)
+    {
+        _shots.Clear();
+        while (_engine.Captures.TryTake(out var requested))
+        {
+            // The game names its captures inside the data folder.
+            _shots.Add(Path.Combine(_engine.DataFolder, requested));
+        }
+
+        _script?.TakeShotsDue(frame, _shots);
+        if (finished && _options.Screenshot is { } screenshot)
+        {
+            _shots.Add(screenshot);
+        }
+
+        foreach (var shot in _shots)
+        {
+            _capture!.Capture(_engine, renderer, Path.GetFullPath(shot));
+        }
+    }
+
+    private LetterboxViewport CurrentView()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        return LetterboxViewport.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight);
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (!_held.Add(e.Key))
+        {
+            return; // auto-repeat
+        }
+
+        if (e.Key == Keys.F11)
+        {
+            _graphics.IsFullScreen = !_graphics.IsFullScreen;
+            _graphics.ApplyChanges();
+        }
+        else if (KeyMap.TryMap(e.Key, out var key))
+        {
+            _engine.Input.QueueKey(key);
+        }
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e) => _held.Remove(e.Key);
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        var parameters = GraphicsDevice.PresentationParameters;
+        if (parameters.BackBufferWidth != bounds.Width || parameters.BackBufferHeight != bounds.Height)
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+    }
+}
