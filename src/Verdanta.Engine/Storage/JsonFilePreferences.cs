@@ -102,7 +102,7 @@ public sealed class JsonFilePreferences : IPreferences
                 }
             }
         }
-        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             _values.Clear();
             MoveAside(error.Message);
