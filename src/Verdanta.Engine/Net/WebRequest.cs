@@ -12,6 +12,8 @@ public sealed class WebRequest : IWaitable
     private readonly Task<HttpResponse> _pending;
     private readonly CancellationTokenSource _cancel;
     private byte[] _bytes = [];
+    private string? _error;
+    private int _status;
     private bool _finished;
 
     internal WebRequest(string url, Task<HttpResponse> pending, CancellationTokenSource cancel)
@@ -32,17 +34,40 @@ public sealed class WebRequest : IWaitable
         }
     }
 
+    // The results poll too, so they are never stale once the exchange has finished.
+
     /// <summary>Null on success; otherwise why it failed. A non-success status counts as a failure.</summary>
-    public string? Error { get; private set; }
+    public string? Error
+    {
+        get
+        {
+            Poll();
+            return _error;
+        }
+    }
 
-    public int Status { get; private set; }
+    public int Status
+    {
+        get
+        {
+            Poll();
+            return _status;
+        }
+    }
 
-    public byte[] Bytes => _bytes;
+    public byte[] Bytes
+    {
+        get
+        {
+            Poll();
+            return _bytes;
+        }
+    }
 
-    public string Text => Encoding.UTF8.GetString(_bytes);
+    public string Text => Encoding.UTF8.GetString(Bytes);
 
     /// <summary>The body decoded as a PNG or JPEG picture, or null when it is not one.</summary>
-    public ImageData? Image => ImageData.TryDecode(_bytes);
+    public ImageData? Image => ImageData.TryDecode(Bytes);
 
     public bool KeepWaiting => !IsDone;
 
@@ -65,22 +90,22 @@ public sealed class WebRequest : IWaitable
         _cancel.Dispose();
         if (_pending.IsCanceled)
         {
-            Error = "cancelled";
+            _error = "cancelled";
             return;
         }
 
         if (_pending.Exception is { } failure)
         {
-            Error = failure.InnerException?.Message ?? failure.Message;
+            _error = failure.InnerException?.Message ?? failure.Message;
             return;
         }
 
         var response = _pending.Result;
-        Status = response.Status;
+        _status = response.Status;
         _bytes = response.Body;
         if (response.Status is < 200 or > 299)
         {
-            Error = "HTTP/1.1 " + response.Status.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + ReasonPhrase(response.Status);
+            _error = "HTTP/1.1 " + response.Status.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + ReasonPhrase(response.Status);
         }
     }
 
