@@ -1,6 +1,7 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
 using Verdanta.Game.Scenes;
+using Verdanta.Game.Screens;
 
 namespace Verdanta.Game;
 
@@ -10,13 +11,17 @@ public static class GameSetup
     /// <summary>Level maps, the tile table and the game's texts, embedded in this assembly.</summary>
     public static ITextResources BuiltInTexts { get; } = new EmbeddedTextResources(typeof(GameSetup).Assembly);
 
-    public static string FirstScene => PlaceholderScene.Name;
+    public static string FirstScene => SceneNames.Menu;
 
     /// <summary>Registers every scene of the game with the engine.</summary>
     public static void RegisterScenes(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        engine.Scenes.Register(SceneNames.Menu, MenuScene.Build);
+        engine.Scenes.Register(SceneNames.Intro, IntroScene.Build);
+        engine.Scenes.Register(SceneNames.Section, SectionScene.Build);
+        engine.Scenes.Register(SceneNames.Level, LevelScene.Build);
         engine.Scenes.Register(PlayScene.Name, PlayScene.Build);
     }
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Verdanta.Engine.Audio;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Physics;
+using Verdanta.Engine.Ui;
+using Verdanta.Game.Screens;
+
+namespace Verdanta.Game.Scenes;
+
+/// <summary>Builds the level list of the current island: a grid of thirty hex buttons and the ways out.</summary>
+public static class LevelScene
+{
+    private static readonly string[] ButtonFaces = ["tile-base", "tile-base-sprout", "tile-base-fixed", "tile-base-door", "tile-base"];
+    private static readonly Rgba[] ButtonTints = [Rgba.White, Rgba.White, Rgba.White, Rgba.White, Rgba.Hex("#e8f4d8")];
+
+    public static void Build(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var root = engine.CreateObject("Levels");
+        root.AddComponent<AudioSource>(a => a.Clip = "click");
+        var background = UiKit.Picture(root, "sectionBg", "bg-play", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
+        var title = UiKit.Text(root, "SectionTitle", string.Empty, 50, new Vector2(0, 540), Palette.Cream);
+        title.Outline = Palette.DeepLeaf;
+
+        var grid = root.CreateChild("levelGrid");
+        grid.LocalPosition = new Vector3(0, 40, 0);
+        grid.AddComponent<Grid>(g =>
+        {
+            g.Columns = 5;
+            g.CellSize = new Vector2(128, 136);
+        });
+
+        var changeScene = Overlay(root, "changeScene", grow: true);
+        var showScene = Overlay(root, "showScene", grow: false);
+        var script = root.AddComponent<LevelScript>(s =>
+        {
+            s.levelGrid = grid;
+            s.levelButtonTemplates = [.. ButtonFaces.Select((face, i) => ButtonTemplate(face, ButtonTints[i]))];
+            s.sectionBg = background.GetComponent<Sprite>();
+            s.bgList = ["bg-play", "bg-play", "bg-play", "bg-play"];
+            s.changeScene = changeScene;
+            s.showScene = showScene;
+            s.sectionTitle = title;
+        });
+        changeScene.GetRequiredComponent<TweenScale>().OnFinished.Add(script.changeSection);
+        showScene.GetRequiredComponent<TweenScale>().OnFinished.Add(script.disableShowScene);
+
+        UiKit.IconButton(root, "BackButton", "icon-list", new Vector2(-250, -540), script.playClickSound, script.backToSection);
+        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, -540), script.playClickSound, script.goToHome);
+        UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, -540), script.playClickSound, script.nextSection);
+
+        // Overlays sit above everything else.
+        changeScene.SetAsLastSibling();
+        showScene.SetAsLastSibling();
+    }
+
+    private static Template ButtonTemplate(string face, Rgba tint) => new("level-" + face, parent =>
+    {
+        var button = UiKit.Button(parent, "LevelButton", face, new Vector2(118, 102), Vector2.Zero, 0f);
+        button.GetRequiredComponent<Button>().NormalColor = tint;
+        button.GetRequiredComponent<BoxCollider>().Size = new Vector2(110, 96);
+        var number = UiKit.Text(button, "number", string.Empty, 44, new Vector2(0, -2), Palette.Cream);
+        number.Outline = Palette.DeepLeaf;
+        var cover = UiKit.Picture(button, "disable", "white", new Vector2(96, 84), Vector2.Zero);
+        cover.GetRequiredComponent<Sprite>().Tint = new Rgba(0.1f, 0.15f, 0.1f, 0.55f);
+        UiKit.Picture(cover, "Lock", "icon-lock", new Vector2(52, 52), Vector2.Zero);
+        return button;
+    });
+
+    /// <summary>A full-screen leaf-green cover that grows in (leaving) or shrinks away (arriving).</summary>
+    private static GameObject Overlay(GameObject parent, string name, bool grow)
+    {
+        var overlay = UiKit.Picture(parent, name, "white", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
+        overlay.GetRequiredComponent<Sprite>().Tint = Palette.Leaf;
+        overlay.AddComponent<TweenScale>(t =>
+        {
+            t.From = grow ? Vector3.Zero : Vector3.One;
+            t.To = grow ? Vector3.One : Vector3.Zero;
+            t.Duration = 0.3f;
+        });
+        overlay.SetActive(!grow);
+        return overlay;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Verdanta.Engine.Audio;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Ui;
+using Verdanta.Game.Screens;
+
+namespace Verdanta.Game.Scenes;
+
+/// <summary>Builds the island choice: four island cards in a scroll list, home, sound and a toast.</summary>
+public static class SectionScene
+{
+    public static void Build(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var root = engine.CreateObject("Sections");
+        root.AddComponent<AudioSource>(a => a.Clip = "click");
+        var script = root.AddComponent<SectionScript>(s => s.Enabled = false);
+
+        UiKit.Picture(root, "Background", "bg-menu", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
+        var heading = UiKit.Text(root, "Heading", "Choose an island", 64, new Vector2(0, 500), Palette.Cream);
+        heading.Outline = Palette.DeepLeaf;
+
+        var list = root.CreateChild("scrollView");
+        list.LocalPosition = new Vector3(0, 30, 0);
+        var scroll = list.AddComponent<ScrollList>(s => s.Spacing = 470);
+        Action[] opens = [script.openSection1, script.openSection2, script.openSection3, script.openSection4];
+        var cards = new GameObject[4];
+        for (var s = 1; s <= 4; s++)
+        {
+            var card = UiKit.Button(list, "Section" + s, "panel", new Vector2(420, 560), Vector2.Zero, 40f, script.playClickSound, opens[s - 1]);
+            UiKit.Picture(card, "Tree", "tree-big", new Vector2(240, 240), new Vector2(0, 70));
+            UiKit.Text(card, "Number", "Island " + s, 52, new Vector2(0, -110), Palette.Ink);
+            UiKit.Text(card, "Name", SectionNames.Name(s), 36, new Vector2(0, -175), Palette.Leaf);
+            cards[s - 1] = card;
+        }
+
+        if (!SectionScript.IsSection2Open(engine))
+        {
+            UiKit.Picture(cards[1], "Lock", "icon-lock", new Vector2(96, 96), new Vector2(0, 70));
+        }
+
+        UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)))
+            .Find("Icon")!.LocalAngle = 180f;
+        UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(300, 30), () => scroll.CenterOn(Math.Min(3, scroll.CenteredIndex + 1)));
+        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, -540), script.playClickSound, script.goToHome);
+        var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, -540), 0f, script.changeSoundState);
+
+        var toast = BuildToast(root);
+        script.scrollView = scroll;
+        script.sectionList = cards;
+        script.buttonSound = sound;
+        script.toast = toast;
+        script.Enabled = true;
+    }
+
+    /// <summary>A small panel near the bottom that shows one message at a time.</summary>
+    public static ToastMessage BuildToast(GameObject parent)
+    {
+        var toast = UiKit.Picture(parent, "Toast", "panel", new Vector2(600, 110), new Vector2(0, -400), 40f);
+        var text = UiKit.Text(toast, "msg", string.Empty, 36, Vector2.Zero, Palette.Ink, wrap: 560);
+        var pop = toast.AddComponent<UIScaleAnimation>(a =>
+        {
+            a.target = toast;
+            a.Enabled = false;
+        });
+        toast.SetActive(false);
+        pop.Enabled = true;
+        return toast.AddComponent<ToastMessage>(t =>
+        {
+            t.msg = text.GameObject;
+            t.animation = pop;
+        });
+    }
+}
