@@ -1,0 +1,198 @@
+using SkiaSharp;
+
+namespace Verdanta.ArtGen;
+
+/// <summary>Full-screen 720 x 1280 backdrops. The play screen stays low in contrast so the board reads on top.</summary>
+internal static class BackgroundArt
+{
+    public const int Width = 720;
+    public const int Height = 1280;
+
+    public static void DrawPlay(SKCanvas canvas)
+    {
+        using (var sky = Paints.Linear(new SKPoint(0, 0), new SKPoint(0, 900),
+                   [new SKColor(0xFFA9DDF5), new SKColor(0xFFCDEDF6), new SKColor(0xFFEAF7EC)], [0f, 0.5f, 1f]))
+            canvas.DrawRect(0, 0, Width, Height, sky);
+        SunGlow(canvas, 150, 140, 320);
+        Cloud(canvas, 170, 250, 1.1f, 0x90);
+        Cloud(canvas, 560, 170, 0.8f, 0x80);
+        Cloud(canvas, 520, 430, 0.6f, 0x60);
+
+        Hill(canvas, 760, 70, 0.8f, new SKColor(0xFFCBE7B4), new SKColor(0xFFB9DDA0));
+        Hill(canvas, 860, 90, 2.3f, new SKColor(0xFFB5DC95), new SKColor(0xFFA0CF7E));
+        Hill(canvas, 990, 80, 4.1f, new SKColor(0xFF9ED07A), new SKColor(0xFF88C264));
+        Hill(canvas, 1130, 60, 5.7f, new SKColor(0xFF8CC667), new SKColor(0xFF77B553));
+        Meadow(canvas, 1120, 41);
+
+        // A light haze over the middle keeps the board area calm.
+        using (var haze = Paints.Linear(new SKPoint(0, 250), new SKPoint(0, 1150),
+                   [new SKColor(0x00FFFFFF), new SKColor(0x30FFFFFF), new SKColor(0x00FFFFFF)], [0f, 0.5f, 1f]))
+            canvas.DrawRect(0, 0, Width, Height, haze);
+
+        Leaf(canvas, 60, 1190, -30, 46, 0xD0);
+        Leaf(canvas, 660, 1215, 40, 52, 0xD0);
+        Leaf(canvas, 640, 80, 150, 34, 0x70);
+        Leaf(canvas, 40, 560, 70, 28, 0x60);
+        Leaf(canvas, 690, 700, -110, 30, 0x60);
+    }
+
+    public static void DrawMenu(SKCanvas canvas)
+    {
+        const float horizon = 800;
+        using (var sky = Paints.Linear(new SKPoint(0, 0), new SKPoint(0, horizon),
+                   [new SKColor(0xFF7CC8F0), new SKColor(0xFFB6E2F6), new SKColor(0xFFF1F9EC)], [0f, 0.6f, 1f]))
+            canvas.DrawRect(0, 0, Width, horizon + 2, sky);
+        SunGlow(canvas, 540, 560, 300);
+        Cloud(canvas, 140, 180, 1.2f, 0xC0);
+        Cloud(canvas, 590, 300, 0.9f, 0xB0);
+        Cloud(canvas, 300, 470, 0.7f, 0x90);
+
+        // Far shores, faint with distance.
+        using (var far = Paints.Linear(new SKPoint(0, horizon - 60), new SKPoint(0, horizon), new SKColor(0xFFB9DCCB), new SKColor(0xFFA3CDB9)))
+        {
+            canvas.DrawOval(40, horizon + 6, 210, 46, far);
+            canvas.DrawOval(640, horizon + 6, 170, 32, far);
+        }
+
+        using (var sea = Paints.Linear(new SKPoint(0, horizon), new SKPoint(0, Height),
+                   [new SKColor(0xFF8ED8EE), new SKColor(0xFF4FB3E0), new SKColor(0xFF2C86C4)], [0f, 0.45f, 1f]))
+            canvas.DrawRect(0, horizon, Width, Height - horizon, sea);
+        Waves(canvas, horizon);
+
+        Island(canvas, 360, 1000);
+
+        // The young tree, drawn with the dialog tree's routine at a larger scale.
+        canvas.Save();
+        const float treeScale = 1.7f;
+        canvas.Translate(360 - (110 * treeScale), 1004 - (186 * treeScale));
+        canvas.Scale(treeScale);
+        PlantArt.DrawBigTree(canvas);
+        canvas.Restore();
+
+        Leaf(canvas, 70, 1180, -20, 50, 0xE0);
+        Leaf(canvas, 650, 1120, 30, 44, 0xE0);
+        Leaf(canvas, 620, 90, 160, 36, 0x90);
+    }
+
+    private static void SunGlow(SKCanvas canvas, float x, float y, float radius)
+    {
+        using var paint = Paints.Radial(new SKPoint(x, y), radius, [Palette.Alpha(Palette.Sun, 0xC0), Palette.Alpha(Palette.Sun, 0x40), Palette.Alpha(Palette.Sun, 0)], [0f, 0.4f, 1f]);
+        canvas.DrawCircle(x, y, radius, paint);
+    }
+
+    private static void Cloud(SKCanvas canvas, float x, float y, float scale, byte alpha)
+    {
+        using var paint = Paints.Soft(new SKColor(255, 255, 255, alpha), 4 * scale);
+        (float Dx, float Dy, float R)[] puffs = [(-60, 10, 32), (-22, -12, 42), (24, -4, 36), (62, 12, 26), (0, 18, 30)];
+        using var path = new SKPath();
+        foreach (var (dx, dy, r) in puffs)
+            path.AddCircle(x + (dx * scale), y + (dy * scale), r * scale);
+        path.AddRoundRect(new SKRect(x - (80 * scale), y + (5 * scale), x + (80 * scale), y + (38 * scale)), 16 * scale, 16 * scale);
+        using var merged = path.Simplify() ?? new SKPath(path);
+        canvas.DrawPath(merged, paint);
+    }
+
+    /// <summary>A band of rolling hills whose crest waves around baseY.</summary>
+    private static void Hill(SKCanvas canvas, float baseY, float amplitude, float phase, SKColor top, SKColor bottom)
+    {
+        using var path = new SKPath();
+        path.MoveTo(0, Height);
+        for (var x = 0; x <= Width; x += 8)
+        {
+            var y = baseY - (amplitude * (float)((0.6 * Math.Sin((x / 190.0) + phase)) + (0.4 * Math.Sin((x / 87.0) + (phase * 1.7)))));
+            path.LineTo(x, y);
+        }
+        path.LineTo(Width, Height);
+        path.Close();
+        using var paint = Paints.Linear(new SKPoint(0, baseY - amplitude), new SKPoint(0, baseY + 200), top, bottom);
+        canvas.DrawPath(path, paint);
+        using var crest = Paints.Stroke(Palette.Alpha(SKColors.White, 0x40), 3);
+        canvas.DrawPath(path, crest);
+    }
+
+    /// <summary>Sparse grass blades and tiny flowers on the front hill.</summary>
+    private static void Meadow(SKCanvas canvas, float fromY, int seed)
+    {
+        var rng = new Random(seed);
+        using var blade = Paints.Stroke(Palette.Alpha(Palette.GrassDark, 0x90), 2.2f);
+        for (var i = 0; i < 70; i++)
+        {
+            var x = (float)rng.NextDouble() * Width;
+            var y = fromY + 20 + ((float)rng.NextDouble() * (Height - fromY - 30));
+            var h = 7 + ((float)rng.NextDouble() * 8);
+            canvas.DrawLine(x, y, x - 3, y - h, blade);
+            canvas.DrawLine(x + 2, y, x + 5, y - (h * 0.8f), blade);
+        }
+        SKColor[] petals = [new(0xFFFFFFFF), new(0xFFFFE082), new(0xFFFFB3C6)];
+        for (var i = 0; i < 18; i++)
+        {
+            var x = (float)rng.NextDouble() * Width;
+            var y = fromY + 30 + ((float)rng.NextDouble() * (Height - fromY - 40));
+            using var petal = Paints.Fill(Palette.Alpha(petals[i % 3], 0xD0));
+            for (var k = 0; k < 5; k++)
+            {
+                var a = k * Math.PI * 2 / 5;
+                canvas.DrawCircle(x + (float)(3.2 * Math.Sin(a)), y - (float)(3.2 * Math.Cos(a)), 2.6f, petal);
+            }
+            using var centre = Paints.Fill(new SKColor(0xFFF6A623));
+            canvas.DrawCircle(x, y, 1.8f, centre);
+        }
+    }
+
+    private static void Waves(SKCanvas canvas, float horizon)
+    {
+        var rng = new Random(9);
+        for (var i = 0; i < 26; i++)
+        {
+            var y = horizon + 30 + ((float)Math.Pow(rng.NextDouble(), 1.3) * (Height - horizon - 40));
+            var depth = (y - horizon) / (Height - horizon);
+            var x = (float)rng.NextDouble() * Width;
+            var len = 30 + (depth * 70);
+            using var paint = Paints.Stroke(Palette.Alpha(SKColors.White, (byte)(0x90 - (depth * 0x40))), 2 + (depth * 2.5f));
+            using var path = new SKPath();
+            path.MoveTo(x - len, y);
+            path.QuadTo(x - (len / 2), y - 4 - (depth * 4), x, y);
+            path.QuadTo(x + (len / 2), y - 4 - (depth * 4), x + len, y);
+            canvas.DrawPath(path, paint);
+        }
+    }
+
+    private static void Island(SKCanvas canvas, float x, float y)
+    {
+        // Shallow water ring, sandy beach, then the grassy top.
+        using (var paint = Paints.Soft(Palette.Alpha(Palette.Aqua, 0xA0), 10))
+            canvas.DrawOval(x, y + 28, 260, 70, paint);
+        using (var paint = Paints.Fill(Palette.SandDark))
+            canvas.DrawOval(x, y + 22, 232, 56, paint);
+        using (var paint = Paints.Linear(new SKPoint(0, y - 30), new SKPoint(0, y + 60), Palette.Sand, Palette.SandDark))
+            canvas.DrawOval(x, y + 14, 226, 52, paint);
+        using (var foam = Paints.Stroke(Palette.Alpha(SKColors.White, 0xB0), 3))
+            canvas.DrawOval(x, y + 24, 236, 58, foam);
+        using (var paint = Paints.Fill(Palette.GrassDark))
+            canvas.DrawOval(x, y + 2, 196, 40, paint);
+        using (var paint = Paints.Linear(new SKPoint(0, y - 40), new SKPoint(0, y + 40), Palette.GrassLight, Palette.Grass))
+            canvas.DrawOval(x, y - 2, 190, 36, paint);
+
+        // A few rocks on the beach.
+        (float Dx, float Dy, float R)[] rocks = [(-170, 30, 14), (-150, 40, 9), (180, 28, 12)];
+        foreach (var (dx, dy, r) in rocks)
+        {
+            using var shade = Paints.Fill(Palette.StoneDark);
+            canvas.DrawOval(x + dx, y + dy + 3, r, r * 0.7f, shade);
+            using var stone = Paints.Radial(new SKPoint(x + dx - 3, y + dy - 3), r * 1.4f, Palette.StoneLight, Palette.Stone);
+            canvas.DrawOval(x + dx, y + dy, r, r * 0.7f, stone);
+        }
+    }
+
+    private static void Leaf(SKCanvas canvas, float x, float y, float degrees, float length, byte alpha)
+    {
+        canvas.Save();
+        canvas.Translate(x, y);
+        canvas.RotateDegrees(degrees);
+        using var layer = new SKPaint { Color = new SKColor(255, 255, 255, alpha) };
+        canvas.SaveLayer(layer);
+        PlantArt.DrawLeafShape(canvas, length, length * 0.6f, Palette.Leaf, Palette.LeafDeep);
+        canvas.Restore();
+        canvas.Restore();
+    }
+}

@@ -1,0 +1,90 @@
+using SkiaSharp;
+
+namespace Verdanta.ArtGen;
+
+/// <summary>Every sprite the game loads, by the exact name it loads it under.</summary>
+internal static class SpriteCatalog
+{
+    public static void RenderAll(SpriteSink sink, IReadOnlyList<TileTemplate> templates)
+    {
+        TileLayers(sink, templates);
+        Rotors(sink);
+        Interface(sink);
+        Scenery(sink);
+        Tutorials(sink);
+    }
+
+    private static void TileLayers(SpriteSink sink, IReadOnlyList<TileTemplate> templates)
+    {
+        sink.SaveTileLayer("tile-base", c => TileArt.Draw(c, TileBase.Turnable));
+        sink.SaveTileLayer("tile-base-fixed", c => TileArt.Draw(c, TileBase.Fixed));
+        sink.SaveTileLayer("tile-base-door", c => TileArt.Draw(c, TileBase.Door));
+        sink.SaveTileLayer("tile-base-sprout", c => TileArt.Draw(c, TileBase.Sprout));
+
+        foreach (var t in templates.Where(t => t.Openings.Count > 0))
+        {
+            sink.SaveTileLayer($"pipe-{t.Index}-dry", c => PipeArt.DrawNetwork(c, t.Openings, wet: false));
+            sink.SaveTileLayer($"pipe-{t.Index}-wet", c => PipeArt.DrawNetwork(c, t.Openings, wet: true));
+        }
+        sink.SaveTileLayer("pipe-extra-dry", c => PipeArt.DrawSocket(c, wet: false));
+        sink.SaveTileLayer("pipe-extra-wet", c => PipeArt.DrawSocket(c, wet: true));
+
+        foreach (var style in PollutionStyle.All)
+            sink.SaveTileLayer($"dirty-{style.Name}", c => PipeArt.DrawDirtyArm(c, style));
+
+        sink.SaveTileLayer("sprout-dry", PlantArt.DrawDrySprout);
+        sink.SaveTileLayer("sprout-fresh", PlantArt.DrawFreshSprout);
+        sink.SaveTileLayer("spring", SpringArt.Draw);
+    }
+
+    private static void Rotors(SpriteSink sink)
+    {
+        foreach (var style in PollutionStyle.All)
+        {
+            sink.SaveCentred($"dirty-pump-{style.Name}", 64, c => RotorArt.DrawPump(c, style));
+            sink.SaveCentred($"purifier-{style.Name}", 64, c => RotorArt.DrawPurifier(c, style));
+        }
+        sink.SaveCentred("purifier-water", 64, RotorArt.DrawWaterPurifier);
+        sink.SaveCentred("fan", 72, RotorArt.DrawFan);
+    }
+
+    private static void Interface(SpriteSink sink)
+    {
+        sink.Save("panel", 120, 120, UiArt.DrawPanel);
+        sink.Save("button-green", 120, 120, c => UiArt.DrawButton(c, Palette.ButtonGreen, Palette.ButtonGreenDark));
+        sink.Save("button-orange", 120, 120, c => UiArt.DrawButton(c, Palette.ButtonOrange, Palette.ButtonOrangeDark));
+        sink.Save("button-blue", 120, 120, c => UiArt.DrawButton(c, Palette.ButtonBlue, Palette.ButtonBlueDark));
+        sink.SaveCentred("button-round", 112, UiArt.DrawRoundButton);
+        // The game loads the sound-on button under this spelling.
+        sink.SaveCentred("buuton-sound-1", 112, c => UiArt.DrawSoundButton(c, on: true));
+        sink.SaveCentred("button-sound-2", 112, c => UiArt.DrawSoundButton(c, on: false));
+        sink.Save("topbar", 720, 150, UiArt.DrawTopBar);
+        sink.Save("white", 8, 8, c => c.Clear(SKColors.White));
+
+        (string Name, Action<SKCanvas> Draw)[] icons =
+        [
+            ("icon-pause", IconArt.Pause), ("icon-play", IconArt.Play), ("icon-replay", IconArt.Replay),
+            ("icon-next", IconArt.Next), ("icon-list", IconArt.List), ("icon-home", IconArt.Home),
+            ("icon-share", IconArt.Share), ("icon-close", IconArt.Close), ("icon-lock", IconArt.Lock),
+            ("icon-star", IconArt.Star),
+        ];
+        foreach (var (name, draw) in icons)
+            sink.SaveCentred(name, 64, draw);
+    }
+
+    private static void Scenery(SpriteSink sink)
+    {
+        sink.Save("bg-play", BackgroundArt.Width, BackgroundArt.Height, BackgroundArt.DrawPlay);
+        sink.Save("bg-menu", BackgroundArt.Width, BackgroundArt.Height, BackgroundArt.DrawMenu);
+        sink.Save("leaf", 64, 64, PlantArt.DrawLeafSprite);
+        sink.Save("tree-big", 220, 220, PlantArt.DrawBigTree);
+        sink.Save("tree-wilted", 220, 220, PlantArt.DrawWiltedTree);
+    }
+
+    private static void Tutorials(SpriteSink sink)
+    {
+        sink.Save("tutorial-pollution", TutorialArt.Width, TutorialArt.Height, TutorialArt.DrawPollution);
+        sink.Save("tutorial-doors", TutorialArt.Width, TutorialArt.Height, TutorialArt.DrawDoors);
+        sink.Save("tutorial-purifier", TutorialArt.Width, TutorialArt.Height, TutorialArt.DrawPurifier);
+    }
+}

@@ -1,0 +1,50 @@
+using SkiaSharp;
+
+namespace Verdanta.ArtGen;
+
+/// <summary>The small shapes that tell pollution colours apart without relying on colour.</summary>
+internal static class Symbols
+{
+    /// <summary>Draws one symbol centred at (x, y), roughly size pixels across.</summary>
+    public static void Draw(SKCanvas canvas, SymbolShape shape, float x, float y, float size, SKColor colour)
+    {
+        using var paint = Paints.Fill(colour);
+        var h = size / 2;
+        switch (shape)
+        {
+            case SymbolShape.Square:
+                {
+                    // Slightly smaller than the bounding size: a full square looks heavier than the others.
+                    var s = h * 0.86f;
+                    canvas.DrawRoundRect(new SKRect(x - s, y - s, x + s, y + s), s * 0.25f, s * 0.25f, paint);
+                    break;
+                }
+            case SymbolShape.Triangle:
+                {
+                    using var path = new SKPath();
+                    var r = h * 1.12f;
+                    for (var i = 0; i < 3; i++)
+                    {
+                        var a = (-90 + (i * 120)) * Math.PI / 180;
+                        var p = new SKPoint(x + (float)(r * Math.Cos(a)), y + (r * 0.18f) + (float)(r * Math.Sin(a)));
+                        if (i == 0) path.MoveTo(p); else path.LineTo(p);
+                    }
+                    path.Close();
+                    using var rounded = Paints.Fill(colour);
+                    rounded.PathEffect = SKPathEffect.CreateCorner(size * 0.12f);
+                    canvas.DrawPath(path, rounded);
+                    break;
+                }
+            case SymbolShape.Dot:
+                canvas.DrawCircle(x, y, h * 0.95f, paint);
+                break;
+            case SymbolShape.Plus:
+                {
+                    var t = size * 0.17f;
+                    canvas.DrawRoundRect(new SKRect(x - h, y - t, x + h, y + t), t * 0.6f, t * 0.6f, paint);
+                    canvas.DrawRoundRect(new SKRect(x - t, y - h, x + t, y + h), t * 0.6f, t * 0.6f, paint);
+                    break;
+                }
+        }
+    }
+}
