@@ -74,14 +74,14 @@ internal static class TileArt
         canvas.ClipPath(soil, SKClipOperation.Intersect, true);
         using (var paint = Paints.SoftStroke(Palette.Alpha(Palette.SoilDeep, 0x90), 5f, 2.5f))
             canvas.DrawPath(soil, paint);
-        Speckles(canvas, seed, soilR - 8);
+        SoilCrumbs(canvas, seed, soilR - 8);
         canvas.Restore();
 
         GrassFringe(canvas, soilR, seed);
     }
 
     /// <summary>Little pebbles and crumbs so the soil is not a flat fill.</summary>
-    private static void Speckles(SKCanvas canvas, int seed, float radius)
+    private static void SoilCrumbs(SKCanvas canvas, int seed, float radius)
     {
         var rng = new Random(seed);
         using var dark = Paints.Fill(Palette.Alpha(Palette.SoilDeep, 0x70));
