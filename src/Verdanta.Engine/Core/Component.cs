@@ -113,7 +113,7 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => GameObject = owner;
 
-    internal void RaiseAwake() => Awake();
+    internal void RaiseAwake() => Guarded(Awake, "Awake");
 
     internal void RaiseEnable()
     {
@@ -123,7 +123,7 @@ public abstract class Component
         }
 
         _enableRaised = true;
-        OnEnable();
+        Guarded(OnEnable, "OnEnable");
     }
 
     internal void RaiseDisable()
@@ -134,7 +134,7 @@ public abstract class Component
         }
 
         _enableRaised = false;
-        OnDisable();
+        Guarded(OnDisable, "OnDisable");
     }
 
     internal void RaiseDestroy()
@@ -145,6 +145,22 @@ public abstract class Component
         }
 
         IsDestroyed = true;
-        OnDestroy();
+        Guarded(OnDestroy, "OnDestroy");
+    }
+
+    // Lifecycle hooks run from inside other operations (activation, destruction, scene loads);
+    // a fault in one is logged so the operation still completes.
+    private void Guarded(Action hook, string name)
+    {
+        try
+        {
+            hook();
+        }
+#pragma warning disable CA1031
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            Engine.ReportError(GetType().Name + "." + name, error);
+        }
     }
 }

@@ -53,7 +53,17 @@ public sealed class SceneManager
         }
 
         ActiveScene = name;
-        _builders[name](_engine);
+        try
+        {
+            _builders[name](_engine);
+        }
+#pragma warning disable CA1031 // a broken scene is logged and left as far as it got; the game goes on
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            _engine.ReportError("building scene " + name, error);
+        }
+
         Loaded?.Invoke(name);
         return true;
     }
