@@ -1,20 +1,316 @@
+using Verdanta.Engine.Audio;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Input;
+using Verdanta.Engine.Ui;
+using Verdanta.Game.Ads;
+using Verdanta.Game.Common;
+using Verdanta.Game.Screens;
+
 namespace Verdanta.Game.Board;
 
-/// <summary>The play rules: limits, win and loss, the screen's buttons and sounds.</summary>
-public sealed partial class GameScript
+/// <summary>The play rules: limits, win and loss, the screen's buttons and its three sounds.</summary>
+public sealed partial class GameScript : IKeyHandler
 {
+    public const string LoadFailedMessage = "This level could not be loaded";
+
+    private const float GameOverTestDelay = 0.1f;
+    private const int ClickSound = 0;
+    private const int WinSound = 1;
+    private const int GameOverSound = 2;
+
+    private readonly List<AudioSource> _sounds = [];
+    private int _shownMoves = int.MinValue;
+    private int _shownSeconds = int.MinValue;
+    private string _movesText = string.Empty;
+    private string _timeText = string.Empty;
+
+    /// <summary>Shown instead of the board when the level's map cannot be built.</summary>
+    public GameObject? dialogLoadFailed;
+
+    /// <summary>The stored key of a completed level: "level" + S + "_" + N.</summary>
+    public static string ProgressKey(int section, int levelNumber) => LevelScript.ProgressKey(section, levelNumber);
+
     /// <summary>The countdown tick, once a second while a time limit runs.</summary>
     public void decreaseTime()
     {
         timeRequire--;
-        if (lblRotateCount is not null)
-        {
-            lblRotateCount.Text = "Time: " + timeRequire + "s";
-        }
-
+        SetLimitText("Time: " + timeRequire + "s");
         if (timeRequire == 0)
         {
             stopCountdown();
+        }
+    }
+
+    public void checkGameOverRotate()
+    {
+        if (isGameOver || rotateCount != 0 || isFinish)
+        {
+            return;
+        }
+
+        SetLimitText("Moves: " + 0);
+        LoseLevel();
+    }
+
+    public void checkGameOverTime()
+    {
+        if (isGameOver || timeRequire != 0 || isFinish)
+        {
+            return;
+        }
+
+        SetLimitText("Time: " + 0 + "s");
+        LoseLevel();
+    }
+
+    public void completeGame()
+    {
+        isComplete = true;
+        playWinSound();
+        var section = LevelScript.sectionID;
+        var levelNumber = SectionNumbers.LevelNumber(selectedLevel);
+        Engine.Prefs.SetInt(ProgressKey(section, levelNumber), 1);
+        Engine.Prefs.Save();
+        dialogComplete?.SetActive(true);
+        if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)
+        {
+            label.Text = section + " - " + levelNumber;
+        }
+
+        isFinish = false;
+        stopCountdown();
+    }
+
+    public void nextLevel()
+    {
+        if (selectedLevel >= 1)
+        {
+            AdController.ShowInterstitial();
+        }
+
+        if (selectedLevel > 28)
+        {
+            Engine.Scenes.Load(SceneNames.Level);
+            return;
+        }
+
+        selectedLevel++;
+        Engine.Scenes.Load(SceneNames.Play);
+    }
+
+    public void toLevelScreen() => LeaveTo(SceneNames.Level);
+
+    public void replay() => LeaveTo(SceneNames.Play);
+
+    public void toHome() => LeaveTo(SceneNames.Menu);
+
+    public void pauseGame()
+    {
+        dialgoPause?.SetActive(true);
+        if (hasTimeRequire)
+        {
+            stopCountdown();
+        }
+    }
+
+    public void resumeGame()
+    {
+        dialgoPause?.SetActive(false);
+        if (hasTimeRequire)
+        {
+            startCountdown();
+        }
+    }
+
+    public void closeTutorial() => dialogTutorial?.SetActive(false);
+
+    public void checkSoundState() => SoundSetting.checkSoundState(Engine, buttonSound);
+
+    public void changeSoundState() => SoundSetting.changeSoundState(Engine, buttonSound);
+
+    public void playClickSound() => PlaySound(ClickSound);
+
+    public void playWinSound() => PlaySound(WinSound);
+
+    public void playGameOverSound() => PlaySound(GameOverSound);
+
+    /// <summary>Share the board; wired up by the share feature.</summary>
+    public void shareScreenShot() => shareHook();
+
+    partial void shareHook();
+
+    partial void checkSoundStateHook() => checkSoundState();
+
+    partial void onFinished()
+    {
+        if (!isComplete)
+        {
+            completeGame();
+        }
+    }
+
+    partial void updateLimits()
+    {
+        if (hasRotateCount)
+        {
+            SetLimitText(MovesText());
+            if (rotateCount <= 0)
+            {
+                Invoke(nameof(checkGameOverRotate), GameOverTestDelay);
+            }
+        }
+
+        if (hasTimeRequire)
+        {
+            SetLimitText(TimeText());
+            if (timeRequire <= 0)
+            {
+                Invoke(nameof(checkGameOverTime), GameOverTestDelay);
+            }
+        }
+    }
+
+    /// <summary>Desktop shortcuts: Esc pauses or backs out of the open dialog, Enter takes its default, M mutes, R replays.</summary>
+    public bool OnKey(Key key)
+    {
+        switch (key)
+        {
+            case Key.Escape:
+                BackOut();
+                return true;
+            case Key.Enter:
+            case Key.Space:
+                TakeDefault();
+                return true;
+            case Key.M:
+                changeSoundState();
+                return true;
+            case Key.R:
+                replay();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    partial void onBoardFailed() => dialogLoadFailed?.SetActive(true);
+
+    private static bool IsOpen(GameObject? dialog) => dialog is { ActiveSelf: true };
+
+    private void BackOut()
+    {
+        if (boardFailed)
+        {
+            toLevelScreen();
+        }
+        else if (IsOpen(dialogTutorial))
+        {
+            closeTutorial();
+        }
+        else if (IsOpen(dialogNewFunction))
+        {
+            closeDialogFunctionAndCountTime();
+        }
+        else if (IsOpen(dialgoPause))
+        {
+            resumeGame();
+        }
+        else if (IsOpen(dialogComplete) || IsOpen(dialogGameOver))
+        {
+            toLevelScreen();
+        }
+        else
+        {
+            pauseGame();
+        }
+    }
+
+    private void TakeDefault()
+    {
+        if (boardFailed)
+        {
+            toLevelScreen();
+        }
+        else if (IsOpen(dialogTutorial))
+        {
+            closeTutorial();
+        }
+        else if (IsOpen(dialogNewFunction))
+        {
+            closeDialogFunctionAndCountTime();
+        }
+        else if (IsOpen(dialgoPause))
+        {
+            resumeGame();
+        }
+        else if (IsOpen(dialogComplete))
+        {
+            nextLevel();
+        }
+        else if (IsOpen(dialogGameOver))
+        {
+            replay();
+        }
+    }
+
+    // The label texts are rebuilt only when their number changes, so a frame allocates nothing.
+    private string MovesText()
+    {
+        if (rotateCount != _shownMoves)
+        {
+            _shownMoves = rotateCount;
+            _movesText = "Moves: " + rotateCount;
+        }
+
+        return _movesText;
+    }
+
+    private string TimeText()
+    {
+        if (timeRequire != _shownSeconds)
+        {
+            _shownSeconds = timeRequire;
+            _timeText = "Time: " + timeRequire + "s";
+        }
+
+        return _timeText;
+    }
+
+    private void LoseLevel()
+    {
+        isGameOver = true;
+        dialogGameOver?.SetActive(true);
+        playGameOverSound();
+    }
+
+    private void LeaveTo(string scene)
+    {
+        if (selectedLevel >= 1)
+        {
+            AdController.ShowInterstitial();
+        }
+
+        Engine.Scenes.Load(scene);
+    }
+
+    private void PlaySound(int index)
+    {
+        if (_sounds.Count == 0)
+        {
+            GameObject.GetComponents(_sounds);
+        }
+
+        if (index < _sounds.Count)
+        {
+            _sounds[index].Play();
+        }
+    }
+
+    private void SetLimitText(string text)
+    {
+        if (lblRotateCount is not null && lblRotateCount.Text != text)
+        {
+            lblRotateCount.Text = text;
         }
     }
 }
