@@ -1,0 +1,159 @@
+using System.Text.Json;
+using Verdanta.Engine.Audio;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Storage;
+using Verdanta.Engine.Ui;
+using Verdanta.Game.Board;
+using Verdanta.Game.Scenes;
+using Verdanta.Game.Screens;
+
+namespace Verdanta.Game.Tests.Support;
+
+/// <summary>
+/// An engine with in-memory services and the real play scene. Maps go in as built-in texts
+/// ("Level/lvS_N") or downloaded files; frames run on a manual clock, 1/60 s each.
+/// </summary>
+public sealed class PlayHarness
+{
+    public const float FrameTime = 1f / 60f;
+
+    public PlayHarness(int section = 1, int levelIndex = 0)
+    {
+        ResetStatics();
+        LevelScript.sectionID = section;
+        GameScript.selectedLevel = levelIndex;
+        Section = section;
+        GameSetup.BuiltInTexts.TryGetText("tiles.json", out var tiles);
+        Texts["tiles.json"] = tiles;
+        Engine = new GameEngine(new EngineServices
+        {
+            Clock = Clock,
+            Log = Log,
+            Files = Files,
+            DataFolder = DataFolder,
+            Resources = Texts,
+            Audio = Audio,
+            Random = new SeededRandom(1),
+        });
+        GameSetup.RegisterScenes(Engine);
+    }
+
+    public const string DataFolder = "/data";
+
+    public int Section { get; }
+
+    public ManualClock Clock { get; } = new();
+
+    public MemoryLog Log { get; } = new();
+
+    public MemoryFileSystem Files { get; } = new();
+
+    public MemoryTextResources Texts { get; } = new();
+
+    public SilentAudio Audio { get; } = new();
+
+    public GameEngine Engine { get; }
+
+    public GameScript Game { get; private set; } = null!;
+
+    /// <summary>Sets every process-wide value back to its start-of-process state.</summary>
+    public static void ResetStatics()
+    {
+        GameScript.hasRotateCount = false;
+        GameScript.hasTimeRequire = false;
+        GameScript.isGameOver = false;
+        GameScript.isComplete = false;
+        GameScript.rotateCount = 0;
+        GameScript.timeRequire = 0;
+        GameScript.selectedLevel = 0;
+        LevelScript.sectionID = 0;
+        LevelScript.checkLevelOnlineTime = 0;
+        MapHandler.jsonMapList = new JsonElement?[30];
+        MapHandler.mapSourceList = new string?[30];
+    }
+
+    /// <summary>A harness whose current level is <paramref name="map"/>, started and one frame in.</summary>
+    public static PlayHarness Play(string map, int section = 1, int levelIndex = 0)
+    {
+        var harness = new PlayHarness(section, levelIndex);
+        harness.BuiltIn(section, levelIndex + 1, map);
+        harness.Start();
+        return harness;
+    }
+
+    public static PlayHarness Play(params string[] rows) => Play(LevelMaps.Board(rows));
+
+    public void BuiltIn(int section, int levelNumber, string text) => Texts["Level/lv" + section + "_" + levelNumber] = text;
+
+    public void Download(int section, int levelNumber, string text) =>
+        Files.WriteText(DataFolder + "/lv" + section + "_" + levelNumber + ".txt", text);
+
+    /// <summary>Loads the play scene and runs its first frame (the board is built and watered).</summary>
+    public void Start()
+    {
+        Engine.Scenes.Load(PlayScene.Name);
+        Frame();
+        Game = FindGame() ?? throw new InvalidOperationException("the play scene has no GameScript");
+    }
+
+    public void Frame(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Clock.Advance(FrameTime);
+            Engine.Tick(FrameTime);
+        }
+    }
+
+    public void Seconds(float seconds) => Frame((int)MathF.Round(seconds / FrameTime));
+
+    public Soil Tile(int position) => Game.TileAt(position);
+
+    /// <summary>Taps the tile at <paramref name="position"/> the way a player does; it takes effect in the next frame.</summary>
+    public void Tap(int position, int times = 1)
+    {
+        for (var i = 0; i < times; i++)
+        {
+            Engine.Input.QueueTap(Tile(position).GameObject.WorldPosition);
+            Frame();
+        }
+    }
+
+    public bool Wet(int position) => Tile(position).HasWater;
+
+    public static bool Shown(GameObject? node) => node is { ActiveSelf: true };
+
+    public static bool FreshShown(Soil tile) => Shown(tile.sproutImg?.Find("fresh"));
+
+    public static bool DryShown(Soil tile) => Shown(tile.sproutImg?.Find("dry"));
+
+    public static bool Spinning(GameObject? picture) => picture?.GetComponent<TweenRotation>() is { IsRunning: true };
+
+    public static string? SpriteOf(GameObject? node) => node?.GetComponent<Sprite>()?.SpriteName;
+
+    public bool Logged(string part)
+    {
+        foreach (var line in Log.Lines)
+        {
+            if (line.Contains(part, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private GameScript? FindGame()
+    {
+        foreach (var root in Engine.Roots)
+        {
+            if (root.GetComponent<GameScript>() is { } game)
+            {
+                return game;
+            }
+        }
+
+        return null;
+    }
+}
