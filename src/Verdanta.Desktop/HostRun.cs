@@ -26,7 +26,7 @@ internal static class HostRun
             if (options.Headless)
             {
                 // Before MonoGame starts SDL: render into an off-screen EGL surface, no window.
-                NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
+                log.Line("headless: SDL video driver " + HeadlessVideo.Choose());
             }
 
             using var audio = new MonoGameAudio(Path.Combine(VerdantaHost.ContentFolder, "sounds"), log);

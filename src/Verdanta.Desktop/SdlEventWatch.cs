@@ -41,39 +41,18 @@ internal static unsafe class SdlEventWatch
             return true;
         }
 
-        foreach (var candidate in LibraryCandidates())
+        if (SdlLibrary.TryGetExport("SDL_AddEventWatch", out var addWatch))
         {
-            if (NativeLibrary.TryLoad(candidate, out var library)
-                && NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var addWatch))
-            {
-                var add = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void>)addWatch;
-                add(&OnEvent, 0);
-                _installed = true;
-                return true;
-            }
+            var add = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, nint, void>)addWatch;
+            add(&OnEvent, 0);
+            _installed = true;
+            return true;
         }
 
         return false;
     }
 
     public static bool TryTake(out PointerEvent pointer) => _events.TryDequeue(out pointer);
-
-    private static IEnumerable<string> LibraryCandidates()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        var rid = RuntimeInformation.RuntimeIdentifier;
-        var arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
-        foreach (var name in names)
-        {
-            // The same places MonoGame looks, so the same library (already loaded) is found.
-            yield return Path.Combine(AppContext.BaseDirectory, name);
-            yield return Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name);
-            yield return Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-" + arch, "native", name);
-            yield return name;
-        }
-    }
 
     // Called by SDL on the thread that pumps events (the game's main thread).
     // Layout of SDL_Event: type at 0; mouse button: button at 16, x at 20, y at 24;

@@ -23,12 +23,14 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly long? _lastFrame;
     private readonly HashSet<Keys> _held = [];
+    private readonly List<Keys> _released = [];
     private readonly List<string> _shots = [];
     private SpriteAtlas? _sprites;
     private FontLibrary? _fonts;
     private SceneRenderer? _renderer;
     private ScreenCapture? _capture;
     private PointerInput? _pointer;
+    private Point _windowedSize;
 
     public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script)
     {
@@ -84,6 +86,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             return;
         }
 
+        ForgetReleasedKeys();
         _pointer?.Feed(_engine, CurrentView(), IsActive);
         _script?.BeforeFrame(_engine, _engine.Time.FrameCount + 1);
         var delta = _options.FixedFrameTime ? FixedDelta : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxDelta);
@@ -152,8 +155,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         if (e.Key == Keys.F11)
         {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            _graphics.ApplyChanges();
+            ToggleFullScreen();
+            _engine.Log.Line(_graphics.IsFullScreen ? "full screen" : "windowed");
         }
         else if (KeyMap.TryMap(e.Key, out var key))
         {
@@ -161,12 +164,57 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
     }
 
+    // Borderless full screen; leaving it restores the window size from before.
+    private void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+
+        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        _graphics.ApplyChanges();
+    }
+
     private void OnKeyUp(object? sender, InputKeyEventArgs e) => _held.Remove(e.Key);
+
+    // A key-up can be lost (focus change, full-screen switch); trust the polled state as well,
+    // or the key would count as held for ever and its next press be taken for auto-repeat.
+    private void ForgetReleasedKeys()
+    {
+        if (_held.Count == 0)
+        {
+            return;
+        }
+
+        var keyboard = Keyboard.GetState();
+        _released.Clear();
+        foreach (var key in _held)
+        {
+            if (keyboard.IsKeyUp(key))
+            {
+                _released.Add(key);
+            }
+        }
+
+        foreach (var key in _released)
+        {
+            _held.Remove(key);
+        }
+    }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0)
+        if (bounds.Width <= 0 || bounds.Height <= 0 || _graphics.IsFullScreen)
         {
             return;
         }
