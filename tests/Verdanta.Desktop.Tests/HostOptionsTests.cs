@@ -1,0 +1,107 @@
+namespace Verdanta.Desktop.Tests;
+
+public class HostOptionsTests
+{
+    private static readonly Dictionary<string, string> Home = new() { ["HOME"] = "/home/ada" };
+
+    [Fact]
+    public void Defaults()
+    {
+        var options = Parse([]);
+
+        Assert.Equal("/home/ada/.local/share/verdanta", options.DataDir);
+        Assert.Null(options.ServiceUrl);
+        Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
+        Assert.Null(options.Scene);
+        Assert.Null(options.Frames);
+        Assert.False(options.Headless);
+        Assert.False(options.FixedFrameTime);
+        Assert.Null(options.Seed);
+    }
+
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var options = Parse(["--data-dir", "/tmp/v", "--service-url", "http://127.0.0.1:5000", "--window", "720x1280",
+            "--scene", "Menu", "--frames", "5", "--screenshot", "a.png", "--headless", "--script", "s.txt",
+            "--dump-tree", "t.json", "--seed", "42"]);
+
+        Assert.Equal("/tmp/v", options.DataDir);
+        Assert.Equal("http://127.0.0.1:5000", options.ServiceUrl);
+        Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal("Menu", options.Scene);
+        Assert.Equal(5, options.Frames);
+        Assert.Equal("a.png", options.Screenshot);
+        Assert.True(options.Headless);
+        Assert.Equal("s.txt", options.Script);
+        Assert.Equal("t.json", options.DumpTree);
+        Assert.Equal(42, options.Seed);
+        Assert.True(options.FixedFrameTime);
+    }
+
+    [Fact]
+    public void The_data_folder_follows_XDG_DATA_HOME()
+    {
+        var options = Parse([], new() { ["HOME"] = "/home/ada", ["XDG_DATA_HOME"] = "/xdg" });
+
+        Assert.Equal("/xdg/verdanta", options.DataDir);
+    }
+
+    [Fact]
+    public void The_service_url_comes_from_the_environment_unless_given()
+    {
+        var env = new Dictionary<string, string> { ["HOME"] = "/h", [HostCommandLine.ServiceUrlVariable] = "http://127.0.0.1:9" };
+
+        Assert.Equal("http://127.0.0.1:9", Parse([], env).ServiceUrl);
+        Assert.Equal("http://127.0.0.1:8", Parse(["--service-url", "http://127.0.0.1:8"], env).ServiceUrl);
+    }
+
+    [Theory]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "540x")]
+    [InlineData("--window", "axb")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--bogus", "1")]
+    public void A_bad_command_line_exits_2(string flag, string value)
+    {
+        var error = new StringWriter();
+        var result = HostCommandLine.Parse([flag, value], Env(Home), TextWriter.Null, error);
+
+        Assert.Null(result.Options);
+        Assert.Equal(2, result.ExitCode);
+        Assert.NotEmpty(error.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_the_flags_and_exits_0()
+    {
+        var output = new StringWriter();
+        var result = HostCommandLine.Parse(["--help"], Env(Home), output, TextWriter.Null);
+
+        Assert.Null(result.Options);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--headless", output.ToString());
+        Assert.Contains("--dump-tree", output.ToString());
+    }
+
+    [Fact]
+    public void A_display_is_either_X11_or_Wayland()
+    {
+        Assert.False(DisplayCheck.HasDisplay(Env(new())));
+        Assert.False(DisplayCheck.HasDisplay(Env(new() { ["DISPLAY"] = "" })));
+        Assert.True(DisplayCheck.HasDisplay(Env(new() { ["DISPLAY"] = ":0" })));
+        Assert.True(DisplayCheck.HasDisplay(Env(new() { ["WAYLAND_DISPLAY"] = "wayland-0" })));
+    }
+
+    private static HostOptions Parse(string[] args, Dictionary<string, string>? env = null)
+    {
+        var error = new StringWriter();
+        var result = HostCommandLine.Parse(args, Env(env ?? Home), TextWriter.Null, error);
+        Assert.True(result.Options is not null, error.ToString());
+        return result.Options!;
+    }
+
+    private static Func<string, string?> Env(Dictionary<string, string> values) => name => values.GetValueOrDefault(name);
+}
