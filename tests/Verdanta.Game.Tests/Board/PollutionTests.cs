@@ -1,0 +1,147 @@
+using Verdanta.Game.Tests.Support;
+
+namespace Verdanta.Game.Tests.Board;
+
+public sealed class PollutionTests
+{
+    // Spring at 2, a pump at 7, a purifier (or plain pipe) at 12, the sprout at 17.
+    private static PlayHarness Column(string pump, string purifier) =>
+        PlayHarness.Play(
+            ". . 2w . .",
+            ". . " + pump + " . .",
+            ". . " + purifier + " . .",
+            ". . 1r3e . .",
+            ". . . . .",
+            ". . . . .",
+            ". . . . .");
+
+    [Theory]
+    [InlineData("4f2", true)]
+    [InlineData("4f1", false)]
+    [InlineData("4", false)]
+    public void A_red_pump_is_cleaned_only_by_a_red_purifier(string purifier, bool clean)
+    {
+        var play = Column("4p2", purifier);
+        var sprout = play.Tile(17);
+
+        Assert.True(sprout.HasWater);
+        Assert.Equal(1, play.Game.countFreshSprout());
+        Assert.Equal(clean, play.Game.checkDirtySprout());
+        Assert.Equal(clean, PlayHarness.FreshShown(sprout));
+        Assert.Equal(!clean, PlayHarness.DryShown(sprout));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_water_purifier_cleans_every_colour(int colour)
+    {
+        var play = Column("4p" + colour, "4f5");
+
+        Assert.Equal(0, play.Tile(17).PolutionID);
+        Assert.True(play.Game.checkDirtySprout());
+    }
+
+    [Fact]
+    public void A_matching_purifier_shows_dirt_at_its_inlet_only_and_spins()
+    {
+        var play = Column("4p3", "4f3");
+        var purifier = play.Tile(12);
+
+        Assert.True(purifier.IsDirtyShown(0));
+        Assert.False(purifier.IsDirtyShown(1));
+        Assert.True(PlayHarness.Spinning(purifier.purifier));
+    }
+
+    [Fact]
+    public void A_pump_passes_its_colour_out_through_every_opening_but_its_inlet()
+    {
+        var play = Column("4p4", "4");
+        var pump = play.Tile(7);
+
+        Assert.False(pump.IsDirtyShown(0));
+        Assert.True(pump.IsDirtyShown(1));
+        Assert.Equal(4, play.Tile(12).PolutionID);
+        Assert.Equal("dirty-green", PlayHarness.SpriteOf(play.Tile(12).dirty!.Find("dirty1")));
+        Assert.True(PlayHarness.Spinning(pump.polution));
+    }
+
+    [Fact]
+    public void A_pump_entered_by_water_of_another_colour_pollutes_with_it_but_keeps_its_picture()
+    {
+        // Black pump at 7, red pump at 12: the red one takes black for the rest of the level.
+        var play = PlayHarness.Play(
+            ". . 2w . .",
+            ". . 4p1 . .",
+            ". . 4p2 . .",
+            ". . 4 . .",
+            ". . 1r3e . .",
+            ". . . . .",
+            ". . . . .");
+        var redPump = play.Tile(12);
+
+        Assert.Equal(1, redPump.PolutionID);
+        Assert.Equal("dirty-pump-red", PlayHarness.SpriteOf(redPump.polution));
+        Assert.Equal(1, play.Tile(17).PolutionID);
+        Assert.Equal("dirty-black", PlayHarness.SpriteOf(play.Tile(17).dirty!.Find("dirty2")));
+
+        // Cutting the black pump off leaves the red pump black.
+        play.Tap(7);
+        Assert.Equal(1, redPump.PolutionID);
+    }
+
+    [Fact]
+    public void A_pump_that_no_water_enters_pollutes_nothing()
+    {
+        // The pump sits on the spring itself: water starts there and never enters it.
+        var play = PlayHarness.Play(
+            ". . 2wp2 . .",
+            ". . 4 . .",
+            ". . 1r3e . .",
+            ". . . . .",
+            ". . . . .",
+            ". . . . .",
+            ". . . . .");
+
+        Assert.Equal(0, play.Tile(12).PolutionID);
+        Assert.True(play.Game.checkDirtySprout());
+    }
+
+    [Theory]
+    [InlineData(1, "dirty-pump-black", "purifier-black")]
+    [InlineData(2, "dirty-pump-red", "purifier-red")]
+    [InlineData(3, "dirty-pump-yellow", "purifier-yellow")]
+    [InlineData(4, "dirty-pump-green", "purifier-green")]
+    [InlineData(5, "dirty-pump-green", "purifier-water")]
+    [InlineData(0, "dirty-pump-black", "purifier-black")]
+    [InlineData(9, "dirty-pump-black", "purifier-black")]
+    public void Pump_and_purifier_pictures_follow_their_colour_ids(int id, string pump, string purifier)
+    {
+        var cells = LevelMaps.EmptyCells();
+        cells[12] = "{\"soilID\": 4, \"polutionID\": " + id + ", \"purifierID\": " + id
+            + ", \"hasPurifier\": true, \"hasPolution\": true, \"rotation\": 0, \"hasWater\": false}";
+        cells[30] = LevelMaps.Cell("1e");
+        var play = PlayHarness.Play(LevelMaps.Map(cells));
+
+        Assert.Equal(pump, PlayHarness.SpriteOf(play.Tile(12).polution));
+        Assert.Equal(purifier, PlayHarness.SpriteOf(play.Tile(12).purifier));
+    }
+
+    [Fact]
+    public void A_board_without_sprouts_counts_none_and_none_dirty()
+    {
+        var play = PlayHarness.Play(
+            ". . 2w . .",
+            ". . 4p2 . .",
+            ". . . . .",
+            ". . . . .",
+            ". . . . .",
+            ". . . . .",
+            ". . . . .");
+
+        Assert.Equal(0, play.Game.countFreshSprout());
+        Assert.True(play.Game.checkDirtySprout());
+    }
+}
