@@ -271,7 +271,8 @@ public sealed class GameObject
 
     private void NotifyHierarchyActive(bool active)
     {
-        foreach (var component in _components)
+        // A handler may add components (a dialog adding its pop tween), so walk a copy.
+        foreach (var component in _components.ToArray())
         {
             if (component.Enabled)
             {
@@ -304,7 +305,7 @@ public sealed class GameObject
         }
 
         IsDestroyed = true;
-        foreach (var component in _components)
+        foreach (var component in _components.ToArray())
         {
             component.RaiseDestroy();
             Engine.Unregister(component);

@@ -1,111 +1,129 @@
 using System.Numerics;
+using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
-using Verdanta.Engine.Physics;
-using Verdanta.Engine.Ui;
 using Verdanta.Game.Board;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Scenes;
 
 /// <summary>
-/// The play screen: the board, the title and limit labels, the sound button and the dialogs,
-/// all wired to <see cref="GameScript"/>. The catalogue loader sits on the same object ahead of
-/// the controller, so the section's maps are loaded before the board is built.
+/// The play screen: the board under a top bar (title, limit, pause, share, sound) and the
+/// dialogs of a level (won, lost, paused, rule hint, tutorials, failed load), all wired to
+/// <see cref="GameScript"/>. The catalogue loader sits on the same object ahead of the
+/// controller, so the section's maps are loaded before the board is built.
 /// </summary>
 public static class PlayScene
 {
     public const string Name = "PlayScene";
 
-    public static readonly Rgba TextColor = Rgba.Hex("#fffbe8");
-    public static readonly Rgba OutlineColor = Rgba.Hex("#2e5a2b");
+    private const float TopBarY = 565f;
 
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var root = engine.CreateObject("PlayRoot");
-        root.CreateChild("Background").AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = "bg-play";
-            s.Size = new Vector2(720, 1280);
-        });
+
+        // The controller plays these by index: click, win, game over.
+        root.AddComponent<AudioSource>(a => a.Clip = "click");
+        root.AddComponent<AudioSource>(a => a.Clip = "win");
+        root.AddComponent<AudioSource>(a => a.Clip = "gameover");
 
         // Wakes up (and loads the catalogue) as it is added, before GameScript starts.
         root.AddComponent<MapHandler>();
+        var game = root.AddComponent<GameScript>(g => g.Enabled = false);
 
+        UiKit.Picture(root, "Background", "bg-play", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
         var board = root.CreateChild("Board");
         board.LocalPosition = new Vector3(0, -40, 0);
+        var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(0, -585), Palette.Cream);
+        objective.Outline = Palette.DeepLeaf.WithAlpha(0.7f);
 
-        var title = AddLabel(root, "currentLevelText", new Vector3(0, 580, 0), 48);
-        var limit = AddLabel(root, "lblRotateCount", new Vector3(0, 510, 0), 40);
+        BuildTopBar(root, game);
+        BuildDialogs(root, engine, game);
+
+        game.soilTemplates = TileTemplates.Create(engine);
+        game.boardRoot = board;
+        game.Enabled = true;
+    }
+
+    private static void BuildTopBar(GameObject root, GameScript game)
+    {
+        UiKit.Picture(root, "TopBar", "topbar", new Vector2(720, 150), new Vector2(0, TopBarY));
+        var title = UiKit.Text(root, "currentLevelText", string.Empty, 46, new Vector2(0, TopBarY + 24), Palette.Cream);
+        title.Outline = Palette.DeepLeaf;
+        var limit = UiKit.Text(root, "lblRotateCount", string.Empty, 34, new Vector2(0, TopBarY - 32), Palette.Cream);
+        limit.Outline = Palette.DeepLeaf;
         limit.GameObject.SetActive(false);
-        var sound = AddSoundButton(root);
 
-        var complete = AddDialog(root, "dialogComplete");
-        AddLabel(complete, "level", new Vector3(0, 0, 0), 56);
-        var pause = AddDialog(root, "dialgoPause");
-        var tutorial = AddDialog(root, "dialogTutorial");
-        foreach (var name in new[] { GameScript.TutorialLevel1To19, GameScript.TutorialLevel3To1, GameScript.TutorialLevel4To1 })
+        UiKit.IconButton(root, "PauseButton", "icon-pause", new Vector2(-292, TopBarY), game.playClickSound, game.pauseGame);
+        UiKit.IconButton(root, "ShareButton", "icon-share", new Vector2(176, TopBarY), game.playClickSound, game.shareScreenShot);
+        var sound = UiKit.Button(root, "buttonSound", "buuton-sound-1", new Vector2(UiKit.RoundButtonSize), new Vector2(292, TopBarY), 0f, game.changeSoundState, game.playClickSound);
+
+        game.currentLevelText = title.GameObject;
+        game.lblRotateCount = limit;
+        game.buttonSound = sound;
+    }
+
+    private static void BuildDialogs(GameObject root, GameEngine engine, GameScript game)
+    {
+        var complete = UiKit.Dialog(root, "dialogComplete", new Vector2(560, 660), "Well done!");
+        UiKit.Picture(complete, "Tree", "tree-big", new Vector2(220, 220), new Vector2(0, 110));
+        UiKit.Text(complete, "Caption", "Level complete", 30, new Vector2(0, -30), Palette.Leaf);
+        UiKit.Text(complete, "level", string.Empty, 50, new Vector2(0, -80), Palette.Ink);
+        UiKit.TextButton(complete, "NextButton", "Next", "button-green", new Vector2(300, 100), new Vector2(0, -170), game.playClickSound, game.nextLevel);
+        IconRow(complete, -270, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
+
+        var gameOver = UiKit.Dialog(root, "dialogGameOver", new Vector2(560, 580), "Out of water");
+        UiKit.Picture(gameOver, "Tree", "tree-wilted", new Vector2(200, 200), new Vector2(0, 80));
+        UiKit.Text(gameOver, "Caption", "The sprouts are still thirsty.", 30, new Vector2(0, -60), Palette.Ink);
+        UiKit.TextButton(gameOver, "ReplayButton", "Try again", "button-green", new Vector2(280, 100), new Vector2(-70, -180), game.playClickSound, game.replay);
+        UiKit.IconButton(gameOver, "LevelsButton", "icon-list", new Vector2(170, -180), game.playClickSound, game.toLevelScreen);
+
+        var pause = UiKit.Dialog(root, "dialgoPause", new Vector2(520, 520), "Paused");
+        UiKit.TextButton(pause, "ResumeButton", "Resume", "button-green", new Vector2(300, 104), new Vector2(0, 40), game.playClickSound, game.resumeGame);
+        IconRow(pause, -120, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
+
+        var hint = UiKit.Dialog(root, "dialogNewFunction", new Vector2(560, 440), "New rule");
+        var hintText = UiKit.Text(hint, "textDialogNewFunction", string.Empty, 40, new Vector2(0, 20), Palette.Ink, wrap: 480);
+        UiKit.TextButton(hint, "CloseButton", "Got it", "button-green", new Vector2(260, 96), new Vector2(0, -140), game.playClickSound, game.closeDialogFunctionAndCountTime);
+
+        var tutorial = UiKit.Dialog(root, "dialogTutorial", new Vector2(600, 800), string.Empty);
+        var texts = StoryTexts.Load(engine.Resources);
+        Tutorial(tutorial, GameScript.TutorialLevel1To19, "Pollution", "tutorial-pollution", texts);
+        Tutorial(tutorial, GameScript.TutorialLevel3To1, "Doors", "tutorial-doors", texts);
+        Tutorial(tutorial, GameScript.TutorialLevel4To1, "Water purifier", "tutorial-purifier", texts);
+        UiKit.TextButton(tutorial, "CloseButton", "Got it", "button-green", new Vector2(260, 96), new Vector2(0, -310), game.playClickSound, game.closeTutorial);
+
+        var failed = UiKit.Dialog(root, "dialogLoadFailed", new Vector2(560, 420), "Oh no!");
+        UiKit.Text(failed, "Message", GameScript.LoadFailedMessage, 38, new Vector2(0, 20), Palette.Ink, wrap: 480);
+        UiKit.TextButton(failed, "BackButton", "Back to levels", "button-green", new Vector2(340, 96), new Vector2(0, -130), game.playClickSound, game.toLevelScreen);
+
+        game.dialogComplete = complete;
+        game.dialogGameOver = gameOver;
+        game.dialgoPause = pause;
+        game.dialogNewFunction = hint;
+        game.textDialogNewFunction = hintText.GameObject;
+        game.dialogTutorial = tutorial;
+        game.dialogLoadFailed = failed;
+    }
+
+    /// <summary>One page of the tutorial dialog, hidden until its level opens it.</summary>
+    private static void Tutorial(GameObject dialog, string name, string title, string picture, StoryTexts texts)
+    {
+        var page = dialog.CreateChild(name);
+        var heading = UiKit.Text(page, "Title", title, 52, new Vector2(0, 320), Palette.Ink);
+        heading.Outline = Palette.Cream;
+        UiKit.Picture(page, "Picture", picture, new Vector2(480, 240), new Vector2(0, 150));
+        UiKit.Text(page, "Text", texts.Tutorial(name), 34, new Vector2(0, -110), Palette.Ink, wrap: 520);
+        page.SetActive(false);
+    }
+
+    private static void IconRow(GameObject parent, float y, GameScript game, params (Action Action, string Icon, string Name)[] buttons)
+    {
+        var left = -(buttons.Length - 1) * 65f;
+        for (var i = 0; i < buttons.Length; i++)
         {
-            tutorial.CreateChild(name).SetActive(false);
+            UiKit.IconButton(parent, buttons[i].Name, buttons[i].Icon, new Vector2(left + (i * 130f), y), game.playClickSound, buttons[i].Action);
         }
-
-        var gameOver = AddDialog(root, "dialogGameOver");
-        var newFunction = AddDialog(root, "dialogNewFunction");
-        var newFunctionText = AddLabel(newFunction, "textDialogNewFunction", Vector3.Zero, 44).GameObject;
-
-        var templates = TileTemplates.Create(engine);
-        root.AddComponent<GameScript>(g =>
-        {
-            g.soilTemplates = templates;
-            g.boardRoot = board;
-            g.currentLevelText = title.GameObject;
-            g.lblRotateCount = limit;
-            g.buttonSound = sound;
-            g.dialogComplete = complete;
-            g.dialgoPause = pause;
-            g.dialogTutorial = tutorial;
-            g.dialogGameOver = gameOver;
-            g.dialogNewFunction = newFunction;
-            g.textDialogNewFunction = newFunctionText;
-        });
-    }
-
-    private static Label AddLabel(GameObject parent, string name, Vector3 position, float size)
-    {
-        var holder = parent.CreateChild(name);
-        holder.LocalPosition = position;
-        return holder.AddComponent<Label>(l =>
-        {
-            l.FontSize = size;
-            l.Color = TextColor;
-            l.Outline = OutlineColor;
-        });
-    }
-
-    private static GameObject AddSoundButton(GameObject parent)
-    {
-        var button = parent.CreateChild("buttonSound");
-        button.LocalPosition = new Vector3(290, 580, 0);
-        button.AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = "buuton-sound-1";
-            s.Size = new Vector2(96, 96);
-        });
-        button.AddComponent<BoxCollider>(c => c.Size = new Vector2(96, 96));
-        button.AddComponent<Button>();
-        return button;
-    }
-
-    // Plain panels for now; hidden until the rules open them.
-    private static GameObject AddDialog(GameObject parent, string name)
-    {
-        var dialog = parent.CreateChild(name);
-        dialog.AddComponent<Sprite>(s =>
-        {
-            s.SpriteName = "dialog-panel";
-            s.Size = new Vector2(600, 520);
-            s.SliceBorder = 40;
-        });
-        dialog.SetActive(false);
-        return dialog;
     }
 }

@@ -105,4 +105,17 @@ public class ActivationTests
         Assert.Equal(["grandchild.OnDisable", "grandchild.OnEnable"], _journal.Entries);
         Assert.Contains(_grandchild, _world.Engine.Roots);
     }
+
+    [Fact]
+    public void A_component_added_while_its_object_is_being_activated_does_not_break_the_activation()
+    {
+        var dialog = _world.Engine.CreateObject("dialog");
+        dialog.SetActive(false);
+        dialog.AddComponent<EnableSpawner>();
+
+        dialog.SetActive(true);
+
+        Assert.True(dialog.ActiveInHierarchy);
+        Assert.NotNull(dialog.GetComponent<Verdanta.Engine.Ui.TweenScale>());
+    }
 }

@@ -1,0 +1,115 @@
+using Verdanta.Game.Board;
+using Verdanta.Game.Tests.Support;
+
+namespace Verdanta.Game.Tests.Rules;
+
+public sealed class LimitTests
+{
+    [Fact]
+    public void Running_out_of_moves_loses_a_tenth_of_a_second_later_and_taps_stop()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: 3));
+        Assert.Equal("Moves: 3", play.Game.lblRotateCount!.Text);
+
+        play.Tap(7, times: 3);
+
+        Assert.Equal("Moves: 0", play.Game.lblRotateCount.Text);
+        Assert.False(GameScript.isGameOver);
+        play.Seconds(0.1f);
+        Assert.True(GameScript.isGameOver);
+        Assert.True(play.Game.dialogGameOver!.ActiveSelf);
+        Assert.Equal(["gameover"], play.Audio.Played);
+
+        var angle = play.Tile(12).GameObject.LocalAngle;
+        play.Tap(12);
+        Assert.Equal(angle, play.Tile(12).GameObject.LocalAngle);
+    }
+
+    [Fact]
+    public void The_last_allowed_move_that_completes_the_board_wins_without_a_game_over()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: 3));
+
+        play.Tap(7, times: 2);
+        play.Tap(12);
+        play.Seconds(0.5f);
+
+        Assert.True(GameScript.isComplete);
+        Assert.False(GameScript.isGameOver);
+        Assert.False(play.Game.dialogGameOver!.ActiveSelf);
+        Assert.True(play.Game.dialogComplete!.ActiveSelf);
+        Assert.Equal(["win"], play.Audio.Played);
+    }
+
+    [Fact]
+    public void The_countdown_steps_once_a_second_and_loses_at_zero()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves(time: 5));
+        var seen = new List<string>();
+        for (var second = 1; second <= 5; second++)
+        {
+            play.Seconds(1f);
+            seen.Add(play.Game.lblRotateCount!.Text);
+        }
+
+        Assert.Equal(["Time: 4s", "Time: 3s", "Time: 2s", "Time: 1s", "Time: 0s"], seen);
+
+        // The first test is scheduled by the frame after the tick that reached zero.
+        play.Frame(7);
+        Assert.True(GameScript.isGameOver);
+        Assert.True(play.Game.dialogGameOver!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Resuming_after_a_long_pause_ticks_one_second_later()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves(time: 5));
+        play.Seconds(2f);
+        Assert.Equal(3, GameScript.timeRequire);
+
+        play.Seconds(0.5f);
+        play.Game.pauseGame();
+        play.Seconds(120f);
+        Assert.Equal(3, GameScript.timeRequire);
+
+        play.Game.resumeGame();
+        play.Seconds(0.9f);
+        Assert.Equal(3, GameScript.timeRequire);
+        play.Seconds(0.2f);
+        Assert.Equal(2, GameScript.timeRequire);
+        Assert.Equal("Time: 2s", play.Game.lblRotateCount!.Text);
+    }
+
+    [Fact]
+    public void A_win_stops_the_countdown_and_the_label_keeps_its_value()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves(time: 10));
+        play.Seconds(3f);
+        play.Tap(7, times: 2);
+        play.Frame(2);
+        var shown = play.Game.lblRotateCount!.Text;
+
+        play.Seconds(5f);
+
+        Assert.True(GameScript.isComplete);
+        Assert.Equal(shown, play.Game.lblRotateCount.Text);
+        Assert.False(play.Game.IsInvoking(GameScript.CountdownMethod));
+    }
+
+    [Fact]
+    public void With_both_limits_time_is_shown_moves_still_end_the_level_and_the_countdown_runs_out_quietly()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: 1, time: 3));
+        Assert.Equal("Time: 3s", play.Game.lblRotateCount!.Text);
+
+        play.Tap(7);
+        play.Seconds(0.2f);
+        Assert.True(GameScript.isGameOver);
+        Assert.StartsWith("Time: ", play.Game.lblRotateCount.Text, StringComparison.Ordinal);
+
+        play.Seconds(4f);
+        Assert.Equal(0, GameScript.timeRequire);
+        Assert.False(play.Game.IsInvoking(GameScript.CountdownMethod));
+        Assert.Equal(["gameover"], play.Audio.Played);
+    }
+}
