@@ -61,9 +61,10 @@ public static class LevelScene
         button.GetRequiredComponent<BoxCollider>().Size = new Vector2(110, 96);
         var number = UiKit.Text(button, "number", string.Empty, 44, new Vector2(0, -2), Palette.Cream);
         number.Outline = Palette.DeepLeaf;
-        var cover = UiKit.Picture(button, "disable", "white", new Vector2(96, 84), Vector2.Zero);
-        cover.GetRequiredComponent<Sprite>().Tint = new Rgba(0.1f, 0.15f, 0.1f, 0.55f);
-        UiKit.Picture(cover, "Lock", "icon-lock", new Vector2(52, 52), Vector2.Zero);
+        // The lock cover is the same hex, darkened, so a locked level keeps its shape.
+        var cover = UiKit.Picture(button, "disable", face, new Vector2(118, 102), Vector2.Zero);
+        cover.GetRequiredComponent<Sprite>().Tint = new Rgba(0.08f, 0.12f, 0.08f, 0.62f);
+        UiKit.Picture(cover, "Lock", "icon-lock", new Vector2(50, 50), Vector2.Zero);
         return button;
     });
 

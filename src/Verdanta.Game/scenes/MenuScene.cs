@@ -21,8 +21,9 @@ public static class MenuScene
         var tagline = UiKit.Text(root, "Tagline", "Clean water for the young trees", 36, new Vector2(0, 340), Palette.Cream);
         tagline.Outline = Palette.DeepLeaf.WithAlpha(0.8f);
 
-        UiKit.TextButton(root, "PlayButton", "Play", "button-green", new Vector2(380, 124), new Vector2(0, -230), menu.playClickSound, menu.playLastLevel);
-        UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -372), menu.playClickSound, menu.openSectionScene);
-        UiKit.TextButton(root, "QuitButton", "Quit", "button-orange", new Vector2(260, 96), new Vector2(0, -500), menu.playClickSound, engine.RequestQuit);
+        // The buttons sit in the sky so the island and its tree stay in view.
+        UiKit.TextButton(root, "PlayButton", "Play", "button-green", new Vector2(380, 124), new Vector2(0, 130), menu.playClickSound, menu.playLastLevel);
+        UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
+        UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, engine.RequestQuit);
     }
 }
