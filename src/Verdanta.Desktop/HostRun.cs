@@ -52,9 +52,11 @@ internal static class HostRun
             }
 
             engine.Scenes.Load(scene);
+            int failedShots;
             using (var game = new VerdantaHost(options, engine, script))
             {
                 game.Run();
+                failedShots = game.FailedShots;
             }
 
             engine.Shutdown();
@@ -63,9 +65,10 @@ internal static class HostRun
                 engine.Files.WriteAllBytes(Path.GetFullPath(dumpPath), SceneTreeDump.ToJson(engine));
             }
 
-            if (script is { Failures: > 0 })
+            var failures = (script?.Failures ?? 0) + failedShots;
+            if (failures > 0)
             {
-                Console.Error.WriteLine($"script: {script.Failures} event(s) could not be carried out (see the log)");
+                Console.Error.WriteLine($"verdanta: {failures} scripted event(s) or screenshot(s) could not be carried out (see the log)");
                 return 3;
             }
 

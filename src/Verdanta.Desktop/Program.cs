@@ -2,7 +2,7 @@ using Verdanta.Desktop;
 
 // The desktop game: read the command line, refuse to open a window where there is no display,
 // and hand over to the host. Exit codes: 0 done, 1 could not start, 2 bad command line or script,
-// 3 a scripted event could not be carried out.
+// 3 a scripted event or a screenshot could not be carried out.
 var parsed = HostCommandLine.Parse(args, Environment.GetEnvironmentVariable, Console.Out, Console.Error);
 if (parsed.Options is not { } options)
 {

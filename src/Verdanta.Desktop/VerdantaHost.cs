@@ -59,6 +59,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>Screenshots asked for by --screenshot or a script that could not be written.</summary>
+    public int FailedShots { get; private set; }
+
     /// <summary>Where the content folder (sprites, sounds, fonts) is: beside the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -121,13 +124,14 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
     private void FulfilCaptures(SceneRenderer renderer, long frame, bool finished)
     {
-        _shots.Clear();
         while (_engine.Captures.TryTake(out var requested))
         {
-            // The game names its captures inside the data folder.
-            _shots.Add(Path.Combine(_engine.DataFolder, requested));
+            // The game names its captures inside the data folder; a failure is logged.
+            _capture!.Capture(_engine, renderer, Path.Combine(_engine.DataFolder, requested));
         }
 
+        // Shots the command line asked for: a failure also fails the run.
+        _shots.Clear();
         _script?.TakeShotsDue(frame, _shots);
         if (finished && _options.Screenshot is { } screenshot)
         {
@@ -136,7 +140,10 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         foreach (var shot in _shots)
         {
-            _capture!.Capture(_engine, renderer, Path.GetFullPath(shot));
+            if (!_capture!.Capture(_engine, renderer, Path.GetFullPath(shot)))
+            {
+                FailedShots++;
+            }
         }
     }
 

@@ -45,6 +45,18 @@ public sealed class HostRunTests : IDisposable
         Assert.True(new FileInfo(shot).Length > 20_000);
     }
 
+    [HeadlessFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_exit_3()
+    {
+        var blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+
+        var run = GameProcess.Run(["--headless", "--frames", "2", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", Path.Combine(_folder, "data")], NoDisplay());
+
+        Assert.True(run.ExitCode == 3, Describe(run));
+        Assert.Contains("screenshot failed", run.Output);
+    }
+
     [Fact]
     public void A_malformed_script_stops_the_run_before_it_starts_with_exit_2()
     {
