@@ -1,0 +1,32 @@
+using System.Text.Json;
+using Verdanta.Game.Board;
+using Verdanta.Game.Common;
+using Verdanta.Game.Screens;
+
+namespace Verdanta.LevelTool.Play;
+
+/// <summary>
+/// The game keeps its play state in static fields, so only one play screen may be built or
+/// played at a time in this process. Searches on a built board touch no statics and run freely.
+/// </summary>
+internal static class GameState
+{
+    /// <summary>Held while a play screen is built, ticked or tapped.</summary>
+    public static readonly Lock Gate = new();
+
+    /// <summary>Puts every process-wide value back to where a fresh process has it.</summary>
+    public static void Reset()
+    {
+        GameScript.hasRotateCount = false;
+        GameScript.hasTimeRequire = false;
+        GameScript.isGameOver = false;
+        GameScript.isComplete = false;
+        GameScript.rotateCount = 0;
+        GameScript.timeRequire = 0;
+        GameScript.selectedLevel = 0;
+        LevelScript.sectionID = 0;
+        LevelScript.checkLevelOnlineTime = 0;
+        MapHandler.jsonMapList = new JsonElement?[SectionNumbers.LevelsPerSection];
+        MapHandler.mapSourceList = new string?[SectionNumbers.LevelsPerSection];
+    }
+}

@@ -1,0 +1,140 @@
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Storage;
+using Verdanta.Game;
+using Verdanta.Game.Board;
+using Verdanta.Game.Common;
+using Verdanta.Game.Scenes;
+using Verdanta.Game.Screens;
+
+namespace Verdanta.LevelTool.Play;
+
+/// <summary>
+/// One play screen, built headless the way the game builds it: the game's own texts with the map
+/// placed as level N of section S, its scenes, a manual clock and in-memory files. Callers hold
+/// <see cref="GameState.Gate"/> while they build, tick or tap.
+/// </summary>
+internal sealed class PlaySession
+{
+    public const float FrameTime = 1f / 60f;
+
+    private PlaySession(GameEngine engine, ManualClock clock, MemoryLog log)
+    {
+        Engine = engine;
+        Clock = clock;
+        Log = log;
+    }
+
+    public GameEngine Engine { get; }
+
+    public ManualClock Clock { get; }
+
+    public MemoryLog Log { get; }
+
+    /// <summary>The play screen's controller; null when the scene could not be built at all.</summary>
+    public GameScript? Game { get; private set; }
+
+    /// <summary>Why the level cannot be played, or null when its board stands.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>
+    /// Resets the game's statics, loads "PlayScene" and runs the one frame that builds it. That
+    /// frame also runs the screen's first update, so the board already shows its first water.
+    /// </summary>
+    public static PlaySession Start(string mapText, int section, int levelNumber)
+    {
+        ArgumentNullException.ThrowIfNull(mapText);
+        GameState.Reset();
+        LevelScript.sectionID = section;
+        GameScript.selectedLevel = levelNumber - 1;
+
+        var map = new MemoryTextResources();
+        map[MapHandler.ResourceName(section, levelNumber)] = mapText;
+        var clock = new ManualClock();
+        var log = new MemoryLog();
+        var engine = new GameEngine(new EngineServices
+        {
+            Clock = clock,
+            Log = log,
+            Files = new MemoryFileSystem(),
+            Resources = new OverlayTextResources(map, GameSetup.BuiltInTexts),
+            Random = new SeededRandom(1),
+        });
+        GameSetup.RegisterScenes(engine);
+
+        var session = new PlaySession(engine, clock, log);
+        engine.Scenes.Load(PlayScene.Name);
+        session.Frame();
+        session.Game = FindGame(engine);
+        session.Error = session.FindError(mapText);
+        return session;
+    }
+
+    /// <summary>One engine frame of 1/60 s: timers, updates and background tasks.</summary>
+    public void Frame()
+    {
+        Clock.Advance(FrameTime);
+        Engine.Tick(FrameTime);
+    }
+
+    /// <summary>
+    /// Taps the tile at <paramref name="position"/> through its tap handler (<c>ITapHandler.OnTap</c>), as a click on it
+    /// would; the move limit and the lost state are the handler's business. A hidden tile cannot
+    /// be clicked, so it is left alone.
+    /// </summary>
+    public void Tap(int position)
+    {
+        if (Game is null || Error is not null)
+        {
+            return;
+        }
+
+        var tile = Game.TileAt(position);
+        if (tile.GameObject.ActiveInHierarchy && tile.Enabled)
+        {
+            tile.OnTap();
+        }
+    }
+
+    /// <summary>The label of the move or time limit; null while it is hidden.</summary>
+    public string? LimitLabel =>
+        Game?.lblRotateCount is { } label && label.GameObject.ActiveInHierarchy ? label.Text : null;
+
+    public bool IsWon => Game is not null && (Game.isFinish || GameScript.isComplete);
+
+    private static GameScript? FindGame(GameEngine engine)
+    {
+        foreach (var root in engine.Roots)
+        {
+            if (root.GetComponent<GameScript>() is { } game)
+            {
+                return game;
+            }
+        }
+
+        return null;
+    }
+
+    private string? FindError(string mapText)
+    {
+        if (Game is null)
+        {
+            return "the play screen was not built" + LoggedErrors();
+        }
+
+        if (!Game.boardFailed)
+        {
+            return Game.soilList.Count == BoardPosition.Count ? null : "the board has " + Game.soilList.Count + " tiles" + LoggedErrors();
+        }
+
+        // Text that is not JSON at all leaves the catalogue slot empty; its own reason says more.
+        return LevelMapCheck.TryParse(mapText, out var problem) is null && problem is not null && problem.StartsWith("not JSON", StringComparison.Ordinal)
+            ? problem
+            : Game.boardFailureReason;
+    }
+
+    private string LoggedErrors()
+    {
+        var errors = Log.Lines.Where(line => line.StartsWith("error in ", StringComparison.Ordinal)).ToList();
+        return errors.Count == 0 ? string.Empty : ": " + string.Join("; ", errors);
+    }
+}
