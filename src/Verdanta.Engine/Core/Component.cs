@@ -123,7 +123,19 @@ public abstract class Component
         }
 
         _enableRaised = true;
-        Guarded(OnEnable, "OnEnable");
+
+        // Inline rather than through Guarded: showing and hiding runs every frame, and a
+        // delegate per call would allocate.
+        try
+        {
+            OnEnable();
+        }
+#pragma warning disable CA1031
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            Engine.ReportError(GetType().Name + ".OnEnable", error);
+        }
     }
 
     internal void RaiseDisable()
@@ -134,7 +146,16 @@ public abstract class Component
         }
 
         _enableRaised = false;
-        Guarded(OnDisable, "OnDisable");
+        try
+        {
+            OnDisable();
+        }
+#pragma warning disable CA1031
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            Engine.ReportError(GetType().Name + ".OnDisable", error);
+        }
     }
 
     internal void RaiseDestroy()

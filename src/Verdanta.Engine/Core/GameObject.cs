@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Verdanta.Engine.Core;
@@ -271,29 +272,51 @@ public sealed class GameObject
 
     private void NotifyHierarchyActive(bool active)
     {
-        // A handler may add components (a dialog adding its pop tween), so walk a copy.
-        foreach (var component in _components.ToArray())
+        // A handler may add components (a dialog adding its pop tween) or change the children,
+        // so walk copies; pooled ones, because the board shows and hides pictures every frame.
+        var componentCount = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        _components.CopyTo(components);
+        try
         {
-            if (component.Enabled)
+            for (var i = 0; i < componentCount; i++)
             {
-                if (active)
+                var component = components[i];
+                if (component.Enabled)
                 {
-                    component.RaiseEnable();
-                }
-                else
-                {
-                    component.RaiseDisable();
+                    if (active)
+                    {
+                        component.RaiseEnable();
+                    }
+                    else
+                    {
+                        component.RaiseDisable();
+                    }
                 }
             }
         }
-
-        // A handler may have changed the children, so walk a copy.
-        foreach (var child in _children.ToArray())
+        finally
         {
-            if (child._activeSelf && !child.IsDestroyed)
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
+
+        var childCount = _children.Count;
+        var children = ArrayPool<GameObject>.Shared.Rent(childCount);
+        _children.CopyTo(children);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
             {
-                child.NotifyHierarchyActive(active);
+                var child = children[i];
+                if (child._activeSelf && !child.IsDestroyed)
+                {
+                    child.NotifyHierarchyActive(active);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<GameObject>.Shared.Return(children, clearArray: true);
         }
     }
 
