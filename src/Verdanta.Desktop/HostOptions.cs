@@ -38,6 +38,9 @@ public sealed record HostOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Open the play screen on this section and level number, as the level list would.</summary>
+    public (int Section, int Level)? Play { get; init; }
+
     /// <summary>Fixed 1/60 s frames, so that a run repeats exactly.</summary>
     public bool FixedFrameTime => Headless || Script is not null;
 }
@@ -69,10 +72,11 @@ public static class HostCommandLine
         var script = new Option<string?>("--script") { Description = "Play scripted clicks, keys and shots", HelpName = "FILE" };
         var dumpTree = new Option<string?>("--dump-tree") { Description = "Write the scene tree as JSON when the run ends", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random source", HelpName = "N" };
+        var play = new Option<string?>("--play") { Description = "Open level N of section S straight away", HelpName = "S-N" };
 
         var root = new RootCommand("Verdanta, a hexagonal pipe puzzle")
         {
-            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed,
+            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play,
         };
 
         var result = root.Parse(args);
@@ -105,6 +109,18 @@ public static class HostCommandLine
             return new HostParseResult(null, 2);
         }
 
+        (int, int)? level = null;
+        if (result.GetValue(play) is { } playText)
+        {
+            if (!TryParseLevel(playText, out var section, out var number))
+            {
+                error.WriteLine("--play wants SECTION-LEVEL with a section from 1 to 4 and a level from 1 to 30, e.g. 2-5");
+                return new HostParseResult(null, 2);
+            }
+
+            level = (section, number);
+        }
+
         var url = result.GetValue(serviceUrl) ?? getEnv(ServiceUrlVariable);
         var options = new HostOptions
         {
@@ -119,8 +135,21 @@ public static class HostCommandLine
             Script = result.GetValue(script),
             DumpTree = result.GetValue(dumpTree),
             Seed = result.GetValue(seed),
+            Play = level,
         };
         return new HostParseResult(options, 0);
+    }
+
+    /// <summary>Reads "2-5": section 1 to 4, level number 1 to 30.</summary>
+    public static bool TryParseLevel(string? text, out int section, out int level)
+    {
+        section = level = 0;
+        var parts = (text ?? string.Empty).Split('-');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out section)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out level)
+            && section is >= 1 and <= 4
+            && level is >= 1 and <= 30;
     }
 
     /// <summary>Reads "540x960"; both sides from 64 to 16384 pixels.</summary>

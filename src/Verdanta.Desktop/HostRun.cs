@@ -41,6 +41,7 @@ internal static class HostRun
                 Resources = GameSetup.BuiltInTexts,
                 Http = http is null ? new OfflineHttpTransport() : http,
                 Audio = audio,
+                ServiceUrl = options.ServiceUrl,
             });
             log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
             GameSetup.RegisterScenes(engine);
@@ -51,7 +52,15 @@ internal static class HostRun
                 return 2;
             }
 
-            engine.Scenes.Load(scene);
+            if (options.Play is { } level)
+            {
+                GameSetup.PlayLevel(engine, level.Section, level.Level);
+            }
+            else
+            {
+                engine.Scenes.Load(scene);
+            }
+
             int failedShots;
             using (var game = new VerdantaHost(options, engine, script))
             {

@@ -13,6 +13,15 @@ public static class GameSetup
 
     public static string FirstScene => SceneNames.Menu;
 
+    /// <summary>Opens the play screen on a level the way the level list does: the section is chosen and stored first.</summary>
+    public static void PlayLevel(GameEngine engine, int section, int levelNumber)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        LevelScript.setSectionID(engine.Prefs, section);
+        Board.GameScript.selectedLevel = levelNumber - 1;
+        engine.Scenes.Load(SceneNames.Play);
+    }
+
     /// <summary>Registers every scene of the game with the engine.</summary>
     public static void RegisterScenes(GameEngine engine)
     {

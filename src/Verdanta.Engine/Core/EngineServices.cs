@@ -25,4 +25,7 @@ public sealed class EngineServices
     public IHttpTransport Http { get; init; } = new OfflineHttpTransport();
 
     public IAudioDevice Audio { get; init; } = new SilentAudio();
+
+    /// <summary>Base address of the game's web service; null when the game plays offline.</summary>
+    public string? ServiceUrl { get; init; }
 }

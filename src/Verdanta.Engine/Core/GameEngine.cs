@@ -31,6 +31,7 @@ public sealed class GameEngine
         DataFolder = services.DataFolder;
         Resources = services.Resources;
         Audio = services.Audio;
+        ServiceUrl = services.ServiceUrl;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
         Scheduler = new Scheduler(Time, Log);
@@ -56,6 +57,9 @@ public sealed class GameEngine
     public IPreferences Prefs { get; }
 
     public IAudioDevice Audio { get; }
+
+    /// <summary>Base address of the game's web service; null offline.</summary>
+    public string? ServiceUrl { get; }
 
     public WebClient Web { get; }
 

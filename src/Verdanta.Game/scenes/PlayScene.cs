@@ -44,6 +44,9 @@ public static class PlayScene
         game.soilTemplates = TileTemplates.Create(engine);
         game.boardRoot = board;
         game.Enabled = true;
+
+        // Added after the controller, so it starts after the board is built.
+        board.AddComponent<BoardCentering>();
     }
 
     private static void BuildTopBar(GameObject root, GameScript game)
