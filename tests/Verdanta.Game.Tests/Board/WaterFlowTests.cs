@@ -203,5 +203,30 @@ public sealed class WaterFlowTests
         Assert.False(play.Wet(7));
     }
 
+    [Fact]
+    public void The_flow_update_allocates_nothing_once_warm()
+    {
+        // Pump, door pair, purifier and sprout: every picture is hidden and shown again each frame.
+        var play = PlayHarness.Play(
+            ". . 2w . .",
+            ". . 4p2 . .",
+            ". . 14 . .",
+            ". . 4f2 . 14",
+            ". . 4 . 4",
+            ". . 4 . 1r3e",
+            "1e . 4 . .");
+        play.Frame(5);
+        play.Game.isFinish = false;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            play.Game.updateFlow();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(play.Wet(29));
+    }
+
     private static int Mod6(int value) => ((value % 6) + 6) % 6;
 }
