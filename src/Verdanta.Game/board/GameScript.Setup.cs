@@ -54,6 +54,9 @@ public sealed partial class GameScript
         }
     }
 
+    /// <summary>The name of the tile at a board position ("tile7"), so scripts and dumps can find it.</summary>
+    public static string TileName(int position) => "tile" + position;
+
     public int countSprout()
     {
         var count = 0;
@@ -118,6 +121,7 @@ public sealed partial class GameScript
             if (BoardPosition.IsBlank(p))
             {
                 var blank = getSoilTemplateById(NoSoilId).Instantiate(parent);
+                blank.Name = TileName(p);
                 blank.SetActive(false);
                 soilList.Add(blank);
                 continue;
@@ -125,6 +129,7 @@ public sealed partial class GameScript
 
             var id = getSoilID(level, p);
             var tileObj = getSoilTemplateById(id).Instantiate(parent);
+            tileObj.Name = TileName(p);
             soilList.Add(tileObj);
             tileObj.LocalPosition = BoardPosition.LocalPosition(p);
             var tile = tileObj.GetRequiredComponent<Soil>();

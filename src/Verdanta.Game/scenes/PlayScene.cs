@@ -69,7 +69,7 @@ public static class PlayScene
 
     private static void BuildDialogs(GameObject root, GameEngine engine, GameScript game)
     {
-        var complete = UiKit.Dialog(root, "dialogComplete", new Vector2(560, 660), "Well done!");
+        var complete = UiKit.Dialog(root, "dialogComplete", new Vector2(560, 700), "Well done!");
         UiKit.Picture(complete, "Tree", "tree-big", new Vector2(220, 220), new Vector2(0, 110));
         UiKit.Text(complete, "Caption", "Level complete", 30, new Vector2(0, -30), Palette.Leaf);
         UiKit.Text(complete, "level", string.Empty, 50, new Vector2(0, -80), Palette.Ink);
