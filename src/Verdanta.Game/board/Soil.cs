@@ -1,4 +1,5 @@
 using System.Numerics;
+using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Physics;
@@ -184,6 +185,9 @@ public sealed class Soil : Component, ITapHandler
         {
             GameScript.rotateCount--;
         }
+
+        // The turn is heard as well as seen.
+        GameObject.GetComponent<AudioSource>()?.Play();
     }
 
     public void rotateFan() => StartSpin(fan, needsShown: false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
@@ -13,8 +14,14 @@ namespace Verdanta.Game.Scenes;
 /// </summary>
 public static class TileTemplateFactory
 {
+    public const string TurnSound = "turn";
+
     public static readonly Vector2 TileSize = new(152, 132);
     public static readonly Vector2 TapSize = new(130, 120);
+
+    // Pipe layers are drawn a hair larger than the tile so that pipe ends of turned neighbours
+    // overlap instead of leaving a sub-pixel seam where they meet.
+    public static readonly Vector2 PipeSize = TileSize * 1.015f;
     public static readonly Vector2 BadgeSize = new(64, 64);
     public static readonly Vector2 FanSize = new(72, 72);
     public static readonly Vector2 OpeningBoxSize = new(40, 16);
@@ -39,16 +46,16 @@ public static class TileTemplateFactory
         }
 
         AddSprite(tile, "base", BaseSprite(info), TileSize);
-        var noWater = AddSprite(tile, "noWater", "pipe-" + info.Index + "-dry", TileSize);
-        AddSprite(noWater, "extra", "pipe-extra-dry", TileSize).SetActive(false);
-        var hasWater = AddSprite(tile, "hasWater", "pipe-" + info.Index + "-wet", TileSize);
-        AddSprite(hasWater, "extra", "pipe-extra-wet", TileSize).SetActive(false);
+        var noWater = AddSprite(tile, "noWater", "pipe-" + info.Index + "-dry", PipeSize);
+        AddSprite(noWater, "extra", "pipe-extra-dry", PipeSize).SetActive(false);
+        var hasWater = AddSprite(tile, "hasWater", "pipe-" + info.Index + "-wet", PipeSize);
+        AddSprite(hasWater, "extra", "pipe-extra-wet", PipeSize).SetActive(false);
         hasWater.SetActive(false);
 
         var dirty = tile.CreateChild("dirty");
         for (var box = 0; box < info.Openings.Count; box++)
         {
-            var segment = AddSprite(dirty, "dirty" + (box + 1), "dirty-black", TileSize);
+            var segment = AddSprite(dirty, "dirty" + (box + 1), "dirty-black", PipeSize);
             segment.LocalAngle = -60f * info.Openings[box];
             segment.SetActive(false);
         }
@@ -93,6 +100,7 @@ public static class TileTemplateFactory
         if (info.Collider)
         {
             tile.AddComponent<BoxCollider>(c => c.Size = TapSize);
+            tile.AddComponent<AudioSource>(a => a.Clip = TurnSound);
         }
 
         var openings = info.Openings.ToArray();

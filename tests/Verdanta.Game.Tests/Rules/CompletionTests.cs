@@ -37,7 +37,7 @@ public sealed class CompletionTests : IDisposable
         play.Tap(7, times: 2);
         play.Seconds(1f);
 
-        Assert.Equal(["win"], play.Audio.Played);
+        Assert.Equal(["win"], play.ScreenSounds);
         Assert.True(play.Game.isFinish);
     }
 

@@ -18,11 +18,13 @@ public sealed class LimitTests
         play.Seconds(0.1f);
         Assert.True(GameScript.isGameOver);
         Assert.True(play.Game.dialogGameOver!.ActiveSelf);
-        Assert.Equal(["gameover"], play.Audio.Played);
+        Assert.Equal(["gameover"], play.ScreenSounds);
 
         var angle = play.Tile(12).GameObject.LocalAngle;
+        var sounds = play.Audio.Played.Count;
         play.Tap(12);
         Assert.Equal(angle, play.Tile(12).GameObject.LocalAngle);
+        Assert.Equal(sounds, play.Audio.Played.Count);
     }
 
     [Fact]
@@ -38,7 +40,7 @@ public sealed class LimitTests
         Assert.False(GameScript.isGameOver);
         Assert.False(play.Game.dialogGameOver!.ActiveSelf);
         Assert.True(play.Game.dialogComplete!.ActiveSelf);
-        Assert.Equal(["win"], play.Audio.Played);
+        Assert.Equal(["win"], play.ScreenSounds);
     }
 
     [Fact]
@@ -110,6 +112,6 @@ public sealed class LimitTests
         play.Seconds(4f);
         Assert.Equal(0, GameScript.timeRequire);
         Assert.False(play.Game.IsInvoking(GameScript.CountdownMethod));
-        Assert.Equal(["gameover"], play.Audio.Played);
+        Assert.Equal(["gameover"], play.ScreenSounds);
     }
 }

@@ -54,6 +54,9 @@ public sealed class PlayHarness
 
     public GameEngine Engine { get; }
 
+    /// <summary>The screen's own sounds (click, win, game over), leaving out the tiles' turn sounds.</summary>
+    public IReadOnlyList<string> ScreenSounds => [.. Audio.Played.Where(clip => clip != "turn")];
+
     public GameScript Game { get; private set; } = null!;
 
     /// <summary>Sets every process-wide value back to its start-of-process state.</summary>
