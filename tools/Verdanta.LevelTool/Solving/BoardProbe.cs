@@ -58,6 +58,12 @@ internal sealed class BoardProbe
 
     public Soil Tile(int pos) => _tiles[pos];
 
+    /// <summary>Whether the tile held water after the first frame.</summary>
+    public bool StartWet(int pos) => _water[pos];
+
+    /// <summary>What the search needs to know of the tile, as the first frame left it.</summary>
+    public TileFacts Facts(int pos) => new(pos, _tiles[pos], StartSteps[pos], _water[pos]);
+
     /// <summary>
     /// Turns tile <c>positions[k]</c> by <c>turns[k]</c> clockwise steps from its start, runs one
     /// flow update and fills <paramref name="wet"/> with the water it leaves. Returns whether the

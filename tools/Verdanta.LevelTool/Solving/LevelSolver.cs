@@ -25,8 +25,7 @@ public static class LevelSolver
         var facts = new TileFacts[BoardPosition.Count];
         for (var pos = 0; pos < BoardPosition.Count; pos++)
         {
-            var tile = probe.Tile(pos);
-            facts[pos] = new TileFacts(pos, tile, tile.HasWater);
+            facts[pos] = probe.Facts(pos);
         }
 
         var turnables = facts.Where(f => f.Turnable).Select(f => f.Position).ToArray();

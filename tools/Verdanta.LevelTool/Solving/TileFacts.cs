@@ -4,7 +4,7 @@ using Verdanta.Game.Common;
 namespace Verdanta.LevelTool.Solving;
 
 /// <summary>
-/// What the search needs to know of one board position, read once from the built tile: its
+/// What the search needs to know of one board position, read once from the built tile as the first frame left it: its
 /// openings as a side mask per orientation, whether it can take and pass water, and how many
 /// different orientations a tap can give it.
 /// </summary>
@@ -14,14 +14,14 @@ internal sealed class TileFacts
 
     private readonly int[] _maskByStep = new int[BoardPosition.Sides];
 
-    public TileFacts(int position, Soil tile, bool startWet)
+    public TileFacts(int position, Soil tile, int startSteps, bool startWet)
     {
         Position = position;
         Active = tile.GameObject.ActiveInHierarchy;
         Receives = tile.collisionCheck is not null;
         IsDoor = tile.SoilID == Soil.DoorKind;
         IsSprout = tile.IsEnd;
-        StartSteps = tile.Steps;
+        StartSteps = startSteps;
 
         // A fixed tile that is no sprout keeps its water through the frame's reset: a source.
         IsSource = startWet && tile.SoilID == TileCatalog.FixedKind && !tile.IsEnd;
