@@ -87,8 +87,15 @@ public sealed partial class GameScript
         }
     }
 
-    /// <summary>The one-second countdown: first tick after a second, then every second.</summary>
-    public void startCountdown() => InvokeRepeating(CountdownMethod, 1f, 1f);
+    /// <summary>
+    /// The one-second countdown: first tick after a second, then every second. Starting it while
+    /// it runs restarts it rather than running two, which would count down twice as fast.
+    /// </summary>
+    public void startCountdown()
+    {
+        CancelInvoke(CountdownMethod);
+        InvokeRepeating(CountdownMethod, 1f, 1f);
+    }
 
     public void stopCountdown() => CancelInvoke(CountdownMethod);
 

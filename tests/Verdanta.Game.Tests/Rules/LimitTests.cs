@@ -114,4 +114,17 @@ public sealed class LimitTests
         Assert.False(play.Game.IsInvoking(GameScript.CountdownMethod));
         Assert.Equal(["gameover"], play.ScreenSounds);
     }
+
+    [Fact]
+    public void Resuming_twice_does_not_run_two_countdowns()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves(time: 10));
+        play.Game.pauseGame();
+        play.Game.resumeGame();
+        play.Game.resumeGame();
+
+        play.Seconds(3.05f);
+
+        Assert.Equal(7, GameScript.timeRequire);
+    }
 }
