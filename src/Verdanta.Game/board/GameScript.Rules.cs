@@ -106,7 +106,7 @@ public sealed partial class GameScript : IKeyHandler
 
     public void pauseGame()
     {
-        dialgoPause?.SetActive(true);
+        OpenDialog(dialgoPause);
         if (hasTimeRequire)
         {
             stopCountdown();
@@ -115,14 +115,14 @@ public sealed partial class GameScript : IKeyHandler
 
     public void resumeGame()
     {
-        dialgoPause?.SetActive(false);
+        CloseDialog(dialgoPause);
         if (hasTimeRequire)
         {
             startCountdown();
         }
     }
 
-    public void closeTutorial() => dialogTutorial?.SetActive(false);
+    public void closeTutorial() => CloseDialog(dialogTutorial);
 
     public void checkSoundState() => SoundSetting.checkSoundState(Engine, buttonSound);
 
@@ -195,61 +195,70 @@ public sealed partial class GameScript : IKeyHandler
 
     partial void onBoardFailed() => dialogLoadFailed?.SetActive(true);
 
-    private static bool IsOpen(GameObject? dialog) => dialog is { ActiveSelf: true };
+    private enum DialogShown
+    {
+        None,
+        LoadFailed,
+        Tutorial,
+        RuleHint,
+        Pause,
+        Complete,
+        GameOver,
+    }
+
+    /// <summary>The dialog a key acts on: the topmost one that is open.</summary>
+    private DialogShown CurrentDialog()
+    {
+        static bool IsOpen(GameObject? dialog) => dialog is { ActiveSelf: true };
+
+        return boardFailed ? DialogShown.LoadFailed
+            : IsOpen(dialogTutorial) ? DialogShown.Tutorial
+            : IsOpen(dialogNewFunction) ? DialogShown.RuleHint
+            : IsOpen(dialgoPause) ? DialogShown.Pause
+            : IsOpen(dialogComplete) ? DialogShown.Complete
+            : IsOpen(dialogGameOver) ? DialogShown.GameOver
+            : DialogShown.None;
+    }
 
     private void BackOut()
     {
-        if (boardFailed)
+        switch (CurrentDialog())
         {
-            toLevelScreen();
-        }
-        else if (IsOpen(dialogTutorial))
-        {
-            closeTutorial();
-        }
-        else if (IsOpen(dialogNewFunction))
-        {
-            closeDialogFunctionAndCountTime();
-        }
-        else if (IsOpen(dialgoPause))
-        {
-            resumeGame();
-        }
-        else if (IsOpen(dialogComplete) || IsOpen(dialogGameOver))
-        {
-            toLevelScreen();
-        }
-        else
-        {
-            pauseGame();
+            case DialogShown.Tutorial:
+                closeTutorial();
+                break;
+            case DialogShown.RuleHint:
+                closeDialogFunctionAndCountTime();
+                break;
+            case DialogShown.Pause:
+                resumeGame();
+                break;
+            case DialogShown.LoadFailed:
+            case DialogShown.Complete:
+            case DialogShown.GameOver:
+                toLevelScreen();
+                break;
+            default:
+                pauseGame();
+                break;
         }
     }
 
     private void TakeDefault()
     {
-        if (boardFailed)
+        switch (CurrentDialog())
         {
-            toLevelScreen();
-        }
-        else if (IsOpen(dialogTutorial))
-        {
-            closeTutorial();
-        }
-        else if (IsOpen(dialogNewFunction))
-        {
-            closeDialogFunctionAndCountTime();
-        }
-        else if (IsOpen(dialgoPause))
-        {
-            resumeGame();
-        }
-        else if (IsOpen(dialogComplete))
-        {
-            nextLevel();
-        }
-        else if (IsOpen(dialogGameOver))
-        {
-            replay();
+            case DialogShown.Complete:
+                nextLevel();
+                break;
+            case DialogShown.GameOver:
+                replay();
+                break;
+            case DialogShown.None:
+                break;
+            default:
+                BackOut();
+                break;
         }
     }
 

@@ -99,8 +99,30 @@ public sealed partial class GameScript
 
     public void stopCountdown() => CancelInvoke(CountdownMethod);
 
-    // The dialog animation takes this over once it exists; until then a dialog simply shows.
-    private static void OpenDialog(GameObject? dialog) => dialog?.SetActive(true);
+    // Opens with the dialog's pop when it has one; a plain dialog simply shows.
+    private static void OpenDialog(GameObject? dialog)
+    {
+        if (dialog?.GetComponent<UIScaleAnimation>() is { } pop)
+        {
+            pop.open();
+        }
+        else
+        {
+            dialog?.SetActive(true);
+        }
+    }
+
+    private static void CloseDialog(GameObject? dialog)
+    {
+        if (dialog?.GetComponent<UIScaleAnimation>() is { } pop)
+        {
+            pop.close();
+        }
+        else
+        {
+            dialog?.SetActive(false);
+        }
+    }
 
     private void ReadLimits(int level)
     {
