@@ -37,9 +37,8 @@ public static class LevelSolver
     {
         private readonly RelaxedReach _reach = new(facts);
         private readonly Dictionary<UInt128, (UInt128 From, int Index)> _seen = [];
-        private readonly List<Stack<UInt128>> _open = [];
+        private readonly List<Stack<Entry>> _open = [];
         private readonly int[] _turns = new int[BoardPosition.Count];
-        private readonly int[] _childTurns = new int[BoardPosition.Count];
         private readonly bool[] _frozen = new bool[BoardPosition.Count];
         private readonly bool[] _wet = new bool[BoardPosition.Count];
         private readonly int[] _positions = new int[turnables.Length];
@@ -49,47 +48,74 @@ public static class LevelSolver
 
         public SolveResult Run()
         {
-            Push(UInt128.Zero, UInt128.Zero, -1);
-            var tried = 0;
+            Push(UInt128.Zero, UInt128.Zero, -1, 0);
             for (var f = 0; f < _open.Count; f++)
             {
-                while (_open[f].TryPop(out var state))
+                while (_open[f].TryPop(out var entry))
                 {
-                    if (tried >= options.MaxPositions)
-                    {
-                        return new SolveResult(SolveOutcome.GaveUp, [], tried);
-                    }
+                    var state = entry.State;
+                    var cost = Decode(state);
 
-                    tried++;
-                    var cost = Decode(state, _turns, _frozen);
-                    var count = 0;
-                    for (var k = 0; k < turnables.Length; k++)
+                    // Children are queued on their parent's bound; their own is worked out only
+                    // when they come up, which spares it for the many that never do.
+                    if (!entry.Bounded)
                     {
-                        if (_turns[turnables[k]] != 0)
+                        var bound = _reach.LowerBound(_turns, _frozen);
+                        if (bound == RelaxedReach.Hopeless)
                         {
-                            _positions[count] = turnables[k];
-                            _positionTurns[count] = _turns[turnables[k]];
-                            count++;
+                            continue;
+                        }
+
+                        if (cost + bound > _maxMoves)
+                        {
+                            _cutByBound = true;
+                            continue;
+                        }
+
+                        if (cost + bound > f)
+                        {
+                            Queue(cost + bound, new Entry(state, true));
+                            continue;
                         }
                     }
 
-                    if (probe.Try(_positions.AsSpan(0, count), _positionTurns.AsSpan(0, count), _wet))
+                    if (Wins())
                     {
                         var taps = Taps(state);
                         if (accept is null || accept(taps))
                         {
-                            return new SolveResult(SolveOutcome.Solved, taps, tried);
+                            return new SolveResult(SolveOutcome.Solved, taps, _seen.Count);
                         }
                     }
 
-                    Expand(state, cost);
+                    if (!Expand(state, cost, f - cost))
+                    {
+                        return new SolveResult(SolveOutcome.GaveUp, [], _seen.Count);
+                    }
                 }
             }
 
-            return new SolveResult(_cutByBound ? SolveOutcome.NoneWithinBound : SolveOutcome.Unsolvable, [], tried);
+            return new SolveResult(_cutByBound ? SolveOutcome.NoneWithinBound : SolveOutcome.Unsolvable, [], _seen.Count);
         }
 
-        private void Expand(UInt128 state, int cost)
+        private bool Wins()
+        {
+            var count = 0;
+            foreach (var pos in turnables)
+            {
+                if (_turns[pos] != 0)
+                {
+                    _positions[count] = pos;
+                    _positionTurns[count] = _turns[pos];
+                    count++;
+                }
+            }
+
+            return probe.Try(_positions.AsSpan(0, count), _positionTurns.AsSpan(0, count), _wet);
+        }
+
+        /// <summary>Queues the positions one more tile away; false when the budget is spent.</summary>
+        private bool Expand(UInt128 state, int cost, int bound)
         {
             for (var k = 0; k < turnables.Length; k++)
             {
@@ -101,15 +127,24 @@ public static class LevelSolver
 
                 for (var d = 1; d < facts[pos].Period; d++)
                 {
-                    if (cost + d > _maxMoves)
+                    // One tile of d taps lowers the bound by at most d.
+                    var key = cost + d + Math.Max(0, bound - d);
+                    if (key > _maxMoves)
                     {
                         _cutByBound = true;
-                        break;
+                        continue;
                     }
 
-                    Push(state | ((UInt128)(uint)d << (BitsPerTile * k)), state, k);
+                    if (_seen.Count >= options.MaxPositions)
+                    {
+                        return false;
+                    }
+
+                    Push(state | ((UInt128)(uint)d << (BitsPerTile * k)), state, k, key);
                 }
             }
+
+            return true;
         }
 
         // The flow reads a tile's orientation only when the tile is wet or a wet neighbour's
@@ -134,45 +169,33 @@ public static class LevelSolver
             return false;
         }
 
-        private void Push(UInt128 state, UInt128 from, int index)
+        private void Push(UInt128 state, UInt128 from, int index, int key)
         {
-            if (_seen.ContainsKey(state))
+            if (_seen.TryAdd(state, (from, index)))
             {
-                return;
+                Queue(key, new Entry(state, false));
             }
-
-            var cost = Decode(state, _childTurns, _frozen);
-            var bound = _reach.LowerBound(_childTurns, _frozen);
-            _seen[state] = (from, index);
-            if (bound == RelaxedReach.Hopeless)
-            {
-                return;
-            }
-
-            if (cost + bound > _maxMoves)
-            {
-                _cutByBound = true;
-                return;
-            }
-
-            var f = cost + bound;
-            while (_open.Count <= f)
-            {
-                _open.Add(new Stack<UInt128>());
-            }
-
-            _open[f].Push(state);
         }
 
-        /// <summary>Fills <paramref name="turns"/> and <paramref name="frozen"/> from <paramref name="state"/>; returns its cost.</summary>
-        private int Decode(UInt128 state, int[] turns, bool[] frozen)
+        private void Queue(int key, Entry entry)
+        {
+            while (_open.Count <= key)
+            {
+                _open.Add(new Stack<Entry>());
+            }
+
+            _open[key].Push(entry);
+        }
+
+        /// <summary>Sets the turn of every tile from <paramref name="state"/>; returns its cost.</summary>
+        private int Decode(UInt128 state)
         {
             var cost = 0;
             for (var k = 0; k < turnables.Length; k++)
             {
                 var turn = (int)(uint)((state >> (BitsPerTile * k)) & 7);
-                turns[turnables[k]] = turn;
-                frozen[turnables[k]] = turn != 0;
+                _turns[turnables[k]] = turn;
+                _frozen[turnables[k]] = turn != 0;
                 cost += turn;
             }
 
@@ -200,5 +223,8 @@ public static class LevelSolver
 
             return taps;
         }
+
+        /// <summary>A queued position; <c>Bounded</c> once its own bound has been worked out.</summary>
+        private readonly record struct Entry(UInt128 State, bool Bounded);
     }
 }

@@ -33,6 +33,6 @@ public sealed record SolveOptions
     /// <summary>Only solutions of at most this many taps; null for no bound.</summary>
     public int? MaxMoves { get; init; }
 
-    /// <summary>How many board positions the search may try before it gives up.</summary>
+    /// <summary>How many board positions the search may queue before it gives up; bounds its time and memory.</summary>
     public int MaxPositions { get; init; } = 2_000_000;
 }
