@@ -6,8 +6,11 @@ namespace Verdanta.Game.Board;
 /// <summary>Whether a level map can be played: every value the board setup reads is there and readable.</summary>
 public static class LevelMapCheck
 {
-    /// <summary>Parses and checks <paramref name="text"/>; returns the map, or null with the reason.</summary>
-    public static JsonElement? TryParse(string text, out string? problem)
+    /// <summary>
+    /// Parses and checks <paramref name="text"/>; returns the map, or null with the reason.
+    /// A "soilID" must be below <paramref name="templateCount"/>, the size of the tile table.
+    /// </summary>
+    public static JsonElement? TryParse(string text, out string? problem, int templateCount = int.MaxValue)
     {
         JsonElement root;
         try
@@ -21,12 +24,12 @@ public static class LevelMapCheck
             return null;
         }
 
-        problem = FindProblem(root);
+        problem = FindProblem(root, templateCount);
         return problem is null ? root : null;
     }
 
     /// <summary>The first reason the map cannot be played, or null when it can.</summary>
-    public static string? FindProblem(JsonElement map)
+    public static string? FindProblem(JsonElement map, int templateCount = int.MaxValue)
     {
         try
         {
@@ -36,7 +39,7 @@ public static class LevelMapCheck
             {
                 if (!BoardPosition.IsBlank(position))
                 {
-                    CheckCell(LevelMapValues.Cell(map, position), LevelMapValues.CellName(position));
+                    CheckCell(LevelMapValues.Cell(map, position), LevelMapValues.CellName(position), templateCount);
                 }
             }
 
@@ -49,12 +52,17 @@ public static class LevelMapCheck
     }
 
     // The same keys, under the same conditions, as the board setup reads them.
-    private static void CheckCell(JsonElement cell, string where)
+    private static void CheckCell(JsonElement cell, string where, int templateCount)
     {
         var soilId = LevelMapValues.RequiredInt(cell, "soilID", where);
         if (soilId < 0)
         {
             throw new LevelMapException(where + " \"soilID\" is negative: " + soilId);
+        }
+
+        if (soilId >= templateCount)
+        {
+            throw new LevelMapException(where + " \"soilID\" " + soilId + " is not a tile (the tile set has " + templateCount + ")");
         }
 
         if (soilId == 1)

@@ -48,13 +48,14 @@ public sealed class MapHandler : Component
 
         var maps = new JsonElement?[count];
         var sources = new string?[count];
+        var templateCount = TemplateCount();
         for (var k = 0; k < count; k++)
         {
             var number = SectionNumbers.LevelNumber(k);
             if (downloaded[k] is { } download)
             {
                 var path = DownloadPath(Engine.DataFolder, section, number);
-                maps[k] = LevelMapCheck.TryParse(download, out var problem);
+                maps[k] = LevelMapCheck.TryParse(download, out var problem, templateCount);
                 sources[k] = path;
                 if (maps[k] is not null)
                 {
@@ -77,6 +78,20 @@ public sealed class MapHandler : Component
     }
 
     protected override void Awake() => Load();
+
+    // A download may only name tiles the game has; with no readable tile table, every id passes
+    // here and the board setup reports the problem.
+    private int TemplateCount()
+    {
+        try
+        {
+            return TileCatalog.Load(Engine.Resources).Count;
+        }
+        catch (Exception error) when (error is JsonException or FormatException or FileNotFoundException or KeyNotFoundException or InvalidOperationException)
+        {
+            return int.MaxValue;
+        }
+    }
 
     // A broken built-in map is still kept, so that the board setup reports exactly what is wrong;
     // only text that is not JSON at all leaves the slot empty.

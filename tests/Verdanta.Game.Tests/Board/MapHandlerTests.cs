@@ -75,6 +75,18 @@ public sealed class MapHandlerTests
     }
 
     [Fact]
+    public void A_download_naming_a_tile_the_game_lacks_is_logged_and_the_built_in_map_is_played()
+    {
+        _harness.BuiltIn(2, 3, MapWithTurn(10));
+        _harness.Download(2, 3, LevelMaps.WithCell(0, LevelMaps.Cell("99")));
+
+        Load(2);
+
+        Assert.Equal(10, GameScript.getTurn(2));
+        Assert.True(_harness.Logged("is not a tile"));
+    }
+
+    [Fact]
     public void A_broken_download_with_no_built_in_map_leaves_no_level()
     {
         _harness.Download(2, 3, "{}");
