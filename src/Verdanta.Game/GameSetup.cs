@@ -22,6 +22,26 @@ public static class GameSetup
         engine.Scenes.Load(SceneNames.Play);
     }
 
+    /// <summary>
+    /// Puts every process-wide value back where a fresh process has it. The game keeps its
+    /// current section, level and play state in static fields; tests and tools that build several
+    /// play screens in one process call this between them.
+    /// </summary>
+    public static void ResetProcessState()
+    {
+        Board.GameScript.hasRotateCount = false;
+        Board.GameScript.hasTimeRequire = false;
+        Board.GameScript.isGameOver = false;
+        Board.GameScript.isComplete = false;
+        Board.GameScript.rotateCount = 0;
+        Board.GameScript.timeRequire = 0;
+        Board.GameScript.selectedLevel = 0;
+        LevelScript.sectionID = 0;
+        LevelScript.checkLevelOnlineTime = 0;
+        Board.MapHandler.jsonMapList = new System.Text.Json.JsonElement?[Common.SectionNumbers.LevelsPerSection];
+        Board.MapHandler.mapSourceList = new string?[Common.SectionNumbers.LevelsPerSection];
+    }
+
     /// <summary>Registers every scene of the game with the engine.</summary>
     public static void RegisterScenes(GameEngine engine)
     {

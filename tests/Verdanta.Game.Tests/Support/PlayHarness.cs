@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
@@ -60,20 +59,7 @@ public sealed class PlayHarness
     public GameScript Game { get; private set; } = null!;
 
     /// <summary>Sets every process-wide value back to its start-of-process state.</summary>
-    public static void ResetStatics()
-    {
-        GameScript.hasRotateCount = false;
-        GameScript.hasTimeRequire = false;
-        GameScript.isGameOver = false;
-        GameScript.isComplete = false;
-        GameScript.rotateCount = 0;
-        GameScript.timeRequire = 0;
-        GameScript.selectedLevel = 0;
-        LevelScript.sectionID = 0;
-        LevelScript.checkLevelOnlineTime = 0;
-        MapHandler.jsonMapList = new JsonElement?[30];
-        MapHandler.mapSourceList = new string?[30];
-    }
+    public static void ResetStatics() => GameSetup.ResetProcessState();
 
     /// <summary>A harness whose current level is <paramref name="map"/>, started and one frame in.</summary>
     public static PlayHarness Play(string map, int section = 1, int levelIndex = 0)

@@ -1,7 +1,4 @@
-using System.Text.Json;
-using Verdanta.Game.Board;
-using Verdanta.Game.Common;
-using Verdanta.Game.Screens;
+using Verdanta.Game;
 
 namespace Verdanta.LevelTool.Play;
 
@@ -15,18 +12,5 @@ internal static class GameState
     public static readonly Lock Gate = new();
 
     /// <summary>Puts every process-wide value back to where a fresh process has it.</summary>
-    public static void Reset()
-    {
-        GameScript.hasRotateCount = false;
-        GameScript.hasTimeRequire = false;
-        GameScript.isGameOver = false;
-        GameScript.isComplete = false;
-        GameScript.rotateCount = 0;
-        GameScript.timeRequire = 0;
-        GameScript.selectedLevel = 0;
-        LevelScript.sectionID = 0;
-        LevelScript.checkLevelOnlineTime = 0;
-        MapHandler.jsonMapList = new JsonElement?[SectionNumbers.LevelsPerSection];
-        MapHandler.mapSourceList = new string?[SectionNumbers.LevelsPerSection];
-    }
+    public static void Reset() => GameSetup.ResetProcessState();
 }
