@@ -157,6 +157,7 @@ public sealed class GameEngine
         _pendingStart.Remove(component);
         Scheduler.CancelAll(component);
         Tasks.StopAll(component);
+        Web.CancelOwnedBy(component);
     }
 
     internal void ReportError(string where, Exception error)

@@ -121,35 +121,3 @@ public sealed class WebRequest : IWaitable
         _ => "Error",
     };
 }
-
-/// <summary>Starts requests; a request owned by a component is cancelled when the component goes.</summary>
-public sealed class WebClient
-{
-    private readonly IHttpTransport _transport;
-    private readonly ILog _log;
-
-    internal WebClient(IHttpTransport transport, ILog log)
-    {
-        _transport = transport;
-        _log = log;
-    }
-
-    public WebRequest Get(string url)
-    {
-        var cancel = new CancellationTokenSource();
-        Task<HttpResponse> pending;
-        try
-        {
-            pending = _transport.GetAsync(url, cancel.Token);
-        }
-#pragma warning disable CA1031 // a transport that throws synchronously is reported like any failure
-        catch (Exception error)
-#pragma warning restore CA1031
-        {
-            _log.Line("request " + url + " could not start: " + error.Message);
-            pending = Task.FromException<HttpResponse>(error);
-        }
-
-        return new WebRequest(url, pending, cancel);
-    }
-}
