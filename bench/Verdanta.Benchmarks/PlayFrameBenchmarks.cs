@@ -1,0 +1,64 @@
+using BenchmarkDotNet.Attributes;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Storage;
+using Verdanta.Game;
+using Verdanta.Game.Board;
+
+namespace Verdanta.Benchmarks;
+
+/// <summary>
+/// One frame of the play screen on a built-in level: the whole engine tick (input, updates,
+/// timers, tasks) and the board's flow update alone, which the game runs every frame.
+/// </summary>
+[MemoryDiagnoser]
+public class PlayFrameBenchmarks
+{
+    private GameEngine _engine = null!;
+    private GameScript _game = null!;
+
+    [Params("lv1_2", "lv1_4", "lv1_5")]
+    public string Level { get; set; } = "lv1_2";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        GameSetup.ResetProcessState();
+        _engine = new GameEngine(new EngineServices
+        {
+            Clock = new ManualClock(),
+            Resources = GameSetup.BuiltInTexts,
+            Files = new MemoryFileSystem(),
+            Random = new SeededRandom(1),
+        });
+        GameSetup.RegisterScenes(_engine);
+        var number = int.Parse(Level.AsSpan(Level.IndexOf('_', StringComparison.Ordinal) + 1), System.Globalization.CultureInfo.InvariantCulture);
+        GameSetup.PlayLevel(_engine, 1, number);
+        _engine.Tick(1f / 60f);
+        _game = FindGame();
+
+        // A few frames so every picture and tween has settled.
+        for (var i = 0; i < 10; i++)
+        {
+            _engine.Tick(1f / 60f);
+        }
+    }
+
+    [Benchmark]
+    public void EngineFrame() => _engine.Tick(1f / 60f);
+
+    [Benchmark]
+    public void FlowUpdate() => _game.updateFlow();
+
+    private GameScript FindGame()
+    {
+        foreach (var root in _engine.Roots)
+        {
+            if (root.GetComponent<GameScript>() is { } game)
+            {
+                return game;
+            }
+        }
+
+        throw new InvalidOperationException("no play screen");
+    }
+}

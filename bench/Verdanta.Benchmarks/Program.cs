@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Verdanta.Benchmarks.PlayFrameBenchmarks).Assembly).Run(args);
