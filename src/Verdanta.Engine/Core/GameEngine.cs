@@ -103,7 +103,17 @@ public sealed class GameEngine
         Input.Dispatch();
         RunStarts();
         RunUpdates(_updatables, late: false);
-        Guard(Scheduler.Run, "timer");
+        try
+        {
+            Scheduler.Run();
+        }
+#pragma warning disable CA1031 // a fault in a timed call is logged; the frame loop goes on
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            ReportError("timer", error);
+        }
+
         Tasks.Run();
         RunUpdates(_lateUpdatables, late: true);
     }
@@ -229,13 +239,23 @@ public sealed class GameEngine
                 continue;
             }
 
-            if (late)
+            // Called directly rather than through a delegate, so a frame allocates nothing here.
+            try
             {
-                Guard(component.LateUpdate, component, "LateUpdate");
+                if (late)
+                {
+                    component.LateUpdate();
+                }
+                else
+                {
+                    component.Update();
+                }
             }
-            else
+#pragma warning disable CA1031 // a fault in one behaviour is logged; the frame loop goes on
+            catch (Exception error)
+#pragma warning restore CA1031
             {
-                Guard(component.Update, component, "Update");
+                ReportError(component.GetType().Name + (late ? ".LateUpdate" : ".Update"), error);
             }
         }
     }
