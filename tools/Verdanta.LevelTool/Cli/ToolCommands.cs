@@ -13,11 +13,12 @@ public static class ToolCommands
     {
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        var root = new RootCommand("Validate, solve and simulate Verdanta level maps with the game's own rules.")
+        var root = new RootCommand("Validate, solve, simulate and generate Verdanta level maps with the game's own rules.")
         {
             ValidateCommand.Create(),
             SimulateCommand.Create(),
             SolveCommand.Create(),
+            GenerateCommand.Create(),
         };
 
         var parsed = root.Parse(args);
