@@ -63,19 +63,6 @@ public sealed class ValidateTests : IDisposable
         Assert.StartsWith(good + ".missing: cannot read the file", lines[1], StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_built_in_levels_pass_and_missing_ones_fail_only_when_all_are_required()
-    {
-        var (exit, lines, _) = Tool.Run("validate");
-        var summary = Assert.Single(lines);
-        Assert.Equal(0, exit);
-        Assert.Matches("^[0-9]+ built-in levels missing$", summary);
-
-        var required = Tool.Run("validate", "--require-all");
-        Assert.Equal(1, required.Exit);
-        Assert.Contains("Level/lv4_30: missing", required.Lines);
-    }
-
     private static void Expect((int Exit, string[] Lines, string Errors) run, int exit, params string[] lines)
     {
         Assert.Equal(lines, run.Lines);

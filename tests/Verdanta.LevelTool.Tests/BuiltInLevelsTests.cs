@@ -1,0 +1,62 @@
+using Verdanta.Game;
+using Verdanta.Game.Board;
+using Verdanta.Game.Common;
+using Verdanta.LevelTool.Tests.Support;
+
+namespace Verdanta.LevelTool.Tests;
+
+public sealed class BuiltInLevelsTests
+{
+    [Fact]
+    public void All_built_in_levels_exist_and_each_is_solvable_within_its_limit_and_not_won_at_the_start()
+    {
+        var (exit, lines, _) = Tool.Run("validate", "--require-all");
+
+        // Warnings (a level won at the start) are printed too, so any line is a fault.
+        Assert.Equal([], lines);
+        Assert.Equal(0, exit);
+    }
+
+    public static TheoryData<int, int, string> FirstOfTheirKind => new()
+    {
+        { 1, 12, "\"turn\"" },
+        { 1, 17, "\"time\"" },
+        { 1, 19, "\"hasPolution\": true" },
+        { 3, 1, "\"soilID\": 15" },
+        { 4, 1, "\"purifierID\": 5" },
+    };
+
+    // The game explains a move limit, a countdown, pumps, doors and the water purifier on these
+    // very levels, so what it explains must be there, and no level from 1-6 on may show it
+    // earlier. (The hand-made 1-1 to 1-5 are a sampler that already shows a little of each.)
+    [Theory]
+    [MemberData(nameof(FirstOfTheirKind))]
+    public void A_rule_appears_on_the_level_that_introduces_it_and_not_before(int section, int level, string mark)
+    {
+        Assert.Contains(mark, Text(section, level), StringComparison.Ordinal);
+        var earlier = AllLevels().SkipWhile(at => at != (1, FirstGenerated)).TakeWhile(at => at != (section, level));
+        Assert.DoesNotContain(earlier, at => Text(at.Section, at.Level).Contains(mark, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void About_a_quarter_of_the_levels_from_the_first_move_limit_on_have_a_limit()
+    {
+        var later = AllLevels().SkipWhile(at => at != (1, 12)).ToList();
+        var limited = later.Count(at => Text(at.Section, at.Level) is var t
+            && (t.Contains("\"turn\"", StringComparison.Ordinal) || t.Contains("\"time\"", StringComparison.Ordinal)));
+
+        Assert.InRange(limited, later.Count / 6, later.Count / 3);
+    }
+
+    private const int FirstGenerated = 6;
+
+    private static IEnumerable<(int Section, int Level)> AllLevels() =>
+        Enumerable.Range(SectionNumbers.First, SectionNumbers.Last)
+            .SelectMany(s => Enumerable.Range(1, SectionNumbers.LevelsPerSection).Select(n => (s, n)));
+
+    private static string Text(int section, int level)
+    {
+        Assert.True(GameSetup.BuiltInTexts.TryGetText(MapHandler.ResourceName(section, level), out var text), section + "-" + level + " is missing");
+        return text;
+    }
+}
