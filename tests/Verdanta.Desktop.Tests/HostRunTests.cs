@@ -46,9 +46,9 @@ public sealed class HostRunTests : IDisposable
     }
 
     [HeadlessFact]
-    public void Clicking_the_tiles_of_level_1_1_wins_it_and_the_progress_survives_a_restart()
+    public void Clicking_the_tiles_of_level_1_7_wins_it_and_the_progress_survives_a_restart()
     {
-        // The shortest solution of the built-in level 1-1, as the level tool's solver finds it.
+        // The shortest solution of the built-in (hand-made) level 1-7, as the level tool's solver finds it.
         int[] taps = [7, 7, 12, 12, 13, 13, 18, 18, 18];
         var script = Path.Combine(_folder, "solve.txt");
         var lines = taps.Select((tile, i) => $"at {10 + (4 * i)} click tile{tile}").Append("at 120 shot " + Path.Combine(_folder, "won.png"));
@@ -56,19 +56,19 @@ public sealed class HostRunTests : IDisposable
         var data = Path.Combine(_folder, "data");
         var tree = Path.Combine(_folder, "won.json");
 
-        var won = GameProcess.Run(["--headless", "--play", "1-1", "--script", script, "--dump-tree", tree, "--data-dir", data], NoDisplay());
+        var won = GameProcess.Run(["--headless", "--play", "1-7", "--script", script, "--dump-tree", tree, "--data-dir", data], NoDisplay());
 
         Assert.True(won.ExitCode == 0, Describe(won));
         using (var dump = JsonDocument.Parse(File.ReadAllBytes(tree)))
         {
             var dialog = FindNode(dump.RootElement.GetProperty("objects"), "dialogComplete");
             Assert.True(dialog?.GetProperty("active").GetBoolean(), "the completion dialog is open");
-            Assert.Equal("1 - 1", FindText(dump.RootElement.GetProperty("objects"), "level"));
+            Assert.Equal("1 - 7", FindText(dump.RootElement.GetProperty("objects"), "level"));
         }
 
         using (var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json"))))
         {
-            Assert.Equal(1, prefs.RootElement.GetProperty("level1_1").GetInt32());
+            Assert.Equal(1, prefs.RootElement.GetProperty("level1_7").GetInt32());
         }
 
         var levels = Path.Combine(_folder, "levels.json");
@@ -77,8 +77,8 @@ public sealed class HostRunTests : IDisposable
         Assert.True(again.ExitCode == 0, Describe(again));
         using var list = JsonDocument.Parse(File.ReadAllBytes(levels));
         var grid = FindNode(list.RootElement.GetProperty("objects"), "levelGrid")!.Value.GetProperty("children");
-        Assert.False(FindNode(grid[1].GetProperty("children"), "disable")!.Value.GetProperty("active").GetBoolean(), "level 2 is open after a restart");
-        Assert.True(FindNode(grid[2].GetProperty("children"), "disable")!.Value.GetProperty("active").GetBoolean(), "level 3 is still locked");
+        Assert.False(FindNode(grid[7].GetProperty("children"), "disable")!.Value.GetProperty("active").GetBoolean(), "level 8 is open after a restart");
+        Assert.True(FindNode(grid[8].GetProperty("children"), "disable")!.Value.GetProperty("active").GetBoolean(), "level 9 is still locked");
     }
 
     [HeadlessFact]

@@ -27,14 +27,13 @@ public sealed class BuiltInLevelsTests
     };
 
     // The game explains a move limit, a countdown, pumps, doors and the water purifier on these
-    // very levels, so what it explains must be there, and no level from 1-6 on may show it
-    // earlier. (The hand-made 1-1 to 1-5 are a sampler that already shows a little of each.)
+    // very levels, so what it explains must be there, and no level may show it earlier.
     [Theory]
     [MemberData(nameof(FirstOfTheirKind))]
     public void A_rule_appears_on_the_level_that_introduces_it_and_not_before(int section, int level, string mark)
     {
         Assert.Contains(mark, Text(section, level), StringComparison.Ordinal);
-        var earlier = AllLevels().SkipWhile(at => at != (1, FirstGenerated)).TakeWhile(at => at != (section, level));
+        var earlier = AllLevels().TakeWhile(at => at != (section, level));
         Assert.DoesNotContain(earlier, at => Text(at.Section, at.Level).Contains(mark, StringComparison.Ordinal));
     }
 
@@ -47,8 +46,6 @@ public sealed class BuiltInLevelsTests
 
         Assert.InRange(limited, later.Count / 6, later.Count / 3);
     }
-
-    private const int FirstGenerated = 6;
 
     private static IEnumerable<(int Section, int Level)> AllLevels() =>
         Enumerable.Range(SectionNumbers.First, SectionNumbers.Last)
