@@ -1,7 +1,6 @@
 using Verdanta.Game.Common;
 using Verdanta.LevelTool.Play;
 using Verdanta.LevelTool.Solving;
-using Verdanta.LevelTool.Tests.Support;
 
 namespace Verdanta.LevelTool.Tests;
 
@@ -69,7 +68,7 @@ public sealed class SearchAgreesWithBruteForceTests
         var rows = Enumerable.Range(0, BoardPosition.Rows)
             .Select(r => string.Join(' ', tokens.Skip(r * BoardPosition.Columns).Take(BoardPosition.Columns)))
             .ToArray();
-        return Maps.Board(rows);
+        return LevelMaps.Board(rows);
     }
 
     private static string Extra(Random random) => random.Next(6) switch

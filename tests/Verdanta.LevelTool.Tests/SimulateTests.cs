@@ -18,7 +18,7 @@ public sealed class SimulateTests : IDisposable
     [Fact]
     public void Prints_one_object_per_map_with_the_keys_in_order_and_every_position()
     {
-        var map = _tool.Write("a.json", Maps.Board(Puzzles.StraightDown, turn: 3));
+        var map = _tool.Write("a.json", LevelMaps.Board(Puzzles.StraightDown, turn: 3));
         var (exit, lines, _) = Tool.Run("simulate", map, map);
 
         Assert.Equal(0, exit);
@@ -34,7 +34,7 @@ public sealed class SimulateTests : IDisposable
     [Fact]
     public void Tiles_report_their_pictures_and_null_where_a_picture_is_absent()
     {
-        var map = _tool.Write("a.json", Maps.Board(Puzzles.StraightDown));
+        var map = _tool.Write("a.json", LevelMaps.Board(Puzzles.StraightDown));
         var tiles = Tiles(Tool.Run("simulate", map).Lines[0]);
 
         // An empty cell has no pictures at all; a pipe has pump and purifier pictures but no sprout or fan.
@@ -66,7 +66,7 @@ public sealed class SimulateTests : IDisposable
     [InlineData("t7,t7,f,t7,f,f", 4, false, false)]
     public void A_tap_turns_the_tile_and_the_next_frame_brings_the_water(string steps, int turned, bool pipeWet, bool sproutFresh)
     {
-        var map = _tool.Write("a.json", Maps.Board(Puzzles.StraightDown));
+        var map = _tool.Write("a.json", LevelMaps.Board(Puzzles.StraightDown));
         var tiles = Tiles(Tool.Run("simulate", map, "--steps", steps).Lines[0]);
 
         Assert.Equal(turned, tiles[7].GetProperty("steps").GetInt32());
@@ -83,7 +83,7 @@ public sealed class SimulateTests : IDisposable
     [InlineData(3, "t7,t12,t12,f", "Moves: 0", 0)]
     public void The_move_label_follows_the_taps(int? turn, string steps, string? label, int movesLeft)
     {
-        var map = _tool.Write("a.json", Maps.Board(Puzzles.StraightDown, turn));
+        var map = _tool.Write("a.json", LevelMaps.Board(Puzzles.StraightDown, turn));
         using var json = JsonDocument.Parse(Tool.Run("simulate", map, "--steps", steps).Lines[0]);
 
         var root = json.RootElement;
@@ -94,7 +94,7 @@ public sealed class SimulateTests : IDisposable
     [Fact]
     public void Taps_beyond_the_move_limit_do_nothing_and_the_level_is_lost()
     {
-        var map = _tool.Write("a.json", Maps.Board(Puzzles.StraightDown, turn: 1));
+        var map = _tool.Write("a.json", LevelMaps.Board(Puzzles.StraightDown, turn: 1));
         var line = Tool.Run("simulate", map, "--steps", "t7,f,t7,f,f,f,f,f,f,f").Lines[0];
 
         using var json = JsonDocument.Parse(line);
@@ -105,7 +105,7 @@ public sealed class SimulateTests : IDisposable
     [Fact]
     public void The_build_frame_is_not_a_step_so_the_default_frame_handles_a_first_frame_win()
     {
-        var map = _tool.Write("a.json", Maps.Board(Puzzles.Watered));
+        var map = _tool.Write("a.json", LevelMaps.Board(Puzzles.Watered));
 
         // The building frame finds the board won; the one default frame hands the win over.
         using var json = JsonDocument.Parse(Tool.Run("simulate", map).Lines[0]);
@@ -120,8 +120,8 @@ public sealed class SimulateTests : IDisposable
     {
         var rows = (string[])Puzzles.StraightDown.Clone();
         rows[1] = ".  .  40  .  .";
-        var broken = _tool.Write("broken.json", text ?? Maps.Board(rows));
-        var good = _tool.Write("good.json", Maps.Board(Puzzles.StraightDown));
+        var broken = _tool.Write("broken.json", text ?? LevelMaps.Board(rows));
+        var good = _tool.Write("good.json", LevelMaps.Board(Puzzles.StraightDown));
 
         var (exit, lines, _) = Tool.Run("simulate", broken, good);
 
@@ -139,7 +139,7 @@ public sealed class SimulateTests : IDisposable
     [InlineData("--level", "0")]
     public void Bad_arguments_are_a_usage_error(string option, string value)
     {
-        var map = _tool.Write("a.json", Maps.Board(Puzzles.StraightDown));
+        var map = _tool.Write("a.json", LevelMaps.Board(Puzzles.StraightDown));
         var (exit, lines, errors) = Tool.Run("simulate", map, option, value);
 
         Assert.Equal(2, exit);

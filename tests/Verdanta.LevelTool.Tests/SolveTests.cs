@@ -21,7 +21,7 @@ public sealed class SolveTests : IDisposable
     [MemberData(nameof(Answers))]
     public void Prints_a_shortest_tap_list_or_why_there_is_none(string name, string[] rows, string answer)
     {
-        var map = _tool.Write(name + ".json", Maps.Board(rows));
+        var map = _tool.Write(name + ".json", LevelMaps.Board(rows));
         var (exit, lines, _) = Tool.Run("solve", map);
 
         Assert.Equal([map + ": " + answer], lines);
@@ -31,7 +31,7 @@ public sealed class SolveTests : IDisposable
     [Fact]
     public void The_tap_list_wins_the_level_when_simulate_plays_it()
     {
-        var map = _tool.Write("bend.json", Maps.Board(Puzzles.BendToSprout));
+        var map = _tool.Write("bend.json", LevelMaps.Board(Puzzles.BendToSprout));
         var taps = Tool.Run("solve", map).Lines[0].Split(' ')[1];
 
         var line = Tool.Run("simulate", map, "--steps", string.Join(",f,", taps.Split(',')) + ",f").Lines[0];
@@ -43,7 +43,7 @@ public sealed class SolveTests : IDisposable
     [InlineData("3", "unsolvable within 3 moves", 1)]
     public void Max_moves_bounds_the_search(string bound, string answer, int exit)
     {
-        var map = _tool.Write("bend.json", Maps.Board(Puzzles.BendToSprout));
+        var map = _tool.Write("bend.json", LevelMaps.Board(Puzzles.BendToSprout));
         var run = Tool.Run("solve", map, "--max-moves", bound);
 
         Assert.Equal([map + ": " + answer], run.Lines);

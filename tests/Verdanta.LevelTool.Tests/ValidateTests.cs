@@ -11,25 +11,25 @@ public sealed class ValidateTests : IDisposable
     [Fact]
     public void A_good_map_passes_silently()
     {
-        var map = _tool.Write("good.json", Maps.Board(Puzzles.BendToSprout, turn: 4));
+        var map = _tool.Write("good.json", LevelMaps.Board(Puzzles.BendToSprout, turn: 4));
 
         Expect(Tool.Run("validate", map), 0);
     }
 
     public static TheoryData<string, string> Problems => new()
     {
-        { Maps.Board(Puzzles.BendToSprout, turn: 3), "needs 4 moves, limit is 3" },
-        { Maps.Board(Puzzles.OutOfReach), "unsolvable" },
-        { Maps.Board(Puzzles.RedOnly), "unsolvable" },
-        { Maps.Board(Puzzles.StraightDown, turn: -2), "move limit \"turn\" -2 is outside 0 to 99 (0: no limit)" },
-        { Maps.Board(Puzzles.StraightDown, time: 5000), "time limit \"time\" 5000 is outside 0 to 999 seconds (0: no limit)" },
-        { Maps.Board(Swap(Puzzles.StraightDown, 0, ".  .  2   .  .")), "no water source (a fixed tile with openings and \"hasWater\" true)" },
-        { Maps.Board(Swap(Puzzles.StraightDown, 2, ".  .  1r3 .  .")), "no sprout (\"soilID\" 1 with \"isEnd\" true)" },
-        { Maps.Board(Swap(Puzzles.StraightDown, 3, ".  .  4e  .  .")), "cell 17: \"isEnd\" has no effect on \"soilID\" 4; only soilID 1 carries a sprout" },
-        { Maps.Board(Swap(Puzzles.StraightDown, 1, ".  .  40  .  .")), "cell 7: \"soilID\" 40 is not a tile template (0 to 16)" },
-        { Maps.Board(Swap(Puzzles.StraightDown, 3, ".  .  4p7 .  .")), "cell 17: the pump's \"polutionID\" 7 is no colour (1 to 4)" },
-        { Maps.Board(Puzzles.StraightDown).Replace("\"rotation\": 1, ", string.Empty, StringComparison.Ordinal), "cell 7 has no \"rotation\"" },
-        { Maps.Board(Puzzles.StraightDown).Replace("]}", ", {}]}", StringComparison.Ordinal), "\"soilList\" has 36 entries, expected 35" },
+        { LevelMaps.Board(Puzzles.BendToSprout, turn: 3), "needs 4 moves, limit is 3" },
+        { LevelMaps.Board(Puzzles.OutOfReach), "unsolvable" },
+        { LevelMaps.Board(Puzzles.RedOnly), "unsolvable" },
+        { LevelMaps.Board(Puzzles.StraightDown, turn: -2), "move limit \"turn\" -2 is outside 0 to 99 (0: no limit)" },
+        { LevelMaps.Board(Puzzles.StraightDown, time: 5000), "time limit \"time\" 5000 is outside 0 to 999 seconds (0: no limit)" },
+        { LevelMaps.Board(Swap(Puzzles.StraightDown, 0, ".  .  2   .  .")), "no water source (a fixed tile with openings and \"hasWater\" true)" },
+        { LevelMaps.Board(Swap(Puzzles.StraightDown, 2, ".  .  1r3 .  .")), "no sprout (\"soilID\" 1 with \"isEnd\" true)" },
+        { LevelMaps.Board(Swap(Puzzles.StraightDown, 3, ".  .  4e  .  .")), "cell 17: \"isEnd\" has no effect on \"soilID\" 4; only soilID 1 carries a sprout" },
+        { LevelMaps.Board(Swap(Puzzles.StraightDown, 1, ".  .  40  .  .")), "cell 7: \"soilID\" 40 is not a tile template (0 to 16)" },
+        { LevelMaps.Board(Swap(Puzzles.StraightDown, 3, ".  .  4p7 .  .")), "cell 17: the pump's \"polutionID\" 7 is no colour (1 to 4)" },
+        { LevelMaps.Board(Puzzles.StraightDown).Replace("\"rotation\": 1, ", string.Empty, StringComparison.Ordinal), "cell 7 has no \"rotation\"" },
+        { LevelMaps.Board(Puzzles.StraightDown).Replace("]}", ", {}]}", StringComparison.Ordinal), "\"soilList\" has 36 entries, expected 35" },
         { "{\"soilList\": 3}", "\"soilList\" is not an array" },
     };
 
@@ -45,7 +45,7 @@ public sealed class ValidateTests : IDisposable
     [Fact]
     public void A_map_solved_at_the_start_is_a_warning_only()
     {
-        var map = _tool.Write("watered.json", Maps.Board(Puzzles.Watered));
+        var map = _tool.Write("watered.json", LevelMaps.Board(Puzzles.Watered));
 
         Expect(Tool.Run("validate", map), 0, map + ": warning: already solved at the start");
     }
@@ -53,8 +53,8 @@ public sealed class ValidateTests : IDisposable
     [Fact]
     public void Every_named_map_is_checked_and_a_missing_file_is_a_problem()
     {
-        var good = _tool.Write("good.json", Maps.Board(Puzzles.StraightDown));
-        var bad = _tool.Write("bad.json", Maps.Board(Puzzles.OutOfReach));
+        var good = _tool.Write("good.json", LevelMaps.Board(Puzzles.StraightDown));
+        var bad = _tool.Write("bad.json", LevelMaps.Board(Puzzles.OutOfReach));
         var (exit, lines, _) = Tool.Run("validate", good, bad, good + ".missing");
 
         Assert.Equal(1, exit);

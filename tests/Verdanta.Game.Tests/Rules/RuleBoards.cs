@@ -1,5 +1,3 @@
-using Verdanta.Game.Tests.Support;
-
 namespace Verdanta.Game.Tests.Rules;
 
 /// <summary>Small boards for the play rules: a spring in column 2 feeding a sprout through straight pipes.</summary>

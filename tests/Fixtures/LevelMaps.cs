@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text;
 
-namespace Verdanta.Game.Tests.Support;
+namespace Verdanta.Tests.Fixtures;
 
 /// <summary>
-/// Level maps for tests, written as an ASCII board: seven rows of five cells, one token per
+/// Level maps for tests of the game and of the level tool (both link this file), written as an ASCII board: seven rows of five cells, one token per
 /// cell. "." is an empty cell (template 0, and may take flags too: ".w"); otherwise the template index followed by any of
 /// r&lt;n&gt; rotation steps, w starts wet, e sprout, p&lt;c&gt; pump of colour c, f&lt;c&gt; purifier of colour c,
 /// c&lt;c&gt; starting pollution colour. Example: "2r5w" is a wet spring turned five steps.
@@ -13,7 +13,7 @@ public static class LevelMaps
 {
     public static string Board(params string[] rows) => Board(rows, turn: null, time: null);
 
-    public static string Board(string[] rows, int? turn, int? time)
+    public static string Board(string[] rows, int? turn = null, int? time = null)
     {
         ArgumentNullException.ThrowIfNull(rows);
         var cells = new List<string>();
