@@ -95,6 +95,12 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var delta = _options.FixedFrameTime ? FixedDelta : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxDelta);
         _engine.Tick(delta);
         base.Update(gameTime);
+
+        // The game's own quit (the menu's quit button, Esc on the menu) ends the run like closing the window.
+        if (_engine.QuitRequested)
+        {
+            Exit();
+        }
     }
 
     protected override void Draw(GameTime gameTime)

@@ -82,6 +82,22 @@ public sealed class HostRunTests : IDisposable
     }
 
     [HeadlessFact]
+    public void Escape_on_the_menu_quits_the_game_cleanly()
+    {
+        var script = Path.Combine(_folder, "quit.txt");
+        File.WriteAllLines(script, ["at 10 key Escape"]);
+        var tree = Path.Combine(_folder, "tree.json");
+        var data = Path.Combine(_folder, "data");
+
+        var run = GameProcess.Run(["--headless", "--frames", "600", "--script", script, "--dump-tree", tree, "--data-dir", data], NoDisplay());
+
+        Assert.True(run.ExitCode == 0, Describe(run));
+        using var dump = JsonDocument.Parse(File.ReadAllBytes(tree));
+        Assert.Equal(10, dump.RootElement.GetProperty("frame").GetInt64());
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "quitting saves the preferences");
+    }
+
+    [HeadlessFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run_with_exit_3()
     {
         var blocker = Path.Combine(_folder, "a-file");
