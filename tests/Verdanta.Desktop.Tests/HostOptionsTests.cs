@@ -22,11 +22,11 @@ public class HostOptionsTests
     [Fact]
     public void Every_flag_is_read()
     {
-        var options = Parse(["--data-dir", "/tmp/v", "--service-url", "http://127.0.0.1:5000", "--window", "720x1280",
+        var options = Parse(["--data-dir", "/srv/verdanta-data", "--service-url", "http://127.0.0.1:5000", "--window", "720x1280",
             "--scene", "Menu", "--frames", "5", "--screenshot", "a.png", "--headless", "--script", "s.txt",
             "--dump-tree", "t.json", "--seed", "42"]);
 
-        Assert.Equal("/tmp/v", options.DataDir);
+        Assert.Equal("/srv/verdanta-data", options.DataDir);
         Assert.Equal("http://127.0.0.1:5000", options.ServiceUrl);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
         Assert.Equal("Menu", options.Scene);

@@ -10,7 +10,7 @@ public class ScriptParserTests
     [InlineData("AT 3 CLICK PlayButton", ScriptAction.ClickObject, 3, 0f, 0f, "PlayButton")]
     [InlineData("  at 40   click   Tile_3  ", ScriptAction.ClickObject, 40, 0f, 0f, "Tile_3")]
     [InlineData("at 7 shot out/first.png", ScriptAction.Shot, 7, 0f, 0f, "out/first.png")]
-    [InlineData("at 7 shot /tmp/with space.png", ScriptAction.Shot, 7, 0f, 0f, "/tmp/with space.png")]
+    [InlineData("at 7 shot shots/with space.png", ScriptAction.Shot, 7, 0f, 0f, "shots/with space.png")]
     public void Good_lines_parse(string line, ScriptAction action, long frame, float x, float y, string target)
     {
         var result = ScriptParser.Parse([line]);
