@@ -37,28 +37,18 @@ internal static class Paints
         return paint;
     }
 
-    public static SKPaint Linear(SKPoint from, SKPoint to, SKColor a, SKColor b)
-    {
-        var paint = Fill(a);
-        paint.Shader = SKShader.CreateLinearGradient(from, to, [a, b], null, SKShaderTileMode.Clamp);
-        return paint;
-    }
+    public static SKPaint Linear(SKPoint from, SKPoint to, SKColor a, SKColor b) => Linear(from, to, [a, b], null);
 
-    public static SKPaint Linear(SKPoint from, SKPoint to, SKColor[] colours, float[] stops)
+    public static SKPaint Linear(SKPoint from, SKPoint to, SKColor[] colours, float[]? stops)
     {
         var paint = Fill(colours[0]);
         paint.Shader = SKShader.CreateLinearGradient(from, to, colours, stops, SKShaderTileMode.Clamp);
         return paint;
     }
 
-    public static SKPaint Radial(SKPoint centre, float radius, SKColor inner, SKColor outer)
-    {
-        var paint = Fill(inner);
-        paint.Shader = SKShader.CreateRadialGradient(centre, radius, [inner, outer], null, SKShaderTileMode.Clamp);
-        return paint;
-    }
+    public static SKPaint Radial(SKPoint centre, float radius, SKColor inner, SKColor outer) => Radial(centre, radius, [inner, outer], null);
 
-    public static SKPaint Radial(SKPoint centre, float radius, SKColor[] colours, float[] stops)
+    public static SKPaint Radial(SKPoint centre, float radius, SKColor[] colours, float[]? stops)
     {
         var paint = Fill(colours[0]);
         paint.Shader = SKShader.CreateRadialGradient(centre, radius, colours, stops, SKShaderTileMode.Clamp);

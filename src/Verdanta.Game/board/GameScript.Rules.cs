@@ -27,9 +27,6 @@ public sealed partial class GameScript : IKeyHandler
     /// <summary>Shown instead of the board when the level's map cannot be built.</summary>
     public GameObject? dialogLoadFailed;
 
-    /// <summary>The stored key of a completed level: "level" + S + "_" + N.</summary>
-    public static string ProgressKey(int section, int levelNumber) => LevelScript.ProgressKey(section, levelNumber);
-
     /// <summary>The countdown tick, once a second while a time limit runs.</summary>
     public void decreaseTime()
     {
@@ -69,7 +66,7 @@ public sealed partial class GameScript : IKeyHandler
         playWinSound();
         var section = LevelScript.sectionID;
         var levelNumber = SectionNumbers.LevelNumber(selectedLevel);
-        Engine.Prefs.SetInt(ProgressKey(section, levelNumber), 1);
+        Engine.Prefs.SetInt(LevelScript.ProgressKey(section, levelNumber), 1);
         Engine.Prefs.Save();
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)

@@ -21,6 +21,12 @@ public sealed class MapHandler : Component
     /// <summary>Where each slot's map came from (resource name or file path), for the log.</summary>
     public static string?[] mapSourceList = new string?[SectionNumbers.LevelsPerSection];
 
+    /// <summary>
+    /// Size of the tile table, set by the scene that hosts the loader: a download may only name
+    /// tiles the game has. Left at its default, every id passes here and board setup reports it.
+    /// </summary>
+    public int templateCount = int.MaxValue;
+
     public static string ResourceName(int section, int levelNumber) => ResourcePrefix + section + "_" + levelNumber;
 
     public static string DownloadPath(string dataFolder, int section, int levelNumber) =>
@@ -48,7 +54,6 @@ public sealed class MapHandler : Component
 
         var maps = new JsonElement?[count];
         var sources = new string?[count];
-        var templateCount = TemplateCount();
         for (var k = 0; k < count; k++)
         {
             var number = SectionNumbers.LevelNumber(k);
@@ -78,20 +83,6 @@ public sealed class MapHandler : Component
     }
 
     protected override void Awake() => Load();
-
-    // A download may only name tiles the game has; with no readable tile table, every id passes
-    // here and the board setup reports the problem.
-    private int TemplateCount()
-    {
-        try
-        {
-            return TileCatalog.Load(Engine.Resources).Count;
-        }
-        catch (Exception error) when (error is JsonException or FormatException or FileNotFoundException or KeyNotFoundException or InvalidOperationException)
-        {
-            return int.MaxValue;
-        }
-    }
 
     // A broken built-in map is still kept, so that the board setup reports exactly what is wrong;
     // only text that is not JSON at all leaves the slot empty.

@@ -29,7 +29,8 @@ public static class PlayScene
         root.AddComponent<AudioSource>(a => a.Clip = "gameover");
 
         // Wakes up (and loads the catalogue) as it is added, before GameScript starts.
-        root.AddComponent<MapHandler>();
+        var templates = TileTemplates.Create(engine);
+        root.AddComponent<MapHandler>(m => m.templateCount = templates.Length > 0 ? templates.Length : int.MaxValue);
         var game = root.AddComponent<GameScript>(g => g.Enabled = false);
 
         UiKit.Picture(root, "Background", "bg-play", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
@@ -41,7 +42,7 @@ public static class PlayScene
         BuildTopBar(root, game);
         BuildDialogs(root, engine, game);
 
-        game.soilTemplates = TileTemplates.Create(engine);
+        game.soilTemplates = templates;
         game.boardRoot = board;
         game.Enabled = true;
 

@@ -47,6 +47,7 @@ public sealed class LevelScript : Component, IKeyHandler
         return prefs.GetInt(PrefsKeys.SECTION_ID, 1);
     }
 
+    /// <summary>The stored key of a completed level: "level" + S + "_" + N.</summary>
     public static string ProgressKey(int section, int levelNumber) => "level" + section + "_" + levelNumber;
 
     public void initLevelButtons(int section)

@@ -125,7 +125,9 @@ public sealed class MapHandlerTests
     {
         LevelScript.sectionID = section;
         var host = _harness.Engine.CreateObject("catalogue");
-        host.AddComponent<MapHandler>();
+
+        // As the play screen sets it up: the loader knows how many tiles the game has.
+        host.AddComponent<MapHandler>(m => m.templateCount = TileCatalog.Load(GameSetup.BuiltInTexts).Count);
         host.Destroy();
     }
 }
