@@ -15,6 +15,7 @@ internal sealed class FrameStats
     private readonly int[] _histogram = new int[Buckets];
     private long _drawCalls;
     private long _allocated;
+    private double _redrawn;
 
     /// <summary>Frames run (updated), drawn or not.</summary>
     public long Frames { get; private set; }
@@ -30,7 +31,12 @@ internal sealed class FrameStats
 
     public int MostDrawCalls { get; private set; }
 
-    public void Record(double milliseconds, bool drawn, int drawCalls, long allocatedBytes)
+    /// <param name="milliseconds">Update and draw of the frame, present included.</param>
+    /// <param name="drawn">Whether the frame was drawn (a frame like the last is not).</param>
+    /// <param name="drawCalls">Draw calls the frame made.</param>
+    /// <param name="allocatedBytes">Bytes the frame allocated on the game's thread.</param>
+    /// <param name="redrawnShare">The part of the window drawn again, 0 to 1.</param>
+    public void Record(double milliseconds, bool drawn, int drawCalls, long allocatedBytes, double redrawnShare = 0)
     {
         Frames++;
         if (drawn)
@@ -55,7 +61,11 @@ internal sealed class FrameStats
         _drawCalls += drawCalls;
         MostDrawCalls = Math.Max(MostDrawCalls, drawCalls);
         _allocated += Math.Max(0, allocatedBytes);
+        _redrawn += drawn ? redrawnShare : 0;
     }
+
+    /// <summary>The mean part of the window drawn again per drawn frame.</summary>
+    public double RedrawnShare => FramesDrawn <= 1 ? 0 : _redrawn / (FramesDrawn - 1);
 
     public double MedianMilliseconds => Percentile(0.5);
 
@@ -92,7 +102,7 @@ internal sealed class FrameStats
     [
         string.Create(CultureInfo.InvariantCulture, $"frames: {Frames} run, {FramesDrawn} drawn"),
         string.Create(CultureInfo.InvariantCulture, $"frame time: median {MedianMilliseconds:0.00} ms, 99th percentile {Percentile99Milliseconds:0.00} ms, slowest {SlowestMilliseconds:0.00} ms (frame {SlowestFrame})"),
-        string.Create(CultureInfo.InvariantCulture, $"draw calls per drawn frame: {DrawCallsPerDrawnFrame:0.0} (most {MostDrawCalls})"),
+        string.Create(CultureInfo.InvariantCulture, $"draw calls per drawn frame: {DrawCallsPerDrawnFrame:0.0} (most {MostDrawCalls}); {RedrawnShare * 100:0.0} % of the window drawn again"),
         string.Create(CultureInfo.InvariantCulture, $"allocations per frame: {BytesPerFrame:0} bytes"),
         string.Create(CultureInfo.InvariantCulture, $"peak memory: {peakBytes / (1024.0 * 1024.0):0} MB"),
     ];

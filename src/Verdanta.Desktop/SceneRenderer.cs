@@ -29,6 +29,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ImageTextures _images;
     private readonly LabelImages _labels;
     private readonly RasterizerState _clip = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly List<Rectangle> _dirty = [];
+    private readonly Texture2D _pixel;
+    private RenderTarget2D? _screen;
     private DrawList _list = null!;
     private float _pixelsPerUnit = 1f;
 
@@ -39,10 +42,15 @@ internal sealed class SceneRenderer : IDisposable
         _sprites = sprites;
         _images = new ImageTextures(device, log);
         _labels = new LabelImages(device, fonts);
+        _pixel = new Texture2D(device, 1, 1);
+        _pixel.SetData([Color.White]);
     }
 
     /// <summary>Labels rasterised so far.</summary>
     public int LabelsRasterised => _labels.Rasterised;
+
+    /// <summary>Window pixels drawn again by the last <see cref="RenderWindow"/>, for the stats.</summary>
+    public long PixelsRedrawn { get; private set; }
 
     /// <summary>Collects and renders the tree into <paramref name="view"/> of <paramref name="target"/> (null: the window).</summary>
     public void Draw(GameEngine engine, LetterboxViewport view, DrawList list, RenderTarget2D? target)
@@ -68,18 +76,27 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Renders a collected list: the bars and the screen colour are plain clears (cheap, unlike
-    /// a blended full-screen quad), then every quad in one batch, split only where the texture changes.
+    /// Renders a collected list: the screen colour is a plain clear (cheap, unlike a blended
+    /// full-screen quad), the bars (if any) opaque quads, then every quad in one batch, split only
+    /// where the texture changes.
     /// </summary>
     public void Render(DrawList list, RenderTarget2D? target)
     {
         _device.SetRenderTarget(target);
         var view = list.View;
-        var full = _device.Viewport;
-        _device.Clear(LetterboxColor);
-        _device.Viewport = new Viewport(view.X, view.Y, view.Width, view.Height);
+        var size = _device.Viewport.Bounds;
         _device.Clear(ScreenColor);
-        _device.Viewport = full;
+        if (view.Width < size.Width || view.Height < size.Height)
+        {
+            // The bars, where the window's shape differs from the screen's: at most two quads.
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_pixel, new Rectangle(0, 0, view.X, size.Height), LetterboxColor);
+            _batch.Draw(_pixel, new Rectangle(view.X + view.Width, 0, size.Width - view.X - view.Width, size.Height), LetterboxColor);
+            _batch.Draw(_pixel, new Rectangle(0, 0, size.Width, view.Y), LetterboxColor);
+            _batch.Draw(_pixel, new Rectangle(0, view.Y + view.Height, size.Width, size.Height - view.Y - view.Height), LetterboxColor);
+            _batch.End();
+        }
+
         var transform = Matrix.CreateScale(view.Scale, view.Scale, 1f) * Matrix.CreateTranslation(view.X, view.Y, 0f);
         _device.ScissorRectangle = new Rectangle(view.X, view.Y, view.Width, view.Height);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip, null, transform);
@@ -89,6 +106,75 @@ internal sealed class SceneRenderer : IDisposable
             _batch.Draw(item.Texture, item.Position, item.Source, item.Color, item.Rotation, item.Origin, item.Scale, item.Effects, 0f);
         }
 
+        _batch.End();
+    }
+
+    // One dirty rectangle: the screen colour under it (an opaque quad: a clear would take the
+    // whole target), then every quad that reaches into it,
+    // clipped to it.
+    private void RenderRegion(DrawList list, Rectangle region)
+    {
+        var view = list.View;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_pixel, region, ScreenColor);
+        _batch.End();
+        var transform = Matrix.CreateScale(view.Scale, view.Scale, 1f) * Matrix.CreateTranslation(view.X, view.Y, 0f);
+        _device.ScissorRectangle = region;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip, null, transform);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (DirtyRegion.Box(item, view).Intersects(region))
+            {
+                _batch.Draw(item.Texture, item.Position, item.Source, item.Color, item.Rotation, item.Origin, item.Scale, item.Effects, 0f);
+            }
+        }
+
+        _batch.End();
+    }
+
+    /// <summary>
+    /// Draws a frame into the window. The picture is kept in a render target of the window's
+    /// size, and only the parts where <paramref name="next"/> differs from <paramref name="shown"/>
+    /// are drawn again (a spinning fan is a few thousand pixels, the screen half a million);
+    /// the target is then copied to the back buffer, whose content does not survive a present.
+    /// </summary>
+    public void RenderWindow(DrawList next, DrawList shown, bool full)
+    {
+        var parameters = _device.PresentationParameters;
+        if (_screen is null || _screen.Width != parameters.BackBufferWidth || _screen.Height != parameters.BackBufferHeight)
+        {
+            _screen?.Dispose();
+            _screen = new RenderTarget2D(_device, parameters.BackBufferWidth, parameters.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            full = true;
+        }
+
+        if (full || !DirtyRegion.TryFind(next, shown, _dirty))
+        {
+            Render(next, _screen);
+            PixelsRedrawn = (long)_screen.Width * _screen.Height;
+        }
+        else
+        {
+            _device.SetRenderTarget(_screen);
+            PixelsRedrawn = 0;
+            foreach (var region in _dirty)
+            {
+                RenderRegion(next, region);
+                PixelsRedrawn += (long)region.Width * region.Height;
+            }
+        }
+
+        var framebuffer = GlFramebufferCopy.Available() ? GlFramebufferCopy.Bound() : 0;
+        _device.SetRenderTarget(null);
+        if (framebuffer != 0)
+        {
+            GlFramebufferCopy.ToWindow(framebuffer, _screen.Width, _screen.Height);
+            return;
+        }
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_screen, Vector2.Zero, Color.White);
         _batch.End();
     }
 
@@ -104,6 +190,8 @@ internal sealed class SceneRenderer : IDisposable
         _batch.Dispose();
         _images.Dispose();
         _labels.Dispose();
+        _screen?.Dispose();
+        _pixel.Dispose();
         _clip.Dispose();
     }
 

@@ -35,6 +35,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private DrawList _shown = new();
     private readonly DrawList _captureList = new();
     private bool _forceRedraw = true;
+    private bool _redrawAll = true;
     private long _sinceDrawn;
     private long _frameStarted;
     private long _allocatedAtStart;
@@ -62,6 +63,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = !options.Headless,
             HardwareModeSwitch = false,
         };
+        // Every frame copies the whole picture into the back buffer, so MonoGame need not clear
+        // it each time the renderer switches back to it.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.AllowUserResizing = true;
         Window.Title = "Verdanta";
         IsMouseVisible = true;
@@ -139,10 +143,12 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var finished = _lastFrame is { } last && frame >= last;
         FulfilCaptures(renderer, frame, finished);
 
-        renderer.Render(_next, null);
-        if (_overlay is { Visible: true } overlay)
+        var overlay = _overlay is { Visible: true };
+        renderer.RenderWindow(_next, _shown, _redrawAll);
+        _redrawAll = false;
+        if (overlay)
         {
-            overlay.Draw(_stats, CurrentView());
+            _overlay!.Draw(_stats, CurrentView());
         }
 
         (_shown, _next) = (_next, _shown);
@@ -167,7 +173,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         base.EndDraw();
         _renderer!.EndFrame();
-        _stats.Record(ElapsedMilliseconds(), drawn: true, (int)drawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
+        var parameters = GraphicsDevice.PresentationParameters;
+        var share = _renderer.PixelsRedrawn / (double)Math.Max(1, parameters.BackBufferWidth * parameters.BackBufferHeight);
+        _stats.Record(ElapsedMilliseconds(), drawn: true, (int)drawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, share);
     }
 
     // A frame is drawn when it differs from the one on screen, when something must be captured,
@@ -267,7 +275,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         _graphics.IsFullScreen = !_graphics.IsFullScreen;
         _graphics.ApplyChanges();
-        _forceRedraw = true;
+        _forceRedraw = _redrawAll = true;
     }
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e) => _held.Remove(e.Key);
@@ -313,6 +321,6 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
         }
 
-        _forceRedraw = true;
+        _forceRedraw = _redrawAll = true;
     }
 }
