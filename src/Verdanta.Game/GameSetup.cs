@@ -46,7 +46,6 @@ public static class GameSetup
     public static void RegisterScenes(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         engine.Scenes.Register(SceneNames.Menu, MenuScene.Build);
         engine.Scenes.Register(SceneNames.Intro, IntroScene.Build);
         engine.Scenes.Register(SceneNames.Section, SectionScene.Build);
