@@ -94,7 +94,7 @@ public sealed class MapHandler : Component
         }
         catch (JsonException error)
         {
-            Engine.Log.Line("level map " + name + " is not JSON: " + error.Message);
+            Engine.Log.Line("level map " + name + " is not JSON: " + LogText.Clean(error.Message, LogText.ExcerptLength * 2));
             return null;
         }
     }
