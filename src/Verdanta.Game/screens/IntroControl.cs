@@ -1,5 +1,6 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Screens;
 

@@ -3,8 +3,8 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Board;
+using Verdanta.Game.Common;
 using Verdanta.Game.Scenes;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Tests.Support;
 
@@ -19,8 +19,8 @@ public sealed class PlayHarness
     public PlayHarness(int section = 1, int levelIndex = 0)
     {
         ResetStatics();
-        LevelScript.sectionID = section;
-        GameScript.selectedLevel = levelIndex;
+        PlaySelection.sectionID = section;
+        PlaySelection.selectedLevel = levelIndex;
         Section = section;
         GameSetup.BuiltInTexts.TryGetText("tiles.json", out var tiles);
         Texts["tiles.json"] = tiles;

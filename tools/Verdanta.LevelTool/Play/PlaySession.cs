@@ -4,7 +4,6 @@ using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
 using Verdanta.Game.Scenes;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.LevelTool.Play;
 
@@ -44,8 +43,8 @@ internal sealed class PlaySession
     {
         ArgumentNullException.ThrowIfNull(mapText);
         GameState.Reset();
-        LevelScript.sectionID = section;
-        GameScript.selectedLevel = levelNumber - 1;
+        PlaySelection.sectionID = section;
+        PlaySelection.selectedLevel = levelNumber - 1;
 
         var map = new MemoryTextResources();
         map[MapHandler.ResourceName(section, levelNumber)] = mapText;
