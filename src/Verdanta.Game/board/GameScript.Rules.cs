@@ -84,7 +84,7 @@ public sealed partial class GameScript : IKeyHandler
             AdController.ShowInterstitial();
         }
 
-        if (PlaySelection.selectedLevel > 28)
+        if (PlaySelection.selectedLevel >= SectionNumbers.LastLevelIndex)
         {
             Engine.Scenes.Load(SceneNames.Level);
             return;
