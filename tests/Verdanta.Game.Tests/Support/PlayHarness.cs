@@ -85,12 +85,12 @@ public sealed class PlayHarness
         Game = FindGame() ?? throw new InvalidOperationException("the play scene has no GameScript");
     }
 
-    public void Frame(int count = 1)
+    public void Frame(int count = 1, float frameTime = FrameTime)
     {
         for (var i = 0; i < count; i++)
         {
-            Clock.Advance(FrameTime);
-            Engine.Tick(FrameTime);
+            Clock.Advance(frameTime);
+            Engine.Tick(frameTime);
         }
     }
 
