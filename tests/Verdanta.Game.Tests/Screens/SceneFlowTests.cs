@@ -70,7 +70,7 @@ public sealed class SceneFlowTests
             _world.Frame();
             var toast = _world.Engine.FindActive("Toast");
             Assert.NotNull(toast);
-            Assert.Equal(SectionScript.LockedMessage, toast.Find("msg")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
+            Assert.Equal("Complete level 1-14 to unlock", toast.Find("msg")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
         }
     }
 
