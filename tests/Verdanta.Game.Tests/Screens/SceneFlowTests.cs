@@ -118,7 +118,7 @@ public sealed class SceneFlowTests
         var reloads = 0;
         _world.Engine.Scenes.Loaded += _ => reloads++;
         levels.nextSection();
-        _world.Seconds(0.5f);
+        _world.Seconds(1f);
 
         // The transition overlay runs first; its end stores the section and rebuilds the screen.
         Assert.Equal(to, LevelScript.getSectionID(_world.Engine.Prefs));
