@@ -1,6 +1,7 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Screens;
 

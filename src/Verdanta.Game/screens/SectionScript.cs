@@ -2,6 +2,7 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Screens;
 
@@ -40,7 +41,7 @@ public sealed class SectionScript : Component, IKeyHandler
             return;
         }
 
-        LevelScript.setSectionID(Engine.Prefs, 2);
+        PlaySelection.setSectionID(Engine.Prefs, 2);
         Engine.Scenes.Load(SceneNames.Level);
     }
 
@@ -104,7 +105,7 @@ public sealed class SectionScript : Component, IKeyHandler
 
     private void centerOnCurrentSection()
     {
-        var entry = LevelScript.getSectionID(Engine.Prefs) switch
+        var entry = PlaySelection.getSectionID(Engine.Prefs) switch
         {
             1 or 2 => 1,
             3 => 2,
@@ -117,7 +118,7 @@ public sealed class SectionScript : Component, IKeyHandler
     private void Open(int section)
     {
         clickedSection = section;
-        LevelScript.setSectionID(Engine.Prefs, section);
+        PlaySelection.setSectionID(Engine.Prefs, section);
         Engine.Scenes.Load(SceneNames.Level);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 using Verdanta.Game.Screens;
 using Verdanta.Game.Tests.Support;
 
