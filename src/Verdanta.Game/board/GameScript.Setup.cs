@@ -80,7 +80,7 @@ public sealed partial class GameScript
     public void closeDialogFunctionAndCountTime()
     {
         dialogNewFunction?.SetActive(false);
-        if (PlaySelection.selectedLevel == 16 && PlaySelection.sectionID == 1)
+        if (SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
         {
             startCountdown();
         }
@@ -133,7 +133,7 @@ public sealed partial class GameScript
         if (hasTimeRequire)
         {
             lblRotateCount?.GameObject.SetActive(true);
-            if (!(PlaySelection.selectedLevel == 16 && PlaySelection.sectionID == 1))
+            if (!SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
             {
                 startCountdown();
             }

@@ -131,7 +131,7 @@ public sealed partial class GameScript : Component
         {
             ShowRuleHint(HintLimitedRotations);
         }
-        else if (IsLevel(1, 17))
+        else if (SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
         {
             ShowRuleHint(HintLimitedTimes);
         }

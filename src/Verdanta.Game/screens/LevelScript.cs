@@ -136,7 +136,7 @@ public sealed class LevelScript : Component, IKeyHandler
     protected override void Start()
     {
         PlaySelection.sectionID = PlaySelection.getSectionID(Engine.Prefs);
-        if (PlaySelection.sectionID is >= 1 and <= 4 && sectionBg is not null && bgList.Length >= PlaySelection.sectionID)
+        if (SectionNumbers.IsSection(PlaySelection.sectionID) && sectionBg is not null && bgList.Length >= PlaySelection.sectionID)
         {
             sectionBg.SpriteName = bgList[PlaySelection.sectionID - 1];
         }

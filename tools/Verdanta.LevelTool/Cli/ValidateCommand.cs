@@ -3,7 +3,7 @@ using Verdanta.Engine.Core;
 using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Validation;
 
 namespace Verdanta.LevelTool.Cli;
