@@ -14,7 +14,7 @@ public static class IntroScene
         var root = engine.CreateObject("Intro");
         UiKit.Picture(root, "Background", "bg-menu", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
         var box = UiKit.Picture(root, "otext", "panel", new Vector2(620, 360), new Vector2(0, -300), 40f);
-        var story = StoryTexts.Load(engine.Resources);
+        var story = StoryTexts.Load(engine.Resources, engine.Log);
         var texts = new List<GameObject>();
         for (var i = 0; i < story.Intro.Count; i++)
         {
