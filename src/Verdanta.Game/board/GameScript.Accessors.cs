@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Board;
 
@@ -32,7 +33,14 @@ public sealed partial class GameScript
     public void setPolutionID(int level, int pos)
     {
         var value = getPolutionID(level, pos);
-        soilList[pos].GetRequiredComponent<Soil>().PolutionID = value;
+        if (_tiles.Length == BoardPosition.Count)
+        {
+            Board.SetPollution(pos, value);
+        }
+        else
+        {
+            soilList[pos].GetRequiredComponent<Soil>().PolutionID = value;
+        }
     }
 
     private static JsonElement Map(int level)

@@ -37,9 +37,11 @@ public sealed partial class GameScript : IKeyHandler
         }
     }
 
+    // A test scheduled in the winning frame can fall due in the frame that handles the win, when
+    // completeGame has just cleared isFinish (a 0.1 s frame does it): a won level is never lost.
     public void checkGameOverRotate()
     {
-        if (isGameOver || rotateCount != 0 || isFinish)
+        if (isGameOver || rotateCount != 0 || isFinish || isComplete)
         {
             return;
         }
@@ -50,7 +52,7 @@ public sealed partial class GameScript : IKeyHandler
 
     public void checkGameOverTime()
     {
-        if (isGameOver || timeRequire != 0 || isFinish)
+        if (isGameOver || timeRequire != 0 || isFinish || isComplete)
         {
             return;
         }

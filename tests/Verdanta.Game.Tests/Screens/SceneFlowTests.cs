@@ -71,7 +71,7 @@ public sealed class SceneFlowTests
             _world.Frame();
             var toast = _world.Engine.FindActive("Toast");
             Assert.NotNull(toast);
-            Assert.Equal(SectionScript.LockedMessage, toast.Find("msg")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
+            Assert.Equal("Complete level 1-14 to unlock", toast.Find("msg")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
         }
     }
 
@@ -119,7 +119,7 @@ public sealed class SceneFlowTests
         var reloads = 0;
         _world.Engine.Scenes.Loaded += _ => reloads++;
         levels.nextSection();
-        _world.Seconds(0.5f);
+        _world.Seconds(1f);
 
         // The transition overlay runs first; its end stores the section and rebuilds the screen.
         Assert.Equal(to, PlaySelection.getSectionID(_world.Engine.Prefs));

@@ -70,7 +70,21 @@ public sealed class PlayHarness
         Game = _session.Start() ?? throw new InvalidOperationException("the play scene has no GameScript");
     }
 
-    public void Frame(int count = 1) => _session.Frame(count);
+    /// <summary>Frames of 1/60 s, or of <paramref name="frameTime"/> for a slower machine's frames.</summary>
+    public void Frame(int count = 1, float frameTime = FrameTime)
+    {
+        if (frameTime == FrameTime)
+        {
+            _session.Frame(count);
+            return;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            Clock.Advance(frameTime);
+            Engine.Tick(frameTime);
+        }
+    }
 
     public void Seconds(float seconds) => Frame((int)MathF.Round(seconds / FrameTime));
 
