@@ -215,7 +215,9 @@ public sealed class Soil : Component, ITapHandler
             return;
         }
 
+        // Kept within a turn, so that however often a tile is tapped its angle stays exact.
         GameObject.Rotate(-60f);
+        GameObject.LocalAngle %= 360f;
         if (GameScript.rotateCount >= 1)
         {
             GameScript.rotateCount--;
