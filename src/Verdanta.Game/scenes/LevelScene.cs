@@ -49,6 +49,8 @@ public static class LevelScene
         UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, -540), script.playClickSound, script.goToHome);
         UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, -540), script.playClickSound, script.nextSection);
 
+        KeyboardFocus.AddTo(root);
+
         // Overlays sit above everything else.
         changeScene.SetAsLastSibling();
         showScene.SetAsLastSibling();
