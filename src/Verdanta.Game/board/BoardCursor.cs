@@ -3,7 +3,6 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Board;
 
@@ -25,8 +24,8 @@ public sealed class BoardCursor : Component, IKeyHandler
 
     public GameScript? game;
 
-    /// <summary>The button focus of the screen, dropped when the cursor moves so that Enter taps the board again.</summary>
-    public KeyboardFocus? focus;
+    /// <summary>Told when the cursor moves; the screen drops its button focus then, so that Enter taps the board again.</summary>
+    public Action? moved;
 
     /// <summary>The board position under the cursor; -1 before the first arrow key.</summary>
     public int Position { get; private set; } = -1;
@@ -60,7 +59,7 @@ public sealed class BoardCursor : Component, IKeyHandler
     private bool Move(CursorDirection direction)
     {
         ReadVisible();
-        focus?.ClearFocus();
+        moved?.Invoke();
         Position = Position < 0 || !_visible[Position]
             ? CursorSteps.First(_visible)
             : CursorSteps.Next(Position, direction, _visible);

@@ -25,6 +25,6 @@ public static class IntroScene
         var control = root.AddComponent<IntroControl>(c => c.textArray = [.. texts]);
         UiKit.TextButton(box, "NextButton", "Next", "button-green", new Vector2(220, 90), new Vector2(130, -120), control.NextText);
         UiKit.TextButton(box, "SkipButton", "Skip", "button-orange", new Vector2(220, 90), new Vector2(-130, -120), control.toLevelScene);
-        KeyboardFocus.AddTo(root);
+        KeyboardFocus.AddTo(root, startAt: "NextButton");
     }
 }

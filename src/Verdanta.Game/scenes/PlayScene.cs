@@ -3,7 +3,6 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
 
@@ -56,7 +55,7 @@ public static class PlayScene
         root.AddComponent<BoardCursor>(c =>
         {
             c.game = game;
-            c.focus = focus;
+            c.moved = focus.ClearFocus;
         });
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Verdanta.Engine.Ui;
 
-namespace Verdanta.Game.Screens;
+namespace Verdanta.Game.Scenes;
 
 /// <summary>A button the keyboard can reach, where it is on the screen and the box it covers.</summary>
 public readonly record struct FocusTarget(Button Button, Vector2 Centre, (Vector2 Min, Vector2 Max) Bounds)
@@ -33,13 +33,21 @@ public static class FocusChoice
         });
     }
 
-    /// <summary>The screen's main action, where the focus starts: the biggest button, the first in reading order of equals.</summary>
-    public static Button Main(IReadOnlyList<FocusTarget> targets)
+    /// <summary>
+    /// Where the focus starts: the first button named <paramref name="preferred"/> in reading
+    /// order, else the screen's main action, taken to be its biggest button (the first of equals).
+    /// </summary>
+    public static Button Main(IReadOnlyList<FocusTarget> targets, string? preferred = null)
     {
         ArgumentNullException.ThrowIfNull(targets);
         var best = targets[0];
         foreach (var target in targets)
         {
+            if (preferred is not null && target.Button.GameObject.Name == preferred)
+            {
+                return target.Button;
+            }
+
             if (target.Area > best.Area + 1f)
             {
                 best = target;

@@ -4,7 +4,7 @@ using Verdanta.Engine.Input;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
 
-namespace Verdanta.Game.Screens;
+namespace Verdanta.Game.Scenes;
 
 /// <summary>
 /// Reaching a screen's buttons without a mouse: Tab walks them in reading order, the arrows go to
@@ -31,14 +31,21 @@ public sealed class KeyboardFocus : Component, IKeyHandler
     /// <summary>Whether the arrows move the focus just now; null: always. A screen that uses the arrows itself says when.</summary>
     public Func<bool>? arrowsMoveFocus;
 
+    /// <summary>The name of the button the focus starts on, when the biggest button is not the screen's main action.</summary>
+    public string? startAt;
+
     /// <summary>The button in focus, or null.</summary>
     public Button? Focused { get; private set; }
 
     /// <summary>Adds the focus to a screen; built last, so that it hears keys before the screen's controller.</summary>
-    public static KeyboardFocus AddTo(GameObject root, Func<bool>? arrowsMoveFocus = null)
+    public static KeyboardFocus AddTo(GameObject root, Func<bool>? arrowsMoveFocus = null, string? startAt = null)
     {
         ArgumentNullException.ThrowIfNull(root);
-        return root.CreateChild(NodeName).AddComponent<KeyboardFocus>(f => f.arrowsMoveFocus = arrowsMoveFocus);
+        return root.CreateChild(NodeName).AddComponent<KeyboardFocus>(f =>
+        {
+            f.arrowsMoveFocus = arrowsMoveFocus;
+            f.startAt = startAt;
+        });
     }
 
     public void ClearFocus()
@@ -109,7 +116,7 @@ public sealed class KeyboardFocus : Component, IKeyHandler
         }
 
         var at = targets.FindIndex(t => t.Button == Focused);
-        Focus(at < 0 ? FocusChoice.Main(targets) : targets[(at + 1) % targets.Count].Button);
+        Focus(at < 0 ? FocusChoice.Main(targets, startAt) : targets[(at + 1) % targets.Count].Button);
     }
 
     private void Go(Key key)
@@ -124,7 +131,7 @@ public sealed class KeyboardFocus : Component, IKeyHandler
         var from = targets.Find(t => t.Button == Focused);
         if (from.Button is null)
         {
-            Focus(FocusChoice.Main(targets));
+            Focus(FocusChoice.Main(targets, startAt));
             return;
         }
 
@@ -156,10 +163,11 @@ public sealed class KeyboardFocus : Component, IKeyHandler
             }
         }
 
+        var dialog = OpenDialog();
         _targets.Clear();
         foreach (var button in _candidates)
         {
-            if (IsReachable(button) && button.GameObject.GetComponent<BoxCollider>() is { } box)
+            if (IsReachable(button, dialog) && button.GameObject.GetComponent<BoxCollider>() is { } box)
             {
                 _targets.Add(new FocusTarget(button, box.WorldCenter, Bounds(box)));
             }
@@ -169,15 +177,68 @@ public sealed class KeyboardFocus : Component, IKeyHandler
         return _targets;
     }
 
-    private bool IsReachable(Button button)
+    private bool IsReachable(Button button) => IsReachable(button, OpenDialog());
+
+    // A button a click could reach; while a dialog is open, only the dialog's own, even in the
+    // first frames of its pop, before its backdrop has grown to cover the screen.
+    private bool IsReachable(Button button, GameObject? dialog)
     {
         if (!button.IsActiveAndEnabled || button.GameObject.GetComponent<BoxCollider>() is not { IsLive: true } box)
         {
             return false;
         }
 
+        if (dialog is not null)
+        {
+            // The open dialog is on top; while it pops from nothing its boxes cannot be hit yet.
+            return IsWithin(button.GameObject, dialog);
+        }
+
         var centre = box.WorldCenter;
         return MathF.Abs(centre.X) <= HalfWidth && MathF.Abs(centre.Y) <= HalfHeight && HitTest.Topmost(Engine, centre) == box;
+    }
+
+    /// <summary>The topmost open dialog: the parent of the last backdrop drawn.</summary>
+    private GameObject? OpenDialog()
+    {
+        GameObject? dialog = null;
+        foreach (var root in Engine.Roots)
+        {
+            FindBackdrop(root, ref dialog);
+        }
+
+        return dialog;
+    }
+
+    private static void FindBackdrop(GameObject node, ref GameObject? dialog)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed)
+        {
+            return;
+        }
+
+        if (node.GetComponent<Backdrop>() is { Enabled: true })
+        {
+            dialog = node.Parent ?? node;
+        }
+
+        foreach (var child in node.Children)
+        {
+            FindBackdrop(child, ref dialog);
+        }
+    }
+
+    private static bool IsWithin(GameObject node, GameObject ancestor)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void PlaceRing(Button button)
