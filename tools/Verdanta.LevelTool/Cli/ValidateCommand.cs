@@ -2,7 +2,7 @@ using System.CommandLine;
 using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Validation;
 
 namespace Verdanta.LevelTool.Cli;

@@ -3,6 +3,7 @@ using Verdanta.Engine.Storage;
 using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Solving;
 
 namespace Verdanta.LevelTool.Play;
 
@@ -72,6 +73,10 @@ internal sealed class PlaySession
     /// <summary>The label of the move or time limit; null while it is hidden.</summary>
     public string? LimitLabel =>
         Game?.lblRotateCount is { } label && label.GameObject.ActiveInHierarchy ? label.Text : null;
+
+    /// <summary>A solver's probe of the board as it stands, with the level's move limit; call while the board stands.</summary>
+    public BoardProbe Probe() =>
+        new(Game?.Board ?? throw new InvalidOperationException("the play screen was not built"), IsWon, GameScript.hasRotateCount ? GameScript.rotateCount : null);
 
     public bool IsWon => Game is not null && (Game.isFinish || GameScript.isComplete);
 
