@@ -102,7 +102,7 @@ public static class PlayScene
         UiKit.TextButton(hint, "CloseButton", "Got it", "button-green", new Vector2(260, 96), new Vector2(0, -140), game.playClickSound, game.closeDialogFunctionAndCountTime);
 
         var tutorial = UiKit.Dialog(root, "dialogTutorial", new Vector2(600, 800), string.Empty);
-        var texts = StoryTexts.Load(engine.Resources);
+        var texts = StoryTexts.Load(engine.Resources, engine.Log);
         Tutorial(tutorial, GameScript.TutorialLevel1To19, "Pollution", "tutorial-pollution", texts);
         Tutorial(tutorial, GameScript.TutorialLevel3To1, "Doors", "tutorial-doors", texts);
         Tutorial(tutorial, GameScript.TutorialLevel4To1, "Water purifier", "tutorial-purifier", texts);
