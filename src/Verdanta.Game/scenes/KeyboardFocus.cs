@@ -3,6 +3,7 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Scenes;
 
@@ -263,6 +264,7 @@ public sealed class KeyboardFocus : Component, IKeyHandler
                 s.SpriteName = RingSprite;
                 s.SliceBorder = RingSlice;
             });
+            Pulse.Add(_ring);
         }
 
         var bounds = Bounds(box);
