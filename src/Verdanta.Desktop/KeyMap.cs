@@ -19,6 +19,7 @@ internal static class KeyMap
             Keys.Right => EngineKey.Right,
             Keys.Up => EngineKey.Up,
             Keys.Down => EngineKey.Down,
+            Keys.H => EngineKey.H,
             _ => null,
         };
         mapped = result.GetValueOrDefault();

@@ -14,6 +14,7 @@ public enum Key
     Right,
     Up,
     Down,
+    H,
 }
 
 /// <summary>Receives a tap: a press and a release on the same collider.</summary>

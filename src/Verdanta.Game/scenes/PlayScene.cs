@@ -41,6 +41,7 @@ public static class PlayScene
 
         BuildTopBar(root, game);
         BuildDialogs(root, engine, game);
+        HintUi.Build(root, board, game, TopBarY);
 
         game.soilTemplates = templates;
         game.boardRoot = board;
