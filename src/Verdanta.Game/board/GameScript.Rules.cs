@@ -191,6 +191,9 @@ public sealed partial class GameScript : IKeyHandler
             case Key.H:
                 hint();
                 return true;
+            case Key.Pause:
+                togglePause();
+                return true;
             default:
                 return false;
         }
