@@ -7,20 +7,22 @@ using Verdanta.Game.Common;
 namespace Verdanta.Game.Scenes;
 
 /// <summary>
-/// The play screen's hint and score pieces: the hint button on the top bar, the marker that
+/// The play screen's hint and score pieces: the hint button (in the bottom right corner, beside
+/// the objective line: the top bar's slots hold pause, undo, share and sound around the title), the marker that
 /// rings the tile to tap, the "no win left" dialog, and the moves and stars row of the
 /// completion dialog. Built after the screen's own dialogs, so the marker sits above the tiles.
 /// </summary>
 public static class HintUi
 {
-    public const float ButtonX = -176f;
+    public static readonly Vector2 ButtonPosition = new(300, -585);
 
-    public static HintControl Build(GameObject root, GameObject board, GameScript game, float topBarY)
+    public static HintControl Build(GameObject root, GameObject board, GameScript game)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(game);
-        UiKit.IconButton(root, "HintButton", "icon-hint", new Vector2(ButtonX, topBarY), game.playClickSound, game.hint);
+        var button = UiKit.IconButton(root, "HintButton", "icon-hint", ButtonPosition, game.playClickSound, game.hint);
+        button.LocalScale = new Vector3(0.86f, 0.86f, 1f);
 
         var dialog = UiKit.Dialog(root, "dialogNoWin", new Vector2(560, 440), "Hint");
         var text = UiKit.Text(dialog, "Message", HintControl.NoWinMessage, 38, new Vector2(0, 30), Palette.Ink, wrap: 480);
