@@ -58,6 +58,7 @@ public static class IntroScene
 
         var skip = UiKit.TextButton(root, "SkipButton", "Skip", "button-orange", new Vector2(190, 84), new Vector2(240, 580), control.toLevelScene);
         skip.Find("Caption")!.GetRequiredComponent<Label>().FontSize = 34;
+        KeyboardFocus.AddTo(root, startAt: "NextButton");
         overlay.SetAsLastSibling();
     }
 

@@ -49,6 +49,15 @@ public static class PlayScene
 
         // Added after the controller, so it starts after the board is built.
         board.AddComponent<BoardCentering>();
+
+        // Keyboard and gamepad: the board cursor, then the button focus, which hears keys first
+        // and takes the arrows only while a dialog is open.
+        var focus = KeyboardFocus.AddTo(root, () => game.IsDialogOpen);
+        root.AddComponent<BoardCursor>(c =>
+        {
+            c.game = game;
+            c.moved = focus.ClearFocus;
+        });
     }
 
     private static void BuildTopBar(GameObject root, GameScript game)
@@ -61,6 +70,7 @@ public static class PlayScene
         limit.GameObject.SetActive(false);
 
         UiKit.IconButton(root, "PauseButton", "icon-pause", new Vector2(-292, TopBarY), game.playClickSound, game.pauseGame);
+        UndoButton.Build(root, game, new Vector2(-176, TopBarY));
         UiKit.IconButton(root, "ShareButton", "icon-share", new Vector2(176, TopBarY), game.playClickSound, game.shareScreenShot);
         var sound = UiKit.Button(root, "buttonSound", "buuton-sound-1", new Vector2(UiKit.RoundButtonSize), new Vector2(292, TopBarY), 0f, game.changeSoundState, game.playClickSound);
 
