@@ -39,6 +39,11 @@ public static class PlayScene
         var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(0, -585), Palette.Cream);
         objective.Outline = Palette.DeepLeaf.WithAlpha(0.7f);
 
+        // Drawn only: water filling in, sprouts growing, the win's sparkles over the board.
+        var fill = board.AddComponent<WaterFillView>(f => f.Game = game);
+        var celebration = root.CreateChild("Celebration");
+        root.AddComponent<WinCelebration>(c => (c.Game, c.Fill, c.Layer) = (game, fill, celebration));
+
         BuildTopBar(root, game);
         BuildDialogs(root, engine, game);
 
