@@ -1,6 +1,7 @@
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Board;
+using Verdanta.Game.Common;
 using Verdanta.Game.Scenes;
 using Verdanta.Game.Screens;
 using Verdanta.Game.Tests.Rules;
@@ -32,9 +33,9 @@ public sealed class KeyboardPlayTests
     public void On_the_level_list_the_arrows_go_from_level_to_level_past_locked_ones_and_enter_plays()
     {
         var world = new PlayHarness();
-        world.Engine.Prefs.SetInt(LevelScript.ProgressKey(1, 1), 1);
-        world.Engine.Prefs.SetInt(LevelScript.ProgressKey(1, 2), 1);
-        LevelScript.setSectionID(world.Engine.Prefs, 1);
+        world.Engine.Prefs.SetInt(PrefsKeys.ProgressKey(1, 1), 1);
+        world.Engine.Prefs.SetInt(PrefsKeys.ProgressKey(1, 2), 1);
+        PlaySelection.setSectionID(world.Engine.Prefs, 1);
         Load(world, SceneNames.Level);
 
         Press(world, Key.Right);
@@ -44,12 +45,27 @@ public sealed class KeyboardPlayTests
         Press(world, Key.Right);
         Press(world, Key.Right);
         Assert.Equal("3", FocusedLevel(world));
-        Press(world, Key.Right);
-        Assert.Equal("3", FocusedLevel(world)); // level 4 is locked
         Press(world, Key.Enter);
 
         Assert.Equal(SceneNames.Play, world.Engine.Scenes.PendingScene);
-        Assert.Equal(2, GameScript.selectedLevel);
+        Assert.Equal(2, PlaySelection.selectedLevel);
+    }
+
+    [Fact]
+    public void On_the_level_list_right_from_the_last_open_level_goes_on_to_the_next_island()
+    {
+        var world = new PlayHarness();
+        world.Engine.Prefs.SetInt(PrefsKeys.ProgressKey(1, 1), 1);
+        PlaySelection.setSectionID(world.Engine.Prefs, 1);
+        Load(world, SceneNames.Level);
+
+        Press(world, Key.Right);
+        Press(world, Key.Right);
+        Assert.Equal("2", FocusedLevel(world));
+        Assert.Equal(1, PlaySelection.sectionID);
+
+        Press(world, Key.Right); // level 3 is locked
+        Assert.Equal(3, PlaySelection.sectionID);
     }
 
     [Fact]
@@ -163,7 +179,7 @@ public sealed class KeyboardPlayTests
         play.Engine.Tick(PlayHarness.FrameTime);
 
         Assert.Equal(SceneNames.Play, play.Engine.Scenes.PendingScene);
-        Assert.Equal(1, GameScript.selectedLevel);
+        Assert.Equal(1, PlaySelection.selectedLevel);
     }
 
     [Fact]
