@@ -19,7 +19,7 @@ public sealed class LimitTests
         Assert.True(GameScript.isGameOver);
         Assert.True(play.Game.dialogGameOver!.ActiveSelf);
         Assert.Equal("Out of moves", play.Game.dialogGameOver.Find("Title")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
-        Assert.Equal(["gameover"], play.ScreenSounds);
+        Assert.Equal(["pop", "gameover"], play.ScreenSounds);
 
         var angle = play.Tile(12).GameObject.LocalAngle;
         var sounds = play.Audio.Played.Count;
@@ -41,7 +41,7 @@ public sealed class LimitTests
         Assert.False(GameScript.isGameOver);
         Assert.False(play.Game.dialogGameOver!.ActiveSelf);
         Assert.True(play.Game.dialogComplete!.ActiveSelf);
-        Assert.Equal(["win"], play.ScreenSounds);
+        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public sealed class LimitTests
         Assert.False(GameScript.isGameOver);
         Assert.False(play.Game.dialogGameOver!.ActiveSelf);
         Assert.True(play.Game.dialogComplete!.ActiveSelf);
-        Assert.Equal(["win"], play.ScreenSounds);
+        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
     }
 
     [Theory]
@@ -164,7 +164,7 @@ public sealed class LimitTests
         play.Seconds(4f);
         Assert.Equal(0, GameScript.timeRequire);
         Assert.False(play.Game.IsInvoking(GameScript.CountdownMethod));
-        Assert.Equal(["gameover"], play.ScreenSounds);
+        Assert.Equal(["pop", "gameover"], play.ScreenSounds);
     }
 
     [Fact]
