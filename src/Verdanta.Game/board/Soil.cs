@@ -198,6 +198,9 @@ public sealed class Soil : Component, ITapHandler
         };
     }
 
+    /// <summary>A tap turned the tile (within the limits); the play screen counts the move.</summary>
+    public event Action<Soil>? Turned;
+
     public void OnTap() => rotate();
 
     /// <summary>The tap: one step clockwise, within the move limit; fixed tiles turn only when they carry a sprout.</summary>
@@ -219,11 +222,16 @@ public sealed class Soil : Component, ITapHandler
         }
 
         turning?.Invoke(this);
+
+        // Kept within a turn, so that however often a tile is tapped its angle stays exact.
         GameObject.Rotate(-60f);
+        GameObject.LocalAngle %= 360f;
         if (GameScript.rotateCount >= 1)
         {
             GameScript.rotateCount--;
         }
+
+        Turned?.Invoke(this);
 
         // The turn is heard as well as seen.
         GameObject.GetComponent<AudioSource>()?.Play();
@@ -242,6 +250,7 @@ public sealed class Soil : Component, ITapHandler
         }
 
         GameObject.Rotate(60f * back);
+        GameObject.LocalAngle %= 360f;
     }
 
     public void rotateFan() => StartSpin(fan, needsShown: false);
