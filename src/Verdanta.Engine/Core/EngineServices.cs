@@ -26,6 +26,9 @@ public sealed class EngineServices
 
     public IAudioDevice Audio { get; init; } = new SilentAudio();
 
+    /// <summary>The system's opener of web links (browser, store).</summary>
+    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+
     /// <summary>Base address of the game's web service; null when the game plays offline.</summary>
     public string? ServiceUrl { get; init; }
 }

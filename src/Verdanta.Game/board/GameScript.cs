@@ -33,7 +33,7 @@ public sealed partial class GameScript : Component
     public static int selectedLevel;
     public int sproutCount;
     public bool stopFan = true;
-    public List<int> needUpdateLevel = [];
+    public List<Online.ServerLevel> needUpdateLevel = [];
 
     /// <summary>Parent of the tiles; the screen's own object when the scene sets none.</summary>
     public GameObject? boardRoot;
@@ -61,7 +61,7 @@ public sealed partial class GameScript : Component
         }
 
         SetTitle();
-        if (LevelScript.checkLevelOnlineTime <= 5)
+        if (Online.LevelUpdates.MayCheck())
         {
             startLevelCheck();
         }

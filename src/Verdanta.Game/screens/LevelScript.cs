@@ -1,3 +1,4 @@
+using System.Collections;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
@@ -5,6 +6,7 @@ using Verdanta.Engine.Physics;
 using Verdanta.Engine.Storage;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Board;
+using Verdanta.Game.Online;
 
 namespace Verdanta.Game.Screens;
 
@@ -29,7 +31,7 @@ public sealed class LevelScript : Component, IKeyHandler
     public GameObject? changeScene;
     public GameObject? showScene;
     public Label? sectionTitle;
-    public readonly List<int> needUpdateLevel = [];
+    public readonly List<ServerLevel> needUpdateLevel = [];
 
     /// <summary>Sets the current section and stores it, saved at once.</summary>
     public static void setSectionID(IPreferences prefs, int id)
@@ -97,6 +99,11 @@ public sealed class LevelScript : Component, IKeyHandler
             levelGrid.GetComponent<Grid>()?.Reposition();
         }
     }
+
+    /// <summary>Asks the service for newer maps of the current section and downloads them (background request of this screen).</summary>
+    public IEnumerator checkServerLevel() => LevelUpdates.checkServerLevel(this, needUpdateLevel, LevelCheckStyle.LevelSelect);
+
+    public IEnumerator downloadLevel(ServerLevel item) => LevelUpdates.downloadLevel(this, item, LevelCheckStyle.LevelSelect);
 
     public void playLevel(int level)
     {
@@ -175,5 +182,9 @@ public sealed class LevelScript : Component, IKeyHandler
         }
 
         initLevelButtons(sectionID);
+        if (LevelUpdates.MayCheck())
+        {
+            StartTask(checkServerLevel());
+        }
     }
 }
