@@ -115,7 +115,7 @@ public static class LevelUpdates
         }
 
         yield return request;
-        if (Rejected(engine, request.Error, request.Bytes, out var problem))
+        if ((request.Error ?? MapProblem(request.Bytes, TemplateCount(engine))) is { } problem)
         {
             engine.Log.Line("download " + item.Link + " not saved: " + problem);
             yield break;
@@ -163,30 +163,22 @@ public static class LevelUpdates
         return true;
     }
 
-    // The body must be a map the catalogue will accept, read the way the catalogue reads a file.
-    private static bool Rejected(GameEngine engine, string? error, byte[] body, out string problem)
+    /// <summary>
+    /// Why <paramref name="body"/> is not a map the catalogue would play, or null when it is one.
+    /// The text is read the way the catalogue reads a downloaded file: UTF-8, byte-order mark
+    /// skipped, line breaks dropped.
+    /// </summary>
+    public static string? MapProblem(byte[] body, int templateCount)
     {
-        if (error is not null)
-        {
-            problem = error;
-            return true;
-        }
-
+        ArgumentNullException.ThrowIfNull(body);
         if (body.Length > MaxMapBytes)
         {
-            problem = "larger than " + MaxMapBytes + " bytes";
-            return true;
+            return "larger than " + MaxMapBytes + " bytes";
         }
 
-        var text = Encoding.UTF8.GetString(body).TrimStart('\uFEFF').Replace("\r", string.Empty, StringComparison.Ordinal).Replace("\n", string.Empty, StringComparison.Ordinal);
-        if (LevelMapCheck.TryParse(text, out var reason, TemplateCount(engine)) is null)
-        {
-            problem = "not a valid level map (" + reason + ")";
-            return true;
-        }
-
-        problem = string.Empty;
-        return false;
+        var text = Encoding.UTF8.GetString(body);
+        text = (text.StartsWith('\uFEFF') ? text[1..] : text).Replace("\r", string.Empty, StringComparison.Ordinal).Replace("\n", string.Empty, StringComparison.Ordinal);
+        return LevelMapCheck.TryParse(text, out var reason, templateCount) is null ? "not a valid level map (" + reason + ")" : null;
     }
 
     private static int TemplateCount(GameEngine engine)
