@@ -29,19 +29,19 @@ public sealed class HostRunTests : IDisposable
     }
 
     [HeadlessFact]
-    public void A_scripted_click_on_the_play_button_runs_its_click_operation()
+    public void A_scripted_click_on_a_menu_button_runs_its_click_operation()
     {
         var script = Path.Combine(_folder, "click.txt");
         var tree = Path.Combine(_folder, "tree.json");
         var shot = Path.Combine(_folder, "after.png");
-        File.WriteAllLines(script, ["# tap the placeholder's button, then look", "at 10 click PlayButton", "at 12 shot " + shot]);
+        File.WriteAllLines(script, ["# tap the menu's islands button, then look", "at 10 click IslandsButton", "at 12 shot " + shot]);
 
-        var run = GameProcess.Run(["--headless", "--scene", "PlaceholderScene", "--script", script, "--dump-tree", tree, "--data-dir", Path.Combine(_folder, "data")], NoDisplay());
+        var run = GameProcess.Run(["--headless", "--scene", "MenuScene", "--script", script, "--dump-tree", tree, "--data-dir", Path.Combine(_folder, "data")], NoDisplay());
 
         Assert.True(run.ExitCode == 0, Describe(run));
         using var dump = JsonDocument.Parse(File.ReadAllBytes(tree));
         Assert.Equal(12, dump.RootElement.GetProperty("frame").GetInt64());
-        Assert.Equal("Tapped!", FindText(dump.RootElement.GetProperty("objects"), "Status"));
+        Assert.Equal("SectionScene", dump.RootElement.GetProperty("scene").GetString());
         Assert.True(new FileInfo(shot).Length > 20_000);
     }
 

@@ -1,7 +1,6 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Board;
 
@@ -81,7 +80,7 @@ public sealed partial class GameScript
     public void closeDialogFunctionAndCountTime()
     {
         dialogNewFunction?.SetActive(false);
-        if (selectedLevel == 16 && LevelScript.sectionID == 1)
+        if (SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
         {
             startCountdown();
         }
@@ -134,7 +133,7 @@ public sealed partial class GameScript
         if (hasTimeRequire)
         {
             lblRotateCount?.GameObject.SetActive(true);
-            if (!(selectedLevel == 16 && LevelScript.sectionID == 1))
+            if (!SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
             {
                 startCountdown();
             }
@@ -213,7 +212,7 @@ public sealed partial class GameScript
         soilList = [];
         CacheBoard();
         var source = level >= 0 && level < MapHandler.mapSourceList.Length ? MapHandler.mapSourceList[level] : null;
-        Engine.Log.Line("level " + LevelScript.sectionID + "_" + SectionNumbers.LevelNumber(level)
+        Engine.Log.Line("level " + PlaySelection.sectionID + "_" + SectionNumbers.LevelNumber(level)
             + " (" + (source ?? "no level map") + ") could not be loaded: " + reason);
         onBoardFailed();
     }

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Common;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Board;
 
@@ -34,7 +33,7 @@ public sealed class MapHandler : Component
 
     public void Load()
     {
-        var section = LevelScript.sectionID;
+        var section = PlaySelection.sectionID;
         var count = SectionNumbers.LevelsPerSection;
         var builtIn = new string?[count];
         var downloaded = new string?[count];

@@ -160,6 +160,41 @@ public sealed class Soil : Component, ITapHandler
 
     private GameObject?[] DirtySegments => _dirtySegments ??= FindDirtySegments();
 
+    /// <summary>The tile as the board's data takes it at setup.</summary>
+    public TilePlacement Placement()
+    {
+        DirtySegment[]? segments = null;
+        if (dirty is not null)
+        {
+            segments = new DirtySegment[DirtySegments.Length];
+            for (var box = 0; box < segments.Length; box++)
+            {
+                segments[box] = DirtySegments[box] switch
+                {
+                    null => DirtySegment.Missing,
+                    { ActiveSelf: true } => DirtySegment.Shown,
+                    _ => DirtySegment.Hidden,
+                };
+            }
+        }
+
+        return new TilePlacement
+        {
+            Kind = soilID,
+            Steps = Steps,
+            Active = GameObject.ActiveInHierarchy,
+            Receives = collisionCheck is not null,
+            Openings = openingSides,
+            IsEnd = isEnd,
+            HasPurifier = hasPurifier,
+            HasPolution = hasPolution,
+            PurifierID = purifierID,
+            PolutionID = polutionID,
+            HasWater = hasWater,
+            DirtySegments = segments,
+        };
+    }
+
     public void OnTap() => rotate();
 
     /// <summary>The tap: one step clockwise, within the move limit; fixed tiles turn only when they carry a sprout.</summary>

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Text;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Board;
-using Verdanta.Game.Screens;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Online;
 
@@ -35,7 +35,7 @@ public static class LevelUpdates
     public static string FileName(int section, int position) => "lv" + section + "_" + (position + 1) + ".txt";
 
     /// <summary>Whether a screen that starts now may start a check.</summary>
-    public static bool MayCheck() => LevelScript.checkLevelOnlineTime <= MaxCompletedChecks - 1;
+    public static bool MayCheck() => PlaySelection.checkLevelOnlineTime <= MaxCompletedChecks - 1;
 
     /// <summary>The check of <paramref name="owner"/>'s screen; fills <paramref name="needUpdateLevel"/> and starts its downloads.</summary>
     public static IEnumerator checkServerLevel(Component owner, List<ServerLevel> needUpdateLevel, LevelCheckStyle style)
@@ -45,7 +45,7 @@ public static class LevelUpdates
         ArgumentNullException.ThrowIfNull(style);
         var engine = owner.Engine;
         needUpdateLevel.Clear();
-        var section = LevelScript.sectionID;
+        var section = PlaySelection.sectionID;
         var url = ServerComunication.serverURL(engine) + style.MethodText + section;
         var request = engine.Web.Get(url, owner);
         if (style.LogsListRequest)
@@ -88,10 +88,10 @@ public static class LevelUpdates
             }
         }
 
-        LevelScript.checkLevelOnlineTime++;
+        PlaySelection.checkLevelOnlineTime++;
         if (style.LogsCount)
         {
-            engine.Log.Line("checkLevelOnlineTime  " + LevelScript.checkLevelOnlineTime);
+            engine.Log.Line("checkLevelOnlineTime  " + PlaySelection.checkLevelOnlineTime);
         }
     }
 

@@ -30,8 +30,8 @@ public static class LevelScene
             g.CellSize = new Vector2(128, 136);
         });
 
-        var changeScene = Overlay(root, "changeScene", grow: true);
-        var showScene = Overlay(root, "showScene", grow: false);
+        var changeScene = Transition.Cover(root, "changeScene");
+        var showScene = Transition.Reveal(root, "showScene");
         var script = root.AddComponent<LevelScript>(s =>
         {
             s.levelGrid = grid;
@@ -67,19 +67,4 @@ public static class LevelScene
         UiKit.Picture(cover, "Lock", "icon-lock", new Vector2(50, 50), Vector2.Zero);
         return button;
     });
-
-    /// <summary>A full-screen leaf-green cover that grows in (leaving) or shrinks away (arriving).</summary>
-    private static GameObject Overlay(GameObject parent, string name, bool grow)
-    {
-        var overlay = UiKit.Picture(parent, name, "white", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
-        overlay.GetRequiredComponent<Sprite>().Tint = Palette.Leaf;
-        overlay.AddComponent<TweenScale>(t =>
-        {
-            t.From = grow ? Vector3.Zero : Vector3.One;
-            t.To = grow ? Vector3.One : Vector3.Zero;
-            t.Duration = 0.3f;
-        });
-        overlay.SetActive(!grow);
-        return overlay;
-    }
 }

@@ -3,6 +3,7 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Net;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 using Verdanta.Game.Online;
 
 namespace Verdanta.Game.Screens;

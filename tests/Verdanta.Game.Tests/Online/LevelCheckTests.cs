@@ -1,6 +1,7 @@
 using System.Text;
 using Verdanta.Engine.Net;
 using Verdanta.Game.Board;
+using Verdanta.Game.Common;
 using Verdanta.Game.Online;
 using Verdanta.Game.Screens;
 using Verdanta.Game.Tests.Support;
@@ -17,7 +18,7 @@ public sealed class LevelCheckTests
 
     public LevelCheckTests()
     {
-        LevelScript.setSectionID(_world.Engine.Prefs, 2);
+        PlaySelection.setSectionID(_world.Engine.Prefs, 2);
         _world.Texts["Level/lv2_1"] = LevelMaps.WithCell(12, LevelMaps.Cell("2"));
     }
 
@@ -55,7 +56,7 @@ public sealed class LevelCheckTests
         Assert.Equal(NewMap, Encoding.UTF8.GetString(_world.Files.ReadAllBytes(FilePath(3))));
         Assert.Equal((null, "3", "2", "4b"), (Stored(0), Stored(1), Stored(2), Stored(3)));
         Assert.True(_world.Files.Exists(PlayHarness.DataFolder + "/prefs.json"), "a download is saved at once");
-        Assert.Equal(1, LevelScript.checkLevelOnlineTime);
+        Assert.Equal(1, PlaySelection.checkLevelOnlineTime);
         Assert.Contains("needUpdateLevel  2", _world.Log.Lines);
         Assert.Contains("request url " + LevelListUrl, _world.Log.Lines);
     }
@@ -70,7 +71,7 @@ public sealed class LevelCheckTests
 
         Assert.Equal([LevelListUrl], _world.Service.Requested);
         Assert.Contains("needUpdateLevel  0", _world.Log.Lines);
-        Assert.Equal(1, LevelScript.checkLevelOnlineTime);
+        Assert.Equal(1, PlaySelection.checkLevelOnlineTime);
     }
 
     public static TheoryData<string, int, bool> ListCases => new()
@@ -94,7 +95,7 @@ public sealed class LevelCheckTests
         OpenLevelList();
 
         Assert.Equal([LevelListUrl], _world.Service.Requested);
-        Assert.Equal(counted, LevelScript.checkLevelOnlineTime);
+        Assert.Equal(counted, PlaySelection.checkLevelOnlineTime);
         Assert.Equal(failed, _world.Log.Lines.Any(line => line.StartsWith("level check " + LevelListUrl + " failed", StringComparison.Ordinal)));
     }
 
@@ -144,7 +145,7 @@ public sealed class LevelCheckTests
     [Fact]
     public void Entries_are_named_by_their_position_even_past_the_last_level()
     {
-        LevelScript.sectionID = 1;
+        PlaySelection.sectionID = 1;
         var entries = Enumerable.Range(1, 31).Select(level => "{\"level\":\"x\",\"version\":\"2\",\"link\":\"http://maps.test/1/" + level + "\"}");
         var listUrl = ScriptedService.Base + LevelCheckStyle.Play.MethodText + "1";
         _world.Service.Answer(listUrl, "{\"server_level\":[" + string.Join(",", entries) + "]}");
@@ -178,7 +179,7 @@ public sealed class LevelCheckTests
 
         Assert.False(_world.Files.Exists(FilePath(1)));
         Assert.Null(Stored(0));
-        Assert.Equal(1, LevelScript.checkLevelOnlineTime);
+        Assert.Equal(1, PlaySelection.checkLevelOnlineTime);
     }
 
     [Fact]
@@ -191,7 +192,7 @@ public sealed class LevelCheckTests
         _world.Open<MenuScript>(SceneNames.Menu);
         _world.Frame(3);
 
-        Assert.Equal(0, LevelScript.checkLevelOnlineTime);
+        Assert.Equal(0, PlaySelection.checkLevelOnlineTime);
     }
 
     [Fact]
@@ -207,7 +208,7 @@ public sealed class LevelCheckTests
             _world.FramesUntil(() => _world.Engine.Tasks.RunningCount == 0);
         }
 
-        Assert.Equal(6, LevelScript.checkLevelOnlineTime);
+        Assert.Equal(6, PlaySelection.checkLevelOnlineTime);
         Assert.Equal(6, _world.Service.Requested.Count);
         Assert.Equal(3, _world.Service.Requested.Count(url => url == PlayListUrl));
     }
@@ -215,7 +216,7 @@ public sealed class LevelCheckTests
     [Fact]
     public void The_play_screen_logs_its_own_way_and_the_next_load_plays_the_download()
     {
-        GameScript.selectedLevel = 0;
+        PlaySelection.selectedLevel = 0;
         _world.Service.Answer(PlayListUrl, List(Entry(1, "2")));
         _world.Service.Answer(Link(1, "2"), NewMap);
 

@@ -1,4 +1,5 @@
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 using Verdanta.Game.Online;
 using Verdanta.Game.Screens;
 

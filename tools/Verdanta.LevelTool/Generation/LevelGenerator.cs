@@ -14,8 +14,9 @@ internal sealed class LevelGenerator(TileShapes shapes)
 {
     public const int MaxTries = 600;
 
-    // Boards that need a long search make slow checks and, mostly, muddled puzzles.
-    private static readonly SolveOptions _search = new() { MaxPositions = 250_000 };
+    // Boards that need a long search make slow checks and, mostly, muddled puzzles. Bounded in
+    // positions only: a bound in time would make the same plan give different levels on a busy machine.
+    private static readonly SolveOptions _search = new() { MaxPositions = 250_000, TimeLimit = null };
 
     internal TileShapes Shapes { get; } = shapes;
 

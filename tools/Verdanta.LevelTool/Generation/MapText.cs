@@ -23,15 +23,10 @@ internal static class MapText
         text.Append("  \"soilList\": [\n");
         for (var k = 0; k < cells.Count; k++)
         {
-            var c = cells[k];
-            text.Append(CultureInfo.InvariantCulture,
-                $"    {{\"soilID\": {c.SoilId}, \"isEnd\": {Flag(c.IsEnd)}, \"polutionID\": {c.Pump}, \"purifierID\": {c.Purifier}, "
-                + $"\"hasPurifier\": {Flag(c.Purifier > 0)}, \"hasPolution\": {Flag(c.Pump > 0)}, \"rotation\": {c.Rotation}, \"hasWater\": {Flag(c.HasWater)}}}");
+            text.Append("    ").Append(cells[k].ToLevelMapCell().ToJson());
             text.Append(k < cells.Count - 1 ? ",\n" : "\n");
         }
 
         return text.Append("  ]\n}\n").ToString();
     }
-
-    private static string Flag(bool value) => value ? "true" : "false";
 }

@@ -5,44 +5,28 @@ using Verdanta.LevelTool.Play;
 namespace Verdanta.LevelTool.Solving;
 
 /// <summary>
-/// Tries orientations on a board that was built once. Each try puts every tile's water,
-/// pollution and dirty segments back to how the first frame left them, turns the tiles and runs
-/// the game's own flow update and win test: the same work as taps followed by one frame. It
-/// touches no static state, so probes of different boards may run in parallel.
+/// Tries orientations on a copy of a built board's data. Each try puts the copy back to how the
+/// first frame left it, turns the tiles and runs the game's own flow update and win test: the
+/// same work as taps followed by one frame. It touches no static state, so probes of different
+/// boards may run in parallel.
 /// </summary>
 internal sealed class BoardProbe
 {
-    private readonly GameScript _game;
-    private readonly Soil[] _tiles;
-    private readonly float[] _startAngles;
-    private readonly bool[] _water;
-    private readonly int[] _pollution;
-    private readonly bool[][] _dirty;
+    private readonly BoardModel _start;
+    private readonly BoardModel _board = new();
 
     public BoardProbe(PlaySession session)
     {
         ArgumentNullException.ThrowIfNull(session);
-        _game = session.Game ?? throw new ArgumentException("the play screen was not built", nameof(session));
-        _tiles = new Soil[BoardPosition.Count];
-        _startAngles = new float[BoardPosition.Count];
-        _water = new bool[BoardPosition.Count];
-        _pollution = new int[BoardPosition.Count];
-        _dirty = new bool[BoardPosition.Count][];
+        var game = session.Game ?? throw new ArgumentException("the play screen was not built", nameof(session));
+        _start = game.Board.Clone();
+        var steps = new int[BoardPosition.Count];
         for (var pos = 0; pos < BoardPosition.Count; pos++)
         {
-            var tile = _game.TileAt(pos);
-            _tiles[pos] = tile;
-            _startAngles[pos] = tile.GameObject.LocalAngle;
-            _water[pos] = tile.HasWater;
-            _pollution[pos] = tile.PolutionID;
-            _dirty[pos] = new bool[tile.DirtyCount];
-            for (var box = 0; box < tile.DirtyCount; box++)
-            {
-                _dirty[pos][box] = tile.IsDirtyShown(box);
-            }
+            steps[pos] = _start.Steps(pos);
         }
 
-        StartSteps = [.. _tiles.Select(t => t.Steps)];
+        StartSteps = steps;
         SolvedAtStart = session.IsWon;
         MoveLimit = GameScript.hasRotateCount ? GameScript.rotateCount : null;
     }
@@ -56,13 +40,14 @@ internal sealed class BoardProbe
     /// <summary>The first frame already found every sprout watered and clean.</summary>
     public bool SolvedAtStart { get; }
 
-    public Soil Tile(int pos) => _tiles[pos];
+    /// <summary>The board as the first frame left it.</summary>
+    public BoardModel Start => _start;
 
     /// <summary>Whether the tile held water after the first frame.</summary>
-    public bool StartWet(int pos) => _water[pos];
+    public bool StartWet(int pos) => _start.HasWater(pos);
 
     /// <summary>What the search needs to know of the tile, as the first frame left it.</summary>
-    public TileFacts Facts(int pos) => new(pos, _tiles[pos], StartSteps[pos], _water[pos]);
+    public TileFacts Facts(int pos) => new(pos, _start);
 
     /// <summary>
     /// Turns tile <c>positions[k]</c> by <c>turns[k]</c> clockwise steps from its start, runs one
@@ -71,39 +56,19 @@ internal sealed class BoardProbe
     /// </summary>
     public bool Try(ReadOnlySpan<int> positions, ReadOnlySpan<int> turns, Span<bool> wet)
     {
-        Restore();
+        _board.CopyFrom(_start);
         for (var k = 0; k < positions.Length; k++)
         {
             var pos = positions[k];
-            _tiles[pos].GameObject.LocalAngle = _startAngles[pos] - (60f * turns[k]);
+            _board.SetSteps(pos, _start.Steps(pos) + turns[k]);
         }
 
-        _game.isFinish = false;
-        _game.updateFlow();
-        for (var pos = 0; pos < _tiles.Length; pos++)
+        _board.Flow();
+        for (var pos = 0; pos < BoardPosition.Count; pos++)
         {
-            wet[pos] = _tiles[pos].HasWater;
+            wet[pos] = _board.HasWater(pos);
         }
 
-        return _game.countFreshSprout() == _game.sproutCount && _game.checkDirtySprout();
-    }
-
-    private void Restore()
-    {
-        for (var pos = 0; pos < _tiles.Length; pos++)
-        {
-            var tile = _tiles[pos];
-            tile.GameObject.LocalAngle = _startAngles[pos];
-
-            // Colour first: its setter shows or hides segments, which are then put back one by one.
-            tile.PolutionID = _pollution[pos];
-            var segments = _dirty[pos];
-            for (var box = 0; box < segments.Length; box++)
-            {
-                tile.SetDirtyShown(box, segments[box]);
-            }
-
-            tile.HasWater = _water[pos];
-        }
+        return _board.IsWon();
     }
 }

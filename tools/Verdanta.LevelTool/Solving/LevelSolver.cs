@@ -44,6 +44,7 @@ public static class LevelSolver
         private readonly int[] _positions = new int[turnables.Length];
         private readonly int[] _positionTurns = new int[turnables.Length];
         private readonly int _maxMoves = options.MaxMoves ?? int.MaxValue;
+        private readonly long _start = options.Clock.GetTimestamp();
         private bool _cutByBound;
 
         public SolveResult Run()
@@ -53,6 +54,11 @@ public static class LevelSolver
             {
                 while (_open[f].TryPop(out var entry))
                 {
+                    if (OutOfTime())
+                    {
+                        return new SolveResult(SolveOutcome.OutOfTime, [], _seen.Count);
+                    }
+
                     var state = entry.State;
                     var cost = Decode(state);
 
@@ -97,6 +103,10 @@ public static class LevelSolver
 
             return new SolveResult(_cutByBound ? SolveOutcome.NoneWithinBound : SolveOutcome.Unsolvable, [], _seen.Count);
         }
+
+        // Read once a position: a clock reading costs far less than the bound and the flow update.
+        private bool OutOfTime() =>
+            options.TimeLimit is { } limit && options.Clock.GetElapsedTime(_start) >= limit;
 
         private bool Wins()
         {

@@ -67,6 +67,13 @@ internal sealed class RelaxedReach
             return 0;
         }
 
+        // Cleared here rather than on the way out: every return, the hopeless one too, leaves
+        // nodes behind, and buckets that kept them would grow with every call.
+        foreach (var bucket in _buckets)
+        {
+            bucket.Clear();
+        }
+
         Array.Fill(_dist, Hopeless);
         foreach (var source in _sources)
         {
@@ -144,11 +151,6 @@ internal sealed class RelaxedReach
             }
 
             bound = Math.Max(bound, best + own - OwnCost(sprout, turns, frozen));
-        }
-
-        foreach (var bucket in _buckets)
-        {
-            bucket.Clear();
         }
 
         return bound;

@@ -14,6 +14,9 @@ public enum SolveOutcome
     /// <summary>The search hit its position budget before it could decide.</summary>
     GaveUp,
 
+    /// <summary>The search ran out of time before it could decide.</summary>
+    OutOfTime,
+
     /// <summary>The level cannot be built at all.</summary>
     Broken,
 }
@@ -33,6 +36,17 @@ public sealed record SolveOptions
     /// <summary>Only solutions of at most this many taps; null for no bound.</summary>
     public int? MaxMoves { get; init; }
 
-    /// <summary>How many board positions the search may queue before it gives up; bounds its time and memory.</summary>
+    /// <summary>How many board positions the search may queue before it gives up; bounds its memory.</summary>
     public int MaxPositions { get; init; } = 2_000_000;
+
+    /// <summary>How long one search may run before it gives up; null for no bound in time.</summary>
+    public TimeSpan? TimeLimit { get; init; } = DefaultTimeLimit;
+
+    /// <summary>The clock <see cref="TimeLimit"/> is read from.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public static TimeSpan DefaultTimeLimit { get; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The time limit as printed in "gave up after N s": seconds, without trailing zeros.</summary>
+    public string TimeLimitText => (TimeLimit ?? TimeSpan.Zero).TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -14,26 +14,28 @@ internal sealed class TileFacts
 
     private readonly int[] _maskByStep = new int[BoardPosition.Sides];
 
-    public TileFacts(int position, Soil tile, int startSteps, bool startWet)
+    public TileFacts(int position, BoardModel board)
     {
+        ArgumentNullException.ThrowIfNull(board);
         Position = position;
-        Active = tile.GameObject.ActiveInHierarchy;
-        Receives = tile.collisionCheck is not null;
-        IsDoor = tile.SoilID == Soil.DoorKind;
-        IsSprout = tile.IsEnd;
-        StartSteps = startSteps;
+        Active = board.Active(position);
+        Receives = board.Receives(position);
+        IsDoor = board.Kind(position) == TileCatalog.DoorKind;
+        IsSprout = board.IsEnd(position);
+        StartSteps = board.Steps(position);
 
         // A fixed tile that is no sprout keeps its water through the frame's reset: a source.
-        IsSource = startWet && tile.SoilID == TileCatalog.FixedKind && !tile.IsEnd;
+        IsSource = board.HasWater(position) && board.Kind(position) == TileCatalog.FixedKind && !board.IsEnd(position);
+        var openings = board.Openings(position);
         for (var step = 0; step < BoardPosition.Sides; step++)
         {
-            foreach (var side in tile.openingSides)
+            foreach (var side in openings)
             {
                 _maskByStep[step] |= 1 << ((side + step) % BoardPosition.Sides);
             }
         }
 
-        var turnable = Active && tile.openingSides.Length > 0 && (tile.SoilID != TileCatalog.FixedKind || tile.IsEnd);
+        var turnable = Active && openings.Count > 0 && board.Turnable(position);
         Period = turnable ? FindPeriod() : 1;
     }
 

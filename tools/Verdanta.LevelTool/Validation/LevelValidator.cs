@@ -149,6 +149,9 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
             case SolveOutcome.GaveUp:
                 findings.Add(new Finding("solver gave up after " + solved.PositionsTried + " positions; solvability unknown"));
                 break;
+            case SolveOutcome.OutOfTime:
+                findings.Add(new Finding("solver gave up after " + solveOptions.TimeLimitText + " s; solvability unknown"));
+                break;
             default:
                 findings.Add(new Finding("cannot be built: " + solved.Reason));
                 break;

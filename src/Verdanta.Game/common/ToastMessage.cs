@@ -1,7 +1,7 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 
-namespace Verdanta.Game.Screens;
+namespace Verdanta.Game.Common;
 
 /// <summary>A one-line message that pops up and hides itself three seconds after the last show.</summary>
 public sealed class ToastMessage : Component

@@ -1,4 +1,4 @@
-namespace Verdanta.Game.Screens;
+namespace Verdanta.Game.Common;
 
 /// <summary>The five screens of the game, each one engine scene loaded whole by name.</summary>
 public static class SceneNames

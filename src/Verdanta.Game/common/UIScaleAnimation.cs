@@ -2,7 +2,7 @@ using System.Numerics;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 
-namespace Verdanta.Game.Screens;
+namespace Verdanta.Game.Common;
 
 /// <summary>
 /// Opens a dialog with a short pop (it grows from nothing, overshoots a little and settles)

@@ -1,7 +1,7 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 
-namespace Verdanta.Game.Screens;
+namespace Verdanta.Game.Common;
 
 /// <summary>
 /// The sound setting shared by the menu, section and play screens: stored "soundOn"

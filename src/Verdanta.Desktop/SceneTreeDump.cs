@@ -1,8 +1,8 @@
 using System.Text.Json;
+using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
-
-namespace Verdanta.Engine.Core;
+namespace Verdanta.Desktop;
 
 /// <summary>Writes the whole scene tree as JSON, for end-to-end tests and debugging.</summary>
 public static class SceneTreeDump

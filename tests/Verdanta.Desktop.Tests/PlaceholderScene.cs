@@ -4,9 +4,9 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
 
-namespace Verdanta.Game.Scenes;
+namespace Verdanta.Desktop.Tests;
 
-/// <summary>A first scene that proves the host draws, takes taps and plays sound.</summary>
+/// <summary>A scene of one button and one label, for tests of the script runner without the game's screens.</summary>
 public static class PlaceholderScene
 {
     public const string Name = "PlaceholderScene";
