@@ -24,17 +24,18 @@ public sealed class ServiceApp
     }
 
     /// <summary>Migrates and seeds the store, then starts listening; <c>app.Urls</c> then holds the bound addresses.</summary>
-    public static async Task<WebApplication> StartAsync(ServiceOptions options, CancellationToken cancel = default)
+    public static async Task<WebApplication> StartAsync(ServiceOptions options, CancellationToken cancel = default, IContentStore? store = null)
     {
-        var app = Build(options);
-        var store = app.Services.GetRequiredService<IContentStore>();
+        var app = Build(options, store);
+        store = app.Services.GetRequiredService<IContentStore>();
         await store.MigrateAsync(cancel).ConfigureAwait(false);
         await store.SeedAsync(ServiceSeed.BuiltIn(), cancel).ConfigureAwait(false);
         await app.StartAsync(cancel).ConfigureAwait(false);
         return app;
     }
 
-    public static WebApplication Build(ServiceOptions options)
+    /// <summary>The service over <paramref name="store"/>, or over the store the options name.</summary>
+    public static WebApplication Build(ServiceOptions options, IContentStore? store = null)
     {
         ArgumentNullException.ThrowIfNull(options);
 
@@ -50,7 +51,7 @@ public sealed class ServiceApp
             builder.Logging.AddFilter("Microsoft.AspNetCore.HttpLogging", LogLevel.Information);
         }
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(CreateStore(options));
+        builder.Services.AddSingleton(store ?? CreateStore(options));
         builder.Services.AddHttpLogging(logging =>
         {
             // No headers or bodies: one line per request with what was asked and how it went.
