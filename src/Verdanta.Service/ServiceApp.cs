@@ -24,7 +24,7 @@ public sealed class ServiceApp
     }
 
     /// <summary>Migrates and seeds the store, then starts listening; <c>app.Urls</c> then holds the bound addresses.</summary>
-    public static async Task<WebApplication> StartAsync(ServiceOptions options, CancellationToken cancel = default, IContentStore? store = null)
+    public static async Task<WebApplication> StartAsync(ServiceOptions options, IContentStore? store = null, CancellationToken cancel = default)
     {
         var app = Build(options, store);
         store = app.Services.GetRequiredService<IContentStore>();

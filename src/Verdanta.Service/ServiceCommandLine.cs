@@ -119,7 +119,7 @@ public static class ServiceCommandLine
 
     private static async Task<int> ServeAsync(ServiceOptions options, TextWriter output, CancellationToken cancel)
     {
-        await using var app = await ServiceApp.StartAsync(options, cancel).ConfigureAwait(false);
+        await using var app = await ServiceApp.StartAsync(options, cancel: cancel).ConfigureAwait(false);
         await output.WriteLineAsync("serving on " + string.Join(", ", app.Urls) + " with " + (options.Database is null ? "SQLite in " + options.SqlitePath : "PostgreSQL")).ConfigureAwait(false);
         await app.WaitForShutdownAsync(cancel).ConfigureAwait(false);
         return 0;
