@@ -82,6 +82,37 @@ public sealed class HostRunTests : IDisposable
     }
 
     [HeadlessFact]
+    public void A_first_run_wins_level_1_1_from_the_menu_with_the_keyboard_alone()
+    {
+        // Menu, the story skipped, level 1 focused and opened, then the cursor to tile 9 (the
+        // solver's shortest win of 1-1 taps it twice), with a wrong turn of tile 8 taken back.
+        string[] keys =
+        [
+            "at 10 key Enter", "at 40 key Escape", "at 80 key Right", "at 82 key Enter",
+            "at 120 key Right", "at 122 key Right", "at 124 key Space", "at 126 key Left",
+            "at 128 key Space", "at 130 key Z", "at 132 key Right", "at 134 key Space",
+            "at 160 shot " + Path.Combine(_folder, "won.png"),
+        ];
+        var script = Path.Combine(_folder, "keys.txt");
+        File.WriteAllLines(script, keys);
+        var data = Path.Combine(_folder, "data");
+        var tree = Path.Combine(_folder, "won.json");
+
+        var run = GameProcess.Run(["--headless", "--script", script, "--dump-tree", tree, "--data-dir", data], NoDisplay());
+
+        Assert.True(run.ExitCode == 0, Describe(run));
+        using (var dump = JsonDocument.Parse(File.ReadAllBytes(tree)))
+        {
+            var dialog = FindNode(dump.RootElement.GetProperty("objects"), "dialogComplete");
+            Assert.True(dialog?.GetProperty("active").GetBoolean(), "the completion dialog is open");
+            Assert.Equal("1 - 1", FindText(dump.RootElement.GetProperty("objects"), "level"));
+        }
+
+        using var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        Assert.Equal(1, prefs.RootElement.GetProperty("level1_1").GetInt32());
+    }
+
+    [HeadlessFact]
     public void Escape_on_the_menu_quits_the_game_cleanly()
     {
         var script = Path.Combine(_folder, "quit.txt");

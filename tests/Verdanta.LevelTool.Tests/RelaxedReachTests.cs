@@ -1,6 +1,6 @@
 using Verdanta.Game.Common;
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Play;
-using Verdanta.LevelTool.Solving;
 using Verdanta.LevelTool.Tests.Support;
 
 namespace Verdanta.LevelTool.Tests;
@@ -47,7 +47,7 @@ public sealed class RelaxedReachTests
         {
             var session = PlaySession.Start(LevelMaps.Board(rows), 1, 1);
             Assert.Null(session.Error);
-            var probe = new BoardProbe(session);
+            var probe = session.Probe();
             return new RelaxedReach([.. Enumerable.Range(0, BoardPosition.Count).Select(probe.Facts)]);
         }
     }

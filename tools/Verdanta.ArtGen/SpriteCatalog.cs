@@ -12,6 +12,7 @@ internal static class SpriteCatalog
         Interface(sink);
         Scenery(sink);
         Tutorials(sink);
+        KeyboardPlay(sink);
         Intro(sink);
     }
 
@@ -80,6 +81,13 @@ internal static class SpriteCatalog
         sink.Save("leaf", 64, 64, PlantArt.DrawLeafSprite);
         sink.Save("tree-big", 220, 220, PlantArt.DrawBigTree);
         sink.Save("tree-wilted", 220, 220, PlantArt.DrawWiltedTree);
+    }
+
+    private static void KeyboardPlay(SpriteSink sink)
+    {
+        sink.Save("cursor-hex", FocusArt.CursorWidth, FocusArt.CursorHeight, FocusArt.CursorHex);
+        sink.Save("focus-ring", FocusArt.RingSize, FocusArt.RingSize, FocusArt.FocusRing);
+        sink.SaveCentred("icon-undo", 64, FocusArt.Undo);
     }
 
     // The intro loads its frames by these names: "n1" to "n8", "khoi1" to "khoi3", "khoito1" and "khoito2".

@@ -186,6 +186,9 @@ public sealed partial class GameScript : IKeyHandler
             case Key.R:
                 replay();
                 return true;
+            case Key.Pause:
+                togglePause();
+                return true;
             default:
                 return false;
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Verdanta.Engine.Core;
 using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Board;
@@ -20,7 +21,8 @@ public static class LevelMapCheck
         }
         catch (JsonException error)
         {
-            problem = "not JSON: " + error.Message;
+            // The parser's message quotes the offending character as it is.
+            problem = "not JSON: " + LogText.Clean(error.Message, LogText.ExcerptLength * 2);
             return null;
         }
 

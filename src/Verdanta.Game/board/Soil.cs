@@ -41,6 +41,9 @@ public sealed class Soil : Component, ITapHandler
     /// <summary>Tile side (0 top, clockwise) of each opening box, in box order, as the tile is drawn.</summary>
     public int[] openingSides = [];
 
+    /// <summary>Told when a tap is about to turn the tile, while it still points the old way (undo records it).</summary>
+    public Action<Soil>? turning;
+
     private GameObject?[]? _dirtySegments;
     private Sprite[]? _dirtySprites;
 
@@ -215,6 +218,7 @@ public sealed class Soil : Component, ITapHandler
             return;
         }
 
+        turning?.Invoke(this);
         GameObject.Rotate(-60f);
         if (GameScript.rotateCount >= 1)
         {
@@ -223,6 +227,21 @@ public sealed class Soil : Component, ITapHandler
 
         // The turn is heard as well as seen.
         GameObject.GetComponent<AudioSource>()?.Play();
+    }
+
+    /// <summary>
+    /// Turns the tile back, counter-clockwise, to <paramref name="steps"/> clockwise steps, an
+    /// orientation recorded before a tap. Nothing else changes: no move, no sound.
+    /// </summary>
+    public void turnBackTo(int steps)
+    {
+        var back = (Steps - steps) % BoardPosition.Sides;
+        if (back < 0)
+        {
+            back += BoardPosition.Sides;
+        }
+
+        GameObject.Rotate(60f * back);
     }
 
     public void rotateFan() => StartSpin(fan, needsShown: false);

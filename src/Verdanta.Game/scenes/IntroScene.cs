@@ -58,6 +58,7 @@ public static class IntroScene
 
         var skip = UiKit.TextButton(root, "SkipButton", "Skip", "button-orange", new Vector2(190, 84), new Vector2(240, 580), control.toLevelScene);
         skip.Find("Caption")!.GetRequiredComponent<Label>().FontSize = 34;
+        KeyboardFocus.AddTo(root, startAt: "NextButton");
         overlay.SetAsLastSibling();
     }
 
@@ -119,7 +120,7 @@ public static class IntroScene
     private static GameObject TextBox(GameObject root, GameEngine engine, out GameObject[] texts)
     {
         var box = UiKit.Picture(root, "otext", "panel", new Vector2(640, 330), new Vector2(0, 330), 40f);
-        var story = StoryTexts.Load(engine.Resources);
+        var story = StoryTexts.Load(engine.Resources, engine.Log);
         texts = new GameObject[story.Intro.Count];
         for (var i = 0; i < texts.Length; i++)
         {

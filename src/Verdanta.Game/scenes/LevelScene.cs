@@ -10,6 +10,8 @@ namespace Verdanta.Game.Scenes;
 /// <summary>Builds the level list of the current island: a grid of thirty hex buttons and the ways out.</summary>
 public static class LevelScene
 {
+    public const string LevelButtonName = "LevelButton";
+
     private static readonly string[] ButtonFaces = ["tile-base", "tile-base-sprout", "tile-base-fixed", "tile-base-door", "tile-base"];
     private static readonly Rgba[] ButtonTints = [Rgba.White, Rgba.White, Rgba.White, Rgba.White, Rgba.Hex("#e8f4d8")];
 
@@ -49,6 +51,8 @@ public static class LevelScene
         UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, -540), script.playClickSound, script.goToHome);
         UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, -540), script.playClickSound, script.nextSection);
 
+        KeyboardFocus.AddTo(root, startAt: LevelButtonName);
+
         // Overlays sit above everything else.
         changeScene.SetAsLastSibling();
         showScene.SetAsLastSibling();
@@ -56,7 +60,7 @@ public static class LevelScene
 
     private static Template ButtonTemplate(string face, Rgba tint) => new("level-" + face, parent =>
     {
-        var button = UiKit.Button(parent, "LevelButton", face, new Vector2(118, 102), Vector2.Zero, 0f);
+        var button = UiKit.Button(parent, LevelButtonName, face, new Vector2(118, 102), Vector2.Zero, 0f);
         button.GetRequiredComponent<Button>().NormalColor = tint;
         button.GetRequiredComponent<BoxCollider>().Size = new Vector2(110, 96);
         var number = UiKit.Text(button, "number", string.Empty, 44, new Vector2(0, -2), Palette.Cream);

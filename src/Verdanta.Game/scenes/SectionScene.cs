@@ -52,6 +52,9 @@ public static class SectionScene
         script.buttonSound = sound;
         script.toast = toast;
         script.Enabled = true;
+
+        // The arrows turn the islands here; Tab reaches the buttons.
+        KeyboardFocus.AddTo(root, static () => false);
     }
 
     /// <summary>A small panel near the bottom that shows one message at a time.</summary>

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Solving;
 
 namespace Verdanta.LevelTool.Cli;
 

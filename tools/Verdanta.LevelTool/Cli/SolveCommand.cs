@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Verdanta.Engine.Core;
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Solving;
 
 namespace Verdanta.LevelTool.Cli;
@@ -32,7 +34,7 @@ internal static class SolveCommand
                     result = ToolCommands.Problems;
                 }
 
-                output.WriteLine(path + ": " + Describe(solved, options));
+                output.WriteLine(LogText.Clean(path + ": " + Describe(solved, options)));
             }
 
             return result;

@@ -1,8 +1,9 @@
 using System.CommandLine;
+using Verdanta.Engine.Core;
 using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Validation;
 
 namespace Verdanta.LevelTool.Cli;
@@ -53,14 +54,14 @@ internal static class ValidateCommand
 
             if (map.Text is null)
             {
-                output.WriteLine(map.Name + ": " + map.Problem);
+                output.WriteLine(LogText.Clean(map.Name + ": " + map.Problem));
                 failed = true;
                 continue;
             }
 
             foreach (var finding in findings[k])
             {
-                output.WriteLine(map.Name + ": " + finding);
+                output.WriteLine(LogText.Clean(map.Name + ": " + finding));
                 failed |= !finding.IsWarning;
             }
         }

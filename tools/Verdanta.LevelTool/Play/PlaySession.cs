@@ -3,6 +3,7 @@ using Verdanta.Engine.Storage;
 using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Solving;
 
 namespace Verdanta.LevelTool.Play;
 
@@ -73,6 +74,10 @@ internal sealed class PlaySession
     public string? LimitLabel =>
         Game?.lblRotateCount is { } label && label.GameObject.ActiveInHierarchy ? label.Text : null;
 
+    /// <summary>A solver's probe of the board as it stands, with the level's move limit; call while the board stands.</summary>
+    public BoardProbe Probe() =>
+        new(Game?.Board ?? throw new InvalidOperationException("the play screen was not built"), IsWon, GameScript.hasRotateCount ? GameScript.rotateCount : null);
+
     public bool IsWon => Game is not null && (Game.isFinish || GameScript.isComplete);
 
     private string? FindError(string mapText)
@@ -95,7 +100,8 @@ internal sealed class PlaySession
 
     private string LoggedErrors()
     {
-        var errors = Log.Lines.Where(line => line.StartsWith("error in ", StringComparison.Ordinal)).ToList();
+        // The first line of each: what failed and why, without its stack.
+        var errors = Log.Lines.Where(line => line.StartsWith("error in ", StringComparison.Ordinal)).Select(line => line.Split('\n')[0].TrimEnd('\r')).ToList();
         return errors.Count == 0 ? string.Empty : ": " + string.Join("; ", errors);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Solving;
 
 namespace Verdanta.LevelTool.Validation;

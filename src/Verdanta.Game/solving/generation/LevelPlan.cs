@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Verdanta.LevelTool.Generation;
+namespace Verdanta.Game.Solving.Generation;
 
 /// <summary>One level of the plan: where it goes, and either "keep" (a hand-made map) or a seed and recipe.</summary>
 public sealed record PlanEntry

@@ -1,6 +1,6 @@
 using Verdanta.Game.Common;
 
-namespace Verdanta.LevelTool.Solving;
+namespace Verdanta.Game.Solving;
 
 /// <summary>
 /// Finds a shortest tap sequence on a built board. Taps of one tile add up whatever their order,

@@ -1,7 +1,7 @@
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
 
-namespace Verdanta.LevelTool.Solving;
+namespace Verdanta.Game.Solving;
 
 /// <summary>
 /// What the search needs to know of one board position, read once from the built tile as the first frame left it: its

@@ -1,6 +1,6 @@
 using Verdanta.Game.Common;
 
-namespace Verdanta.LevelTool.Generation;
+namespace Verdanta.Game.Solving.Generation;
 
 /// <summary>
 /// One try at a level: grows the board and its route, fits a tile to every cell, lays the

@@ -1,6 +1,6 @@
 using Verdanta.Game.Common;
 
-namespace Verdanta.LevelTool.Generation;
+namespace Verdanta.Game.Solving.Generation;
 
 /// <summary>
 /// The solution: the forest's paths from the springs to the chosen sprouts, with some stretches

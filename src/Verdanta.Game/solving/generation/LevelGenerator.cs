@@ -1,18 +1,20 @@
-using Verdanta.LevelTool.Solving;
 
-namespace Verdanta.LevelTool.Generation;
+namespace Verdanta.Game.Solving.Generation;
 
 /// <summary>A generated level: its map text, the moves its shortest solution takes and how many tries it took.</summary>
 internal sealed record GeneratedLevel(string Text, int Moves, int Tries);
 
 /// <summary>
 /// Builds a level from a recipe and a seed: tries layouts one after another from one seeded random
-/// source and keeps the first that the solver finds solvable, not won at the start, with a
+/// source and keeps the first that <paramref name="solve"/> finds solvable, not won at the start, with a
 /// shortest solution inside the recipe's range. The same recipe and seed give the same level.
 /// </summary>
-internal sealed class LevelGenerator(TileShapes shapes)
+internal sealed class LevelGenerator(TileShapes shapes, LevelGenerator.MapSolve solve)
 {
     public const int MaxTries = 600;
+
+    /// <summary>Solves a level map placed as level <c>level</c> of section <c>section</c>.</summary>
+    public delegate SolveResult MapSolve(string mapText, int section, int level, SolveOptions options);
 
     // Boards that need a long search make slow checks and, mostly, muddled puzzles. Bounded in
     // positions only: a bound in time would make the same plan give different levels on a busy machine.
@@ -31,7 +33,7 @@ internal sealed class LevelGenerator(TileShapes shapes)
                 continue;
             }
 
-            var solved = MapSolver.Solve(MapText.Write(layout.Cells, 0, 0), section, level, _search);
+            var solved = solve(MapText.Write(layout.Cells, 0, 0), section, level, _search);
             if (solved.Outcome != SolveOutcome.Solved || solved.Moves < Math.Max(1, recipe.MinMoves) || solved.Moves > recipe.MaxMoves)
             {
                 continue;

@@ -1,4 +1,4 @@
-namespace Verdanta.LevelTool.Generation;
+namespace Verdanta.Game.Solving.Generation;
 
 /// <summary>What one generated level should look like. Every field has a sensible default, so a plan names only what differs.</summary>
 public sealed record LevelRecipe

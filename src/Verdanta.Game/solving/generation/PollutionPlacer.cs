@@ -1,4 +1,4 @@
-namespace Verdanta.LevelTool.Generation;
+namespace Verdanta.Game.Solving.Generation;
 
 /// <summary>
 /// Lays pumps on the route and purifiers between each pump and every sprout it feeds. In a chain

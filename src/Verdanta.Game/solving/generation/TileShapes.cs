@@ -1,7 +1,7 @@
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
 
-namespace Verdanta.LevelTool.Generation;
+namespace Verdanta.Game.Solving.Generation;
 
 /// <summary>Opening sides of the tile templates as side masks, and the templates and turns that give a wanted mask.</summary>
 internal sealed class TileShapes

@@ -1,11 +1,10 @@
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
-using Verdanta.LevelTool.Play;
 
-namespace Verdanta.LevelTool.Solving;
+namespace Verdanta.Game.Solving;
 
 /// <summary>
-/// Tries orientations on a copy of a built board's data. Each try puts the copy back to how the
+/// Tries orientations on a copy of a board's data. Each try puts the copy back to how the
 /// first frame left it, turns the tiles and runs the game's own flow update and win test: the
 /// same work as taps followed by one frame. It touches no static state, so probes of different
 /// boards may run in parallel.
@@ -15,11 +14,11 @@ internal sealed class BoardProbe
     private readonly BoardModel _start;
     private readonly BoardModel _board = new();
 
-    public BoardProbe(PlaySession session)
+    /// <summary>A probe of <paramref name="start"/> as it stands (copied); <paramref name="moveLimit"/> null without one.</summary>
+    public BoardProbe(BoardModel start, bool solvedAtStart, int? moveLimit)
     {
-        ArgumentNullException.ThrowIfNull(session);
-        var game = session.Game ?? throw new ArgumentException("the play screen was not built", nameof(session));
-        _start = game.Board.Clone();
+        ArgumentNullException.ThrowIfNull(start);
+        _start = start.Clone();
         var steps = new int[BoardPosition.Count];
         for (var pos = 0; pos < BoardPosition.Count; pos++)
         {
@@ -27,8 +26,8 @@ internal sealed class BoardProbe
         }
 
         StartSteps = steps;
-        SolvedAtStart = session.IsWon;
-        MoveLimit = GameScript.hasRotateCount ? GameScript.rotateCount : null;
+        SolvedAtStart = solvedAtStart;
+        MoveLimit = moveLimit;
     }
 
     /// <summary>The level's move limit as the screen read it; null without one.</summary>

@@ -1,6 +1,6 @@
 using Verdanta.Game.Common;
 
-namespace Verdanta.LevelTool.Solving;
+namespace Verdanta.Game.Solving;
 
 /// <summary>
 /// A lower bound on the taps still needed: for each sprout, the cheapest chain of tiles from a

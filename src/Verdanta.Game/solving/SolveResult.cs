@@ -1,4 +1,4 @@
-namespace Verdanta.LevelTool.Solving;
+namespace Verdanta.Game.Solving;
 
 public enum SolveOutcome
 {

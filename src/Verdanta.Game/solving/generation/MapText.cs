@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Verdanta.LevelTool.Generation;
+namespace Verdanta.Game.Solving.Generation;
 
 /// <summary>Writes a level map in the layout of the hand-made ones: the limits first, then one cell per line, so diffs read well.</summary>
 internal static class MapText

@@ -1,6 +1,6 @@
 using Verdanta.Game.Common;
 
-namespace Verdanta.LevelTool.Generation;
+namespace Verdanta.Game.Solving.Generation;
 
 /// <summary>
 /// The board's cells grown as a blob inside a window, and a spanning forest over them with one
