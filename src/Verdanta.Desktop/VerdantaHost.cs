@@ -30,6 +30,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private ScreenCapture? _capture;
     private PointerInput? _pointer;
+    private GamePadPoll? _pad;
     private Point _windowedSize;
 
     public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script)
@@ -72,6 +73,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         Window.KeyUp += OnKeyUp;
         Window.ClientSizeChanged += OnClientSizeChanged;
         _pointer = new PointerInput(_engine.Log);
+
+        // Scripted and headless runs must repeat exactly, so they leave a pad alone.
+        _pad = _options.FixedFrameTime ? null : new GamePadPoll();
     }
 
     protected override void LoadContent()
@@ -93,6 +97,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _pointer?.Feed(_engine, CurrentView(), IsActive);
         _script?.BeforeFrame(_engine, _engine.Time.FrameCount + 1);
         var delta = _options.FixedFrameTime ? FixedDelta : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxDelta);
+        if (IsActive)
+        {
+            _pad?.Feed(_engine, delta);
+        }
+
         _engine.Tick(delta);
         base.Update(gameTime);
 

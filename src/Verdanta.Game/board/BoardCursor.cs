@@ -119,6 +119,7 @@ public sealed class BoardCursor : Component, IKeyHandler
                 s.SpriteName = RingSprite;
                 s.Size = RingSize;
             });
+            Pulse.Add(_ring);
         }
 
         _ring.LocalPosition = tile.LocalPosition;

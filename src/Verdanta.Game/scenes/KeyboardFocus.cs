@@ -3,6 +3,7 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Scenes;
 
@@ -10,8 +11,8 @@ namespace Verdanta.Game.Scenes;
 /// Reaching a screen's buttons without a mouse: Tab walks them in reading order, the arrows go to
 /// the nearest one that way, Enter or Space presses the one in focus, and a ring shows which it
 /// is. Only buttons a click could reach count, so an open dialog keeps the focus to itself. With
-/// nothing in focus every key is left to the screen, so its own shortcuts (Enter for a dialog's
-/// default, say) work as before.
+/// nothing in focus every key but the arrows and Tab is left to the screen, so its own shortcuts
+/// (Enter for a dialog's default, say) work as before; so is an arrow with no button that way.
 /// </summary>
 public sealed class KeyboardFocus : Component, IKeyHandler
 {
@@ -70,8 +71,7 @@ public sealed class KeyboardFocus : Component, IKeyHandler
                     return false;
                 }
 
-                Go(key);
-                return true;
+                return Go(key);
             case Key.Enter:
             case Key.Space:
                 if (Focused is { } button && IsReachable(button))
@@ -119,20 +119,22 @@ public sealed class KeyboardFocus : Component, IKeyHandler
         Focus(at < 0 ? FocusChoice.Main(targets, startAt) : targets[(at + 1) % targets.Count].Button);
     }
 
-    private void Go(Key key)
+    // False when the focus cannot go that way: the screen's own arrow action (the level list's
+    // next island, say) then has the key.
+    private bool Go(Key key)
     {
         var targets = Targets();
         if (targets.Count == 0)
         {
             ClearFocus();
-            return;
+            return false;
         }
 
         var from = targets.Find(t => t.Button == Focused);
         if (from.Button is null)
         {
             Focus(FocusChoice.Main(targets, startAt));
-            return;
+            return true;
         }
 
         var direction = key switch
@@ -142,7 +144,13 @@ public sealed class KeyboardFocus : Component, IKeyHandler
             Key.Left => -Vector2.UnitX,
             _ => Vector2.UnitX,
         };
-        Focus(FocusChoice.Toward(targets, from, direction) ?? from.Button);
+        if (FocusChoice.Toward(targets, from, direction) is not { } next)
+        {
+            return false;
+        }
+
+        Focus(next);
+        return true;
     }
 
     private void Focus(Button button)
@@ -256,6 +264,7 @@ public sealed class KeyboardFocus : Component, IKeyHandler
                 s.SpriteName = RingSprite;
                 s.SliceBorder = RingSlice;
             });
+            Pulse.Add(_ring);
         }
 
         var bounds = Bounds(box);

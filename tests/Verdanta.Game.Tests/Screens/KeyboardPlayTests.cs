@@ -45,12 +45,27 @@ public sealed class KeyboardPlayTests
         Press(world, Key.Right);
         Press(world, Key.Right);
         Assert.Equal("3", FocusedLevel(world));
-        Press(world, Key.Right);
-        Assert.Equal("3", FocusedLevel(world)); // level 4 is locked
         Press(world, Key.Enter);
 
         Assert.Equal(SceneNames.Play, world.Engine.Scenes.PendingScene);
         Assert.Equal(2, PlaySelection.selectedLevel);
+    }
+
+    [Fact]
+    public void On_the_level_list_right_from_the_last_open_level_goes_on_to_the_next_island()
+    {
+        var world = new PlayHarness();
+        world.Engine.Prefs.SetInt(PrefsKeys.ProgressKey(1, 1), 1);
+        PlaySelection.setSectionID(world.Engine.Prefs, 1);
+        Load(world, SceneNames.Level);
+
+        Press(world, Key.Right);
+        Press(world, Key.Right);
+        Assert.Equal("2", FocusedLevel(world));
+        Assert.Equal(1, PlaySelection.sectionID);
+
+        Press(world, Key.Right); // level 3 is locked
+        Assert.Equal(3, PlaySelection.sectionID);
     }
 
     [Fact]
