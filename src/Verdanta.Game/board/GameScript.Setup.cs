@@ -39,7 +39,9 @@ public sealed partial class GameScript
     public static void setSoilRotation(int rotation, GameObject soilObj)
     {
         ArgumentNullException.ThrowIfNull(soilObj);
-        soilObj.Rotate(rotation * -60f);
+
+        // Reduced first: a large count times 60 loses its last digits as a float angle.
+        soilObj.Rotate(rotation % BoardPosition.Sides * -60f);
     }
 
     /// <summary>Gives the pump picture of <paramref name="itemObj"/> the colour of the map's "polutionID".</summary>

@@ -219,7 +219,10 @@ public sealed class Soil : Component, ITapHandler
         }
 
         turning?.Invoke(this);
+
+        // Kept within a turn, so that however often a tile is tapped its angle stays exact.
         GameObject.Rotate(-60f);
+        GameObject.LocalAngle %= 360f;
         if (GameScript.rotateCount >= 1)
         {
             GameScript.rotateCount--;
@@ -242,6 +245,7 @@ public sealed class Soil : Component, ITapHandler
         }
 
         GameObject.Rotate(60f * back);
+        GameObject.LocalAngle %= 360f;
     }
 
     public void rotateFan() => StartSpin(fan, needsShown: false);
