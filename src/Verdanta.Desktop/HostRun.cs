@@ -33,7 +33,6 @@ internal static class HostRun
             using var http = options.ServiceUrl is null ? null : new SystemHttpTransport(TimeSpan.FromSeconds(10));
             var engine = new GameEngine(new EngineServices
             {
-                Clock = new SystemClock(),
                 Random = new SeededRandom(options.Seed ?? Environment.TickCount),
                 Log = log,
                 Files = new LocalFileSystem(),

@@ -7,8 +7,6 @@ namespace Verdanta.Engine.Core;
 /// <summary>Everything the engine takes from outside: time, randomness, files, preferences, network, sound.</summary>
 public sealed class EngineServices
 {
-    public IClock Clock { get; init; } = new SystemClock();
-
     public IRandomSource Random { get; init; } = new SeededRandom(Environment.TickCount);
 
     public ILog Log { get; init; } = new MemoryLog();

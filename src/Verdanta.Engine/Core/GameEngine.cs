@@ -23,7 +23,7 @@ public sealed class GameEngine
         ArgumentNullException.ThrowIfNull(services);
         Log = services.Log;
         Errors = new ErrorLog(Log);
-        Time = new FrameClock(services.Clock);
+        Time = new FrameClock();
         Random = services.Random;
         Files = services.Files;
         DataFolder = services.DataFolder;

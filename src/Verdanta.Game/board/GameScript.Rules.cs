@@ -16,6 +16,7 @@ public sealed partial class GameScript : IKeyHandler
     private const int ClickSound = 0;
     private const int WinSound = 1;
     private const int GameOverSound = 2;
+    private const int WaterSound = 3;
 
     private readonly List<AudioSource> _sounds = [];
     private int _shownMoves = int.MinValue;
@@ -131,6 +132,8 @@ public sealed partial class GameScript : IKeyHandler
     public void playWinSound() => PlaySound(WinSound);
 
     public void playGameOverSound() => PlaySound(GameOverSound);
+
+    public void playWaterSound() => PlaySound(WaterSound);
 
     /// <summary>Share the board; wired up by the share feature.</summary>
     public void shareScreenShot() => shareHook();

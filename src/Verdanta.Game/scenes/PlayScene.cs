@@ -23,10 +23,11 @@ public static class PlayScene
         ArgumentNullException.ThrowIfNull(engine);
         var root = engine.CreateObject("PlayRoot");
 
-        // The controller plays these by index: click, win, game over.
+        // The controller plays these by index: click, win, game over, water reaching a sprout.
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         root.AddComponent<AudioSource>(a => a.Clip = "win");
         root.AddComponent<AudioSource>(a => a.Clip = "gameover");
+        root.AddComponent<AudioSource>(a => a.Clip = "water");
 
         // Wakes up (and loads the catalogue) as it is added, before GameScript starts.
         var templates = TileTemplates.Create(engine);
