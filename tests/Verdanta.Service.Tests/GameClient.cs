@@ -9,7 +9,7 @@ namespace Verdanta.Service.Tests;
 
 /// <summary>
 /// The real game (its built-in texts, scenes, files in a temporary data folder) with a real HTTP
-/// client, pointed at a service on loopback. Frames run on a manual clock; only the wait for
+/// client, pointed at a service on loopback. Frames are a fixed 1/60 s; only the wait for
 /// the network is real, and it is bounded.
 /// </summary>
 public sealed class GameClient : IDisposable
@@ -24,7 +24,6 @@ public sealed class GameClient : IDisposable
         DataFolder = TestDatabases.TempFolder();
         Engine = new GameEngine(new EngineServices
         {
-            Clock = Clock,
             Log = Log,
             Files = new LocalFileSystem(),
             DataFolder = DataFolder,
@@ -38,7 +37,6 @@ public sealed class GameClient : IDisposable
 
     public string DataFolder { get; }
 
-    public ManualClock Clock { get; } = new();
 
     public MemoryLog Log { get; } = new();
 
@@ -60,7 +58,6 @@ public sealed class GameClient : IDisposable
 
     public void Frame()
     {
-        Clock.Advance(1.0 / 60);
         Engine.Tick(1f / 60);
     }
 

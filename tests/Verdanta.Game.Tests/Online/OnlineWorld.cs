@@ -5,7 +5,7 @@ using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Online;
 
-/// <summary>An engine talking to a <see cref="ScriptedService"/>, with in-memory files and preferences and a manual clock.</summary>
+/// <summary>An engine talking to a <see cref="ScriptedService"/>, with in-memory files and preferences; frames are a fixed 1/60 s.</summary>
 public sealed class OnlineWorld
 {
     public OnlineWorld(params int[] randomDraws)
@@ -15,7 +15,6 @@ public sealed class OnlineWorld
         Texts["tiles.json"] = tiles;
         Engine = new GameEngine(new EngineServices
         {
-            Clock = Clock,
             Log = Log,
             Files = Files,
             DataFolder = PlayHarness.DataFolder,
@@ -30,7 +29,6 @@ public sealed class OnlineWorld
 
     public ScriptedService Service { get; } = new();
 
-    public ManualClock Clock { get; } = new();
 
     public MemoryLog Log { get; } = new();
 
@@ -60,7 +58,6 @@ public sealed class OnlineWorld
     {
         for (var i = 0; i < count; i++)
         {
-            Clock.Advance(PlayHarness.FrameTime);
             Engine.Tick(PlayHarness.FrameTime);
         }
     }
