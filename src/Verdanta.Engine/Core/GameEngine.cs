@@ -31,6 +31,7 @@ public sealed class GameEngine
         Audio = services.Audio;
         UrlOpener = services.UrlOpener;
         ServiceUrl = services.ServiceUrl;
+        Work = services.Work;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
         Scheduler = new Scheduler(Time, Log);
@@ -66,6 +67,9 @@ public sealed class GameEngine
     public string? ServiceUrl { get; }
 
     public WebClient Web { get; }
+
+    /// <summary>Where long jobs run, off the frame loop.</summary>
+    public IBackgroundWork Work { get; }
 
     public Scheduler Scheduler { get; }
 

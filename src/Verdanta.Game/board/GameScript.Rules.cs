@@ -76,6 +76,8 @@ public sealed partial class GameScript : IKeyHandler
             label.Text = section + " - " + levelNumber;
         }
 
+        showScore();
+
         isFinish = false;
         stopCountdown();
     }
@@ -171,7 +173,7 @@ public sealed partial class GameScript : IKeyHandler
         }
     }
 
-    /// <summary>Desktop shortcuts: Esc pauses or backs out of the open dialog, Enter takes its default, M mutes, R replays.</summary>
+    /// <summary>Desktop shortcuts: Esc pauses or backs out of the open dialog, Enter takes its default, M mutes, R replays, H hints.</summary>
     public bool OnKey(Key key)
     {
         switch (key)
@@ -188,6 +190,9 @@ public sealed partial class GameScript : IKeyHandler
                 return true;
             case Key.R:
                 replay();
+                return true;
+            case Key.H:
+                hint();
                 return true;
             case Key.Pause:
                 togglePause();

@@ -42,6 +42,7 @@ public static class PlayScene
 
         BuildTopBar(root, game);
         BuildDialogs(root, engine, game);
+        HintUi.Build(root, board, game);
 
         game.soilTemplates = templates;
         game.boardRoot = board;
