@@ -155,7 +155,12 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         foreach (var shot in _shots)
         {
-            if (!_capture!.Capture(_engine, renderer, Path.GetFullPath(shot)))
+            if (OutputPath.Full(shot) is not { } path)
+            {
+                _engine.Log.Line("screenshot failed: " + LogText.Quote(shot) + " is not a usable path");
+                FailedShots++;
+            }
+            else if (!_capture!.Capture(_engine, renderer, path))
             {
                 FailedShots++;
             }
