@@ -35,6 +35,9 @@ public sealed class KeyboardFocus : Component, IKeyHandler
     /// <summary>The name of the button the focus starts on, when the biggest button is not the screen's main action.</summary>
     public string? startAt;
 
+    /// <summary>A dialog is open on the screen: any dialog with a backdrop, whoever opened it.</summary>
+    public bool IsDialogOpen => OpenDialog() is not null;
+
     /// <summary>The button in focus, or null.</summary>
     public Button? Focused { get; private set; }
 

@@ -56,13 +56,17 @@ public static class PlayScene
         // Added after the controller, so it starts after the board is built.
         board.AddComponent<BoardCentering>();
 
-        // Keyboard and gamepad: the board cursor, then the button focus, which hears keys first
-        // and takes the arrows only while a dialog is open.
-        var focus = KeyboardFocus.AddTo(root, () => game.IsDialogOpen);
+        // Keyboard and gamepad: the button focus hears keys first and takes the arrows only while
+        // a dialog is open; then the board cursor and undo, which leave every dialog alone.
+        var focus = KeyboardFocus.AddTo(root);
+        Func<bool> dialogOpen = () => focus.IsDialogOpen;
+        focus.arrowsMoveFocus = dialogOpen;
+        root.GetRequiredComponent<UndoControl>().dialogOpen = dialogOpen;
         root.AddComponent<BoardCursor>(c =>
         {
             c.game = game;
             c.moved = focus.ClearFocus;
+            c.dialogOpen = dialogOpen;
         });
     }
 
