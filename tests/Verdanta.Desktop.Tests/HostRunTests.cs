@@ -126,6 +126,9 @@ public sealed class HostRunTests : IDisposable
         Assert.True(run.ExitCode == 0, Describe(run));
         using var dump = JsonDocument.Parse(File.ReadAllBytes(tree));
         Assert.Equal(30, dump.RootElement.GetProperty("frame").GetInt64());
+
+        // Without a sound card the game says so once; ALSA's own error lines stay off the terminal.
+        Assert.DoesNotContain("ALSA lib", run.Output + run.Error, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "quitting saves the preferences");
     }
 
