@@ -3,6 +3,7 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
@@ -65,6 +66,7 @@ public static class LevelScene
         button.GetRequiredComponent<BoxCollider>().Size = new Vector2(110, 96);
         var number = UiKit.Text(button, "number", string.Empty, 44, new Vector2(0, -2), Palette.Cream);
         number.Outline = Palette.DeepLeaf;
+        StarMarks.Build(button, new Vector2(0, -33), 22f);
         // The lock cover is the same hex, darkened, so a locked level keeps its shape.
         var cover = UiKit.Picture(button, "disable", face, new Vector2(118, 102), Vector2.Zero);
         cover.GetRequiredComponent<Sprite>().Tint = new Rgba(0.08f, 0.12f, 0.08f, 0.62f);

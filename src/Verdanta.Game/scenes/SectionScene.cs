@@ -32,6 +32,7 @@ public static class SectionScene
             UiKit.Picture(card, "Tree", "tree-big", new Vector2(240, 240), new Vector2(0, 70));
             UiKit.Text(card, "Number", "Island " + s, 52, new Vector2(0, -110), Palette.Ink);
             UiKit.Text(card, "Name", SectionNames.Name(s), 36, new Vector2(0, -175), Palette.Leaf);
+            IslandStars.AddTo(card, engine.Prefs, s, -232);
             cards[s - 1] = card;
         }
 
