@@ -41,6 +41,7 @@ public static class PlayScene
         objective.Outline = Palette.DeepLeaf.WithAlpha(0.7f);
 
         BuildTopBar(root, game);
+        HintUi.BuildButton(root, game);
         BuildDialogs(root, engine, game);
         HintUi.Build(root, board, game);
 

@@ -79,7 +79,7 @@ public sealed class StarsTests
         Assert.True(GameScript.isComplete);
         Assert.Equal(stars, play.Game.starsEarned);
         var row = play.Game.scoreRow!;
-        Assert.Equal("Moves: " + taps.Length + "   Best: 3", row.Find("Moves")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Moves: " + taps.Length + "   Fewest: 3", row.Find("Moves")!.GetComponent<Label>()!.Text);
         for (var k = 1; k <= 3; k++)
         {
             var expected = k <= stars ? StarColors.Earned : StarColors.Missing;
