@@ -42,6 +42,10 @@ var sprites = new SpriteSink(Path.Combine(contentDir, "sprites"));
 SpriteCatalog.RenderAll(sprites, templates);
 Console.WriteLine($"{sprites.Count} sprites -> {Path.Combine(contentDir, "sprites")}");
 
+// The web service's first cross-promotion picture lives with the service.
+var serviceContent = new SpriteSink(outDir is null ? Path.Combine(repoRoot, "src", "Verdanta.Service", "content") : Path.Combine(outDir, "service"));
+serviceContent.Save("promo", PromoArt.Size, PromoArt.Size, PromoArt.Draw);
+
 var soundDir = Path.Combine(contentDir, "sounds");
 var soundCount = SoundEffects.WriteAll(soundDir);
 Console.WriteLine($"{soundCount} sounds -> {soundDir}");
