@@ -133,6 +133,25 @@ public sealed class HintTests
         Assert.Equal(HintControl.NoWinMessage, hints.noWinText!.Text);
         Assert.True(hints.noWinReplay!.ActiveSelf);
         Assert.False(GameScript.isGameOver);
+
+        // Enter takes the offer; Esc would only close the dialog.
+        play.Engine.Input.QueueKey(Key.Enter);
+        play.Frame();
+        Assert.Equal(SceneNames.Play, play.Engine.Scenes.PendingScene);
+    }
+
+    [Fact]
+    public void Esc_closes_the_no_win_dialog_without_pausing()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: 3));
+        play.Tap(17);
+        HintPlay.Ask(play);
+
+        play.Engine.Input.QueueKey(Key.Escape);
+        play.Frame();
+
+        Assert.False(play.Game.hintControl!.dialogNoWin!.ActiveSelf);
+        Assert.False(play.Game.dialgoPause!.ActiveSelf);
     }
 
     [Fact]
