@@ -51,9 +51,7 @@ public sealed class HintTests
         // No time limit: on a busy machine the limited search could fall back to a longer sure win.
         play.Game.hintControl!.hintTimeLimit = null;
         var random = new Random(seed);
-        var turnable = Enumerable.Range(0, BoardPosition.Count)
-            .Where(p => play.Game.Board.Active(p) && play.Game.Board.Turnable(p) && play.Game.Board.Openings(p).Count > 0)
-            .ToArray();
+        var turnable = HintPlay.Turnable(play.Game.Board);
         for (var k = 0; k < 3; k++)
         {
             play.Tap(turnable[random.Next(turnable.Length)]);
