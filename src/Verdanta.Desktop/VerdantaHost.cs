@@ -192,6 +192,24 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _stats.Record(ElapsedMilliseconds(), drawn: true, (int)drawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, share);
     }
 
+    /// <summary>
+    /// One frame drawn to the end, outside MonoGame's loop (the benchmarks): the whole window,
+    /// or an engine frame and the rectangles it changed; then read back, so nothing is queued.
+    /// </summary>
+    internal void DrawNow(bool everything)
+    {
+        if (!everything)
+        {
+            _engine.Tick(FixedDelta);
+        }
+
+        _renderer!.Collect(_engine, CurrentView(), _next);
+        _renderer.RenderWindow(_next, _shown, everything);
+        (_shown, _next) = (_next, _shown);
+        GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
+        _renderer.EndFrame();
+    }
+
     // A frame is drawn when it differs from the one on screen, when something must be captured,
     // on the last frame, now and then on a still screen, and every frame while F3's figures show.
     private bool NeedsDrawing()
