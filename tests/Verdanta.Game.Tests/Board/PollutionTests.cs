@@ -45,6 +45,19 @@ public sealed class PollutionTests
         Assert.True(play.Game.checkDirtySprout());
     }
 
+    [Theory]
+    [InlineData("4f5")]
+    [InlineData("4f2")]
+    public void Clean_water_through_a_purifier_shows_no_dirt_and_stays_clean(string purifier)
+    {
+        var play = Column("4", purifier);
+
+        Assert.True(play.Wet(17));
+        Assert.False(play.Tile(12).AnyDirtyShown());
+        Assert.Equal(0, play.Tile(17).PolutionID);
+        Assert.True(play.Game.isFinish);
+    }
+
     [Fact]
     public void A_matching_purifier_shows_dirt_at_its_inlet_only_and_spins()
     {
@@ -107,6 +120,45 @@ public sealed class PollutionTests
         // Cutting the black pump off leaves the red pump black.
         play.Tap(7);
         Assert.Equal(1, redPump.PolutionID);
+    }
+
+    [Fact]
+    public void A_pump_of_no_colour_leaves_the_water_and_the_next_pump_as_they_are()
+    {
+        // A map may name a pump without a colour; water through it must not wash the red pump after it.
+        var play = PlayHarness.Play(
+            ". . 2w . .",
+            ". . 4p0 . .",
+            ". . 4p2 . .",
+            ". . 4 . .",
+            ". . 1r3e . .",
+            ". . . . .",
+            ". . . . .");
+
+        Assert.True(play.Wet(22));
+        Assert.Equal(0, play.Tile(7).PolutionID);
+        Assert.Equal(2, play.Tile(12).PolutionID);
+        Assert.Equal(2, play.Tile(22).PolutionID);
+    }
+
+    [Fact]
+    public void A_purifier_clean_outlet_cleans_the_tile_it_feeds_even_a_pump()
+    {
+        // Water leaves a purifier clean through every opening that shows no dirt: the red pump it
+        // feeds loses its colour, and the sprout after it drinks clean water.
+        var play = PlayHarness.Play(
+            ". . 2w . .",
+            ". . 4f2 . .",
+            ". . 4p2 . .",
+            ". . 4 . .",
+            ". . 1r3e . .",
+            ". . . . .",
+            ". . . . .");
+
+        Assert.True(play.Wet(22));
+        Assert.Equal(0, play.Tile(12).PolutionID);
+        Assert.Equal(0, play.Tile(22).PolutionID);
+        Assert.True(play.Game.isFinish);
     }
 
     [Fact]
