@@ -20,6 +20,16 @@ internal static class HostRun
             }
         }
 
+        // Before the log: a second copy must not even overwrite the first one's log.
+        using var folderLock = DataFolderLock.TryAcquire(options.DataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine("verdanta: " + lockProblem);
+            return 1;
+        }
+
+        // The atlas is read and decoded on a worker while SDL and the window start.
+        var atlas = AtlasPages.Start(Path.Combine(VerdantaHost.ContentFolder, "atlas"), Path.Combine(VerdantaHost.ContentFolder, "sprites"));
         using var log = HostLog.Open(options.DataDir);
         try
         {
@@ -40,10 +50,14 @@ internal static class HostRun
                 Resources = GameSetup.BuiltInTexts,
                 Http = http is null ? new OfflineHttpTransport() : http,
                 Audio = audio,
+                UrlOpener = new SystemUrlOpener(log),
                 ServiceUrl = options.ServiceUrl,
             });
             log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
             GameSetup.RegisterScenes(engine);
+
+            // One line a screen: what a person reading the log, or a test driving the window, follows.
+            engine.Scenes.Loaded += name => log.Line("scene: " + name);
             var scene = options.Scene ?? GameSetup.FirstScene;
             if (!engine.Scenes.IsRegistered(scene))
             {
@@ -60,23 +74,40 @@ internal static class HostRun
                 engine.Scenes.Load(scene);
             }
 
-            int failedShots;
-            using (var game = new VerdantaHost(options, engine, script))
+            var failedShots = 0;
+            try
             {
+                using var game = new VerdantaHost(options, engine, script, atlas);
+                using var end = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
+                {
+                    signal.Cancel = true;
+                    game.EndRequested = true;
+                });
                 game.Run();
                 failedShots = game.FailedShots;
+                if (options.Stats)
+                {
+                    foreach (var line in game.Stats.Lines(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64))
+                    {
+                        Console.WriteLine(line);
+                    }
+                }
             }
-
-            engine.Shutdown();
-            if (options.DumpTree is { } dumpPath)
+            finally
             {
-                engine.Files.WriteAllBytes(Path.GetFullPath(dumpPath), SceneTreeDump.ToJson(engine));
+                // However the loop ended, what the run changed is saved.
+                engine.Shutdown();
             }
 
             var failures = (script?.Failures ?? 0) + failedShots;
+            if (options.DumpTree is { } dumpPath && !WriteDump(engine, dumpPath, log))
+            {
+                failures++;
+            }
+
             if (failures > 0)
             {
-                Console.Error.WriteLine($"verdanta: {failures} scripted event(s) or screenshot(s) could not be carried out (see the log)");
+                Console.Error.WriteLine($"verdanta: {failures} scripted event(s), screenshot(s) or output file(s) could not be carried out (see the log)");
                 return 3;
             }
 
@@ -90,6 +121,20 @@ internal static class HostRun
             log.Line(message + ": " + error);
             Console.Error.WriteLine(message);
             return 1;
+        }
+    }
+
+    private static bool WriteDump(GameEngine engine, string path, HostLog log)
+    {
+        try
+        {
+            engine.Files.WriteAllBytes(Path.GetFullPath(path), SceneTreeDump.ToJson(engine));
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Line("scene tree not written to " + LogText.Quote(path) + ": " + error.Message);
+            return false;
         }
     }
 

@@ -23,7 +23,8 @@ public sealed class HeadlessPlay
         ILog? log = null,
         IFileSystem? files = null,
         IAudioDevice? audio = null,
-        string dataFolder = "/data")
+        string dataFolder = "/data",
+        IBackgroundWork? work = null)
     {
         GameSetup.ResetProcessState();
         PlaySelection.sectionID = section;
@@ -36,6 +37,9 @@ public sealed class HeadlessPlay
             Resources = resources,
             Audio = audio ?? new SilentAudio(),
             Random = new SeededRandom(1),
+
+            // A tool builds many screens and wants no hint or par searches behind them.
+            Work = work ?? new NoBackgroundWork(),
         });
         GameSetup.RegisterScenes(Engine);
     }

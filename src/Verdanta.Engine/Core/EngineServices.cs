@@ -4,7 +4,7 @@ using Verdanta.Engine.Storage;
 
 namespace Verdanta.Engine.Core;
 
-/// <summary>Everything the engine takes from outside: time, randomness, files, preferences, network, sound.</summary>
+/// <summary>Everything the engine takes from outside: time, randomness, files, preferences, network, sound, background work.</summary>
 public sealed class EngineServices
 {
     public IRandomSource Random { get; init; } = new SeededRandom(Environment.TickCount);
@@ -23,6 +23,12 @@ public sealed class EngineServices
     public IHttpTransport Http { get; init; } = new OfflineHttpTransport();
 
     public IAudioDevice Audio { get; init; } = new SilentAudio();
+
+    /// <summary>The system's opener of web links (browser, store).</summary>
+    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+
+    /// <summary>Where long jobs run, off the frame loop.</summary>
+    public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
 
     /// <summary>Base address of the game's web service; null when the game plays offline.</summary>
     public string? ServiceUrl { get; init; }

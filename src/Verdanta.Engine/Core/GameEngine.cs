@@ -29,7 +29,9 @@ public sealed class GameEngine
         DataFolder = services.DataFolder;
         Resources = services.Resources;
         Audio = services.Audio;
+        UrlOpener = services.UrlOpener;
         ServiceUrl = services.ServiceUrl;
+        Work = services.Work;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
         Scheduler = new Scheduler(Time, Log);
@@ -59,10 +61,15 @@ public sealed class GameEngine
 
     public IAudioDevice Audio { get; }
 
+    public IUrlOpener UrlOpener { get; }
+
     /// <summary>Base address of the game's web service; null offline.</summary>
     public string? ServiceUrl { get; }
 
     public WebClient Web { get; }
+
+    /// <summary>Where long jobs run, off the frame loop.</summary>
+    public IBackgroundWork Work { get; }
 
     public Scheduler Scheduler { get; }
 

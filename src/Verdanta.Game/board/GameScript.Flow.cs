@@ -79,6 +79,7 @@ public sealed partial class GameScript
             var tile = soilList[pos].GetRequiredComponent<Soil>();
             _tiles[pos] = tile;
             Board.Place(pos, tile.Placement());
+            tile.Turned += CountMove;
         }
 
         Board.View = new SoilBoardView(_tiles);

@@ -12,6 +12,10 @@ public sealed partial class GameScript : IKeyHandler
 {
     public const string LoadFailedMessage = "This level could not be loaded";
 
+    /// <summary>The game-over dialog's title says which limit ended the level.</summary>
+    public const string OutOfMoves = "Out of moves";
+    public const string OutOfTime = "Out of time";
+
     private const float GameOverTestDelay = 0.1f;
     private const int ClickSound = 0;
     private const int WinSound = 1;
@@ -48,7 +52,7 @@ public sealed partial class GameScript : IKeyHandler
         }
 
         SetLimitText("Moves: " + 0);
-        LoseLevel();
+        LoseLevel(OutOfMoves);
     }
 
     public void checkGameOverTime()
@@ -59,7 +63,7 @@ public sealed partial class GameScript : IKeyHandler
         }
 
         SetLimitText("Time: " + 0 + "s");
-        LoseLevel();
+        LoseLevel(OutOfTime);
     }
 
     public void completeGame()
@@ -75,6 +79,8 @@ public sealed partial class GameScript : IKeyHandler
         {
             label.Text = section + " - " + levelNumber;
         }
+
+        showScore();
 
         isFinish = false;
         stopCountdown();
@@ -171,7 +177,7 @@ public sealed partial class GameScript : IKeyHandler
         }
     }
 
-    /// <summary>Desktop shortcuts: Esc pauses or backs out of the open dialog, Enter takes its default, M mutes, R replays.</summary>
+    /// <summary>Desktop shortcuts: Esc pauses or backs out of the open dialog, Enter takes its default, M mutes, R replays, H hints.</summary>
     public bool OnKey(Key key)
     {
         switch (key)
@@ -189,6 +195,9 @@ public sealed partial class GameScript : IKeyHandler
             case Key.R:
                 replay();
                 return true;
+            case Key.H:
+                hint();
+                return true;
             case Key.Pause:
                 togglePause();
                 return true;
@@ -203,6 +212,7 @@ public sealed partial class GameScript : IKeyHandler
     {
         None,
         LoadFailed,
+        NoWin,
         Tutorial,
         RuleHint,
         Pause,
@@ -216,6 +226,7 @@ public sealed partial class GameScript : IKeyHandler
         static bool IsOpen(GameObject? dialog) => dialog is { ActiveSelf: true };
 
         return boardFailed ? DialogShown.LoadFailed
+            : IsOpen(hintControl?.dialogNoWin) ? DialogShown.NoWin
             : IsOpen(dialogTutorial) ? DialogShown.Tutorial
             : IsOpen(dialogNewFunction) ? DialogShown.RuleHint
             : IsOpen(dialgoPause) ? DialogShown.Pause
@@ -228,6 +239,9 @@ public sealed partial class GameScript : IKeyHandler
     {
         switch (CurrentDialog())
         {
+            case DialogShown.NoWin:
+                hintControl?.closeNoWin();
+                break;
             case DialogShown.Tutorial:
                 closeTutorial();
                 break;
@@ -256,6 +270,9 @@ public sealed partial class GameScript : IKeyHandler
                 nextLevel();
                 break;
             case DialogShown.GameOver:
+                replay();
+                break;
+            case DialogShown.NoWin when hintControl?.noWinReplay is { ActiveSelf: true }:
                 replay();
                 break;
             case DialogShown.None:
@@ -289,9 +306,14 @@ public sealed partial class GameScript : IKeyHandler
         return _timeText;
     }
 
-    private void LoseLevel()
+    private void LoseLevel(string reason)
     {
         isGameOver = true;
+        if (dialogGameOver?.Find("Title")?.GetComponent<Label>() is { } title)
+        {
+            title.Text = reason;
+        }
+
         dialogGameOver?.SetActive(true);
         playGameOverSound();
     }

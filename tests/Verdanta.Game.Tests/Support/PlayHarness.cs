@@ -21,7 +21,7 @@ public sealed class PlayHarness
         Section = section;
         GameSetup.BuiltInTexts.TryGetText("tiles.json", out var tiles);
         Texts["tiles.json"] = tiles;
-        _session = new HeadlessPlay(section, levelIndex, Texts, Log, Files, Audio, DataFolder);
+        _session = new HeadlessPlay(section, levelIndex, Texts, Log, Files, Audio, DataFolder, new InlineWork());
     }
 
     public const string DataFolder = "/data";
