@@ -27,7 +27,8 @@ internal sealed class ScreenCapture : IDisposable
             _device.SetRenderTarget(null);
             using var png = new MemoryStream();
             _target.SaveAsPng(png, _target.Width, _target.Height);
-            engine.Files.WriteAllBytes(path, png.ToArray());
+            // Atomic, so a failed write leaves the previous picture whole.
+            engine.Files.WriteAllBytesAtomic(path, png.ToArray());
             engine.Log.Line("screenshot: " + path);
             return true;
         }

@@ -30,6 +30,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private ScreenCapture? _capture;
     private PointerInput? _pointer;
+    private WindowFocus? _focus;
     private Point _windowedSize;
 
     public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script)
@@ -72,6 +73,10 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         Window.KeyUp += OnKeyUp;
         Window.ClientSizeChanged += OnClientSizeChanged;
         _pointer = new PointerInput(_engine.Log);
+        if (!_options.FixedFrameTime)
+        {
+            _focus = new WindowFocus(SdlEventWatch.Installed);
+        }
     }
 
     protected override void LoadContent()
@@ -91,6 +96,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         ForgetReleasedKeys();
         _pointer?.Feed(_engine, CurrentView(), IsActive);
+        _focus?.Feed(_engine, IsActive);
         _script?.BeforeFrame(_engine, _engine.Time.FrameCount + 1);
         var delta = _options.FixedFrameTime ? FixedDelta : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxDelta);
         _engine.Tick(delta);
@@ -132,8 +138,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     {
         while (_engine.Captures.TryTake(out var requested))
         {
-            // The game names its captures inside the data folder; a failure is logged.
-            _capture!.Capture(_engine, renderer, Path.Combine(_engine.DataFolder, requested));
+            // The game names its captures inside the data folder; a failure is logged and reported back.
+            var written = _capture!.Capture(_engine, renderer, Path.Combine(_engine.DataFolder, requested.Path));
+            _engine.Captures.Finish(requested, written);
         }
 
         // Shots the command line asked for: a failure also fails the run.

@@ -40,6 +40,12 @@ public static class GameSetup
         LevelScript.checkLevelOnlineTime = 0;
         Board.MapHandler.jsonMapList = new System.Text.Json.JsonElement?[Common.SectionNumbers.LevelsPerSection];
         Board.MapHandler.mapSourceList = new string?[Common.SectionNumbers.LevelsPerSection];
+        Ads.AdController.instance = null;
+        Ads.AdController.timerTicked = true;
+        Ads.AdController.giveReward = null;
+        Ads.AnalyticsController.instance = null;
+        Ads.AnalyticsController.lastEvent = null;
+        Platform.GamePlatform.Reset();
     }
 
     /// <summary>Registers every scene of the game with the engine.</summary>

@@ -66,10 +66,7 @@ public sealed partial class GameScript : Component
             startLevelCheck();
         }
 
-        if (!boardFailed)
-        {
-            sendStartLevelEvent();
-        }
+        sendStartLevelEvent();
     }
 
     protected override void Update()

@@ -11,6 +11,7 @@ public static class IntroScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Intro");
         UiKit.Picture(root, "Background", "bg-menu", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
         var box = UiKit.Picture(root, "otext", "panel", new Vector2(620, 360), new Vector2(0, -300), 40f);

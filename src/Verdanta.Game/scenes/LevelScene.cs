@@ -16,6 +16,7 @@ public static class LevelScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Levels");
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var background = UiKit.Picture(root, "sectionBg", "bg-play", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);

@@ -21,6 +21,7 @@ public static class PlayScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("PlayRoot");
 
         // The controller plays these by index: click, win, game over.
@@ -41,6 +42,9 @@ public static class PlayScene
 
         BuildTopBar(root, game);
         BuildDialogs(root, engine, game);
+
+        // The outcome of a share: where the picture was saved, or why it was not.
+        game.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 28f);
 
         game.soilTemplates = templates;
         game.boardRoot = board;

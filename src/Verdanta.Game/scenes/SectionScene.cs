@@ -12,6 +12,7 @@ public static class SectionScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Sections");
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var script = root.AddComponent<SectionScript>(s => s.Enabled = false);
@@ -54,10 +55,10 @@ public static class SectionScene
     }
 
     /// <summary>A small panel near the bottom that shows one message at a time.</summary>
-    public static ToastMessage BuildToast(GameObject parent)
+    public static ToastMessage BuildToast(GameObject parent, float height = 110f, float fontSize = 36f)
     {
-        var toast = UiKit.Picture(parent, "Toast", "panel", new Vector2(600, 110), new Vector2(0, -400), 40f);
-        var text = UiKit.Text(toast, "msg", string.Empty, 36, Vector2.Zero, Palette.Ink, wrap: 560);
+        var toast = UiKit.Picture(parent, "Toast", "panel", new Vector2(600, height), new Vector2(0, -400), 40f);
+        var text = UiKit.Text(toast, "msg", string.Empty, fontSize, Vector2.Zero, Palette.Ink, wrap: 560);
         var pop = toast.AddComponent<UIScaleAnimation>(a =>
         {
             a.target = toast;

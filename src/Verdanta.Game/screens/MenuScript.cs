@@ -5,7 +5,7 @@ using Verdanta.Engine.Input;
 namespace Verdanta.Game.Screens;
 
 /// <summary>The main menu, the hub: play (the intro first, once), the islands, and the sound setting.</summary>
-public sealed class MenuScript : Component, IKeyHandler
+public sealed partial class MenuScript : Component, IKeyHandler
 {
     public void checkSoundState() => SoundSetting.checkSoundState(Engine, null);
 

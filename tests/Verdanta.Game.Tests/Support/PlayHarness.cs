@@ -16,8 +16,10 @@ public sealed class PlayHarness
 {
     public const float FrameTime = 1f / 60f;
 
-    public PlayHarness(int section = 1, int levelIndex = 0)
+    // files: the data folder of an earlier run, for tests of a later start; else a fresh one.
+    public PlayHarness(int section = 1, int levelIndex = 0, MemoryFileSystem? files = null)
     {
+        Files = files ?? new MemoryFileSystem();
         ResetStatics();
         LevelScript.sectionID = section;
         GameScript.selectedLevel = levelIndex;
@@ -45,7 +47,7 @@ public sealed class PlayHarness
 
     public MemoryLog Log { get; } = new();
 
-    public MemoryFileSystem Files { get; } = new();
+    public MemoryFileSystem Files { get; }
 
     public MemoryTextResources Texts { get; } = new();
 
@@ -90,6 +92,7 @@ public sealed class PlayHarness
         for (var i = 0; i < count; i++)
         {
             Clock.Advance(FrameTime);
+            Verdanta.Game.Platform.GamePlatform.Advance(FrameTime);
             Engine.Tick(FrameTime);
         }
     }
