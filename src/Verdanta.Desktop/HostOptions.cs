@@ -41,6 +41,15 @@ public sealed record HostOptions
     /// <summary>Open the play screen on this section and level number, as the level list would.</summary>
     public (int Section, int Level)? Play { get; init; }
 
+    /// <summary>No advertising at all: the ad SDK is left without an app key.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>App events are not recorded in analytics.jsonl.</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>The settings file to use instead of the one beside the program.</summary>
+    public string? Settings { get; init; }
+
     /// <summary>Fixed 1/60 s frames, so that a run repeats exactly.</summary>
     public bool FixedFrameTime => Headless || Script is not null;
 }
@@ -73,10 +82,13 @@ public static class HostCommandLine
         var dumpTree = new Option<string?>("--dump-tree") { Description = "Write the scene tree as JSON when the run ends", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random source", HelpName = "N" };
         var play = new Option<string?>("--play") { Description = "Open level N of section S straight away", HelpName = "S-N" };
+        var noAds = new Option<bool>("--no-ads") { Description = "Show no advertisements" };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics events" };
+        var settings = new Option<string?>("--settings") { Description = "Settings file (app keys, store link, ad timings) instead of the one beside the program", HelpName = "FILE" };
 
         var root = new RootCommand("Verdanta, a hexagonal pipe puzzle")
         {
-            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play,
+            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play, noAds, noAnalytics, settings,
         };
 
         var result = root.Parse(args);
@@ -136,6 +148,9 @@ public static class HostCommandLine
             DumpTree = result.GetValue(dumpTree),
             Seed = result.GetValue(seed),
             Play = level,
+            NoAds = result.GetValue(noAds),
+            NoAnalytics = result.GetValue(noAnalytics),
+            Settings = result.GetValue(settings) is { } settingsPath ? Path.GetFullPath(settingsPath) : null,
         };
         return new HostParseResult(options, 0);
     }

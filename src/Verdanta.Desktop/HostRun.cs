@@ -45,6 +45,7 @@ internal static class HostRun
             });
             log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
             GameSetup.RegisterScenes(engine);
+            var ads = HostPlatform.Install(options, engine, Environment.GetEnvironmentVariable);
             var scene = options.Scene ?? GameSetup.FirstScene;
             if (!engine.Scenes.IsRegistered(scene))
             {
@@ -62,7 +63,7 @@ internal static class HostRun
             }
 
             int failedShots;
-            using (var game = new VerdantaHost(options, engine, script))
+            using (var game = new VerdantaHost(options, engine, script, ads))
             {
                 game.Run();
                 failedShots = game.FailedShots;

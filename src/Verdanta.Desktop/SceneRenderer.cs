@@ -42,14 +42,21 @@ internal sealed class SceneRenderer : IDisposable
         _pixel.SetData([Color.White]);
     }
 
-    /// <summary>Draws the whole tree into <paramref name="view"/> of the current render target.</summary>
-    public void Draw(GameEngine engine, LetterboxViewport view)
+    /// <summary>
+    /// Draws the whole tree into <paramref name="view"/> of the current render target; without
+    /// <paramref name="background"/> it draws over what is there (an overlay above the scenes).
+    /// </summary>
+    public void Draw(GameEngine engine, LetterboxViewport view, bool background = true)
     {
         _pixelsPerUnit = view.Scale;
         var transform = Matrix.CreateScale(view.Scale, view.Scale, 1f) * Matrix.CreateTranslation(view.X, view.Y, 0f);
         _device.ScissorRectangle = new Rectangle(view.X, view.Y, view.Width, view.Height);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip, null, transform);
-        _batch.Draw(_pixel, new Rectangle(0, 0, LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight), ScreenColor);
+        if (background)
+        {
+            _batch.Draw(_pixel, new Rectangle(0, 0, LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight), ScreenColor);
+        }
+
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {

@@ -15,15 +15,17 @@ internal sealed class ScreenCapture : IDisposable
 
     public ScreenCapture(GraphicsDevice device) => _device = device;
 
-    /// <summary>Captures to <paramref name="path"/> through the engine's file system; failures are logged.</summary>
-    public bool Capture(GameEngine engine, SceneRenderer renderer, string path)
+    /// <summary>Captures to <paramref name="path"/> through the engine's file system, with <paramref name="overlay"/> drawn on top; failures are logged.</summary>
+    public bool Capture(GameEngine engine, SceneRenderer renderer, string path, Action<SceneRenderer, LetterboxViewport>? overlay = null)
     {
         try
         {
             _target ??= new RenderTarget2D(_device, LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight, false, SurfaceFormat.Color, DepthFormat.None);
             _device.SetRenderTarget(_target);
             _device.Clear(Color.Black);
-            renderer.Draw(engine, LetterboxViewport.Fit(LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight));
+            var view = LetterboxViewport.Fit(LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight);
+            renderer.Draw(engine, view);
+            overlay?.Invoke(renderer, view);
             _device.SetRenderTarget(null);
             using var png = new MemoryStream();
             _target.SaveAsPng(png, _target.Width, _target.Height);

@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Verdanta.Engine.Core;
+using Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop;
 
@@ -20,6 +21,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly GameEngine _engine;
     private readonly ScriptRunner? _script;
+    private readonly HouseAdSdk _ads;
+    private readonly HouseAdOverlay _overlay;
     private readonly GraphicsDeviceManager _graphics;
     private readonly long? _lastFrame;
     private readonly HashSet<Keys> _held = [];
@@ -33,11 +36,13 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private WindowFocus? _focus;
     private Point _windowedSize;
 
-    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script)
+    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, HouseAdSdk ads)
     {
         _options = options;
         _engine = engine;
         _script = script;
+        _ads = ads;
+        _overlay = new HouseAdOverlay(ads);
         _lastFrame = options.Frames ?? script?.LastFrame;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -99,7 +104,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _focus?.Feed(_engine, IsActive);
         _script?.BeforeFrame(_engine, _engine.Time.FrameCount + 1);
         var delta = _options.FixedFrameTime ? FixedDelta : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxDelta);
-        _engine.Tick(delta);
+        GamePlatform.Advance(delta);
+
+        // A full-screen ad stands in front of a paused game, as it does on a phone: the frames go
+        // on (input, scene loads) but game time stands still, so no level clock runs under it.
+        _engine.Tick(_ads.Card is null ? delta : 0f);
         base.Update(gameTime);
 
         // The game's own quit (the menu's quit button, Esc on the menu) ends the run like closing the window.
@@ -117,7 +126,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         FulfilCaptures(renderer, frame, finished);
 
         GraphicsDevice.Clear(LetterboxColor);
-        renderer.Draw(_engine, CurrentView());
+        var view = CurrentView();
+        renderer.Draw(_engine, view);
+        DrawOverlay(renderer, view);
         base.Draw(gameTime);
         if (finished)
         {
@@ -132,6 +143,15 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _sprites?.Dispose();
         _fonts?.Dispose();
         base.UnloadContent();
+    }
+
+    private void DrawOverlay(SceneRenderer renderer, LetterboxViewport view)
+    {
+        _overlay.Refresh();
+        if (_overlay.Visible)
+        {
+            renderer.Draw(_overlay.Tree, view, background: false);
+        }
     }
 
     private void FulfilCaptures(SceneRenderer renderer, long frame, bool finished)
@@ -153,7 +173,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         foreach (var shot in _shots)
         {
-            if (!_capture!.Capture(_engine, renderer, Path.GetFullPath(shot)))
+            // A shot shows what the player sees, ads included; the game's own captures (the share) leave them out.
+            if (!_capture!.Capture(_engine, renderer, Path.GetFullPath(shot), DrawOverlay))
             {
                 FailedShots++;
             }

@@ -46,9 +46,9 @@ public static class LevelScene
         changeScene.GetRequiredComponent<TweenScale>().OnFinished.Add(script.changeSection);
         showScene.GetRequiredComponent<TweenScale>().OnFinished.Add(script.disableShowScene);
 
-        UiKit.IconButton(root, "BackButton", "icon-list", new Vector2(-250, -540), script.playClickSound, script.backToSection);
-        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, -540), script.playClickSound, script.goToHome);
-        UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, -540), script.playClickSound, script.nextSection);
+        UiKit.IconButton(root, "BackButton", "icon-list", new Vector2(-250, UiKit.BottomRowY), script.playClickSound, script.backToSection);
+        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, UiKit.BottomRowY), script.playClickSound, script.goToHome);
+        UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, UiKit.BottomRowY), script.playClickSound, script.nextSection);
 
         // Overlays sit above everything else.
         changeScene.SetAsLastSibling();

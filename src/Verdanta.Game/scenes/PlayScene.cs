@@ -37,7 +37,8 @@ public static class PlayScene
         UiKit.Picture(root, "Background", "bg-play", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
         var board = root.CreateChild("Board");
         board.LocalPosition = new Vector3(0, -40, 0);
-        var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(0, -585), Palette.Cream);
+        // Just under the top bar: the bottom edge is kept free for the banner ad.
+        var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(0, TopBarY - 98), Palette.Cream);
         objective.Outline = Palette.DeepLeaf.WithAlpha(0.7f);
 
         BuildTopBar(root, game);

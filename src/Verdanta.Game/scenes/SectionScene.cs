@@ -43,8 +43,8 @@ public static class SectionScene
         UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)))
             .Find("Icon")!.LocalAngle = 180f;
         UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(300, 30), () => scroll.CenterOn(Math.Min(3, scroll.CenteredIndex + 1)));
-        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, -540), script.playClickSound, script.goToHome);
-        var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, -540), 0f, script.changeSoundState);
+        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, UiKit.BottomRowY), script.playClickSound, script.goToHome);
+        var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, UiKit.BottomRowY), 0f, script.changeSoundState);
 
         var toast = BuildToast(root);
         script.scrollView = scroll;
