@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Verdanta.Engine.Core;
-using Verdanta.Engine.Storage;
 using Verdanta.Game;
 using Verdanta.Game.Board;
 
@@ -13,7 +11,7 @@ namespace Verdanta.Benchmarks;
 [MemoryDiagnoser]
 public class PlayFrameBenchmarks
 {
-    private GameEngine _engine = null!;
+    private HeadlessPlay _play = null!;
     private GameScript _game = null!;
 
     [Params("lv1_2", "lv1_4", "lv1_5")]
@@ -22,43 +20,17 @@ public class PlayFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        GameSetup.ResetProcessState();
-        _engine = new GameEngine(new EngineServices
-        {
-            Clock = new ManualClock(),
-            Resources = GameSetup.BuiltInTexts,
-            Files = new MemoryFileSystem(),
-            Random = new SeededRandom(1),
-        });
-        GameSetup.RegisterScenes(_engine);
         var number = int.Parse(Level.AsSpan(Level.IndexOf('_', StringComparison.Ordinal) + 1), System.Globalization.CultureInfo.InvariantCulture);
-        GameSetup.PlayLevel(_engine, 1, number);
-        _engine.Tick(1f / 60f);
-        _game = FindGame();
+        _play = new HeadlessPlay(1, number - 1, GameSetup.BuiltInTexts);
+        _game = _play.Start() ?? throw new InvalidOperationException("no play screen");
 
         // A few frames so every picture and tween has settled.
-        for (var i = 0; i < 10; i++)
-        {
-            _engine.Tick(1f / 60f);
-        }
+        _play.Frame(10);
     }
 
     [Benchmark]
-    public void EngineFrame() => _engine.Tick(1f / 60f);
+    public void EngineFrame() => _play.Frame();
 
     [Benchmark]
     public void FlowUpdate() => _game.updateFlow();
-
-    private GameScript FindGame()
-    {
-        foreach (var root in _engine.Roots)
-        {
-            if (root.GetComponent<GameScript>() is { } game)
-            {
-                return game;
-            }
-        }
-
-        throw new InvalidOperationException("no play screen");
-    }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Desktop;
 
@@ -163,8 +164,8 @@ public static class HostCommandLine
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out section)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out level)
-            && section is >= 1 and <= 4
-            && level is >= 1 and <= 30;
+            && SectionNumbers.IsSection(section)
+            && SectionNumbers.IsLevelNumber(level);
     }
 
     /// <summary>Reads "540x960"; both sides from 64 to 16384 pixels.</summary>

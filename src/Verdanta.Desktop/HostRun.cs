@@ -84,12 +84,12 @@ internal static class HostRun
 
             return 0;
         }
-#pragma warning disable CA1031 // the host's last line of defence: one clear line, not a stack dump
+#pragma warning disable CA1031 // the host's last line of defence: one clear line on the console, the whole error in the log
         catch (Exception error)
 #pragma warning restore CA1031
         {
             var message = "verdanta: " + Describe(error);
-            log.Line(message + " [" + error.GetType().FullName + "]");
+            log.Line(message + ": " + error);
             Console.Error.WriteLine(message);
             return 1;
         }

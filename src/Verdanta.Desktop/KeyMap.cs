@@ -19,6 +19,11 @@ internal static class KeyMap
             Keys.Right => EngineKey.Right,
             Keys.Up => EngineKey.Up,
             Keys.Down => EngineKey.Down,
+            Keys.Tab => EngineKey.Tab,
+            Keys.Z => EngineKey.Z,
+            Keys.Back => EngineKey.Backspace,
+            Keys.H => EngineKey.H,
+            Keys.Pause => EngineKey.Pause,
             _ => null,
         };
         mapped = result.GetValueOrDefault();

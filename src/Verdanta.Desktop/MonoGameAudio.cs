@@ -6,11 +6,12 @@ namespace Verdanta.Desktop;
 
 /// <summary>
 /// Sound through MonoGame: clips by name from content/sounds/NAME.wav, loaded on first use and
-/// kept. Where there is no sound device it says so once and stays silent.
+/// kept. Where there is no sound device, or the sound system fails, it says which once and stays silent.
 /// </summary>
 internal sealed class MonoGameAudio : IAudioDevice, IDisposable
 {
     public const string SilentMessage = "no sound device: running silent";
+    public const string FailedMessage = "the sound system failed, running silent";
 
     private readonly string _folder;
     private readonly ILog _log;
@@ -93,11 +94,11 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
             }
             catch (Exception error) when (error is not (NoAudioHardwareException or OutOfMemoryException))
             {
-                _log.Line("cannot read sound " + clip + ": " + error.Message);
+                _log.Line("cannot read sound " + clip + " (" + path + "): " + error);
             }
-            catch (NoAudioHardwareException)
+            catch (NoAudioHardwareException error)
             {
-                GoSilent();
+                GoSilent(error);
             }
         }
 
@@ -117,19 +118,23 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
             action();
         }
 #pragma warning disable CA1031 // any failure of the sound system (no hardware, no OpenAL) means: run silent
-        catch (Exception)
+        catch (Exception error)
 #pragma warning restore CA1031
         {
-            GoSilent();
+            GoSilent(error);
         }
     }
 
-    private void GoSilent()
+    // No device is an ordinary machine without sound: one plain line. Anything else is a fault of
+    // the sound system and is logged whole, so it can be told apart and mended.
+    private void GoSilent(Exception error)
     {
-        if (!_silent)
+        if (_silent)
         {
-            _silent = true;
-            _log.Line(SilentMessage);
+            return;
         }
+
+        _silent = true;
+        _log.Line(error is NoAudioHardwareException ? SilentMessage : FailedMessage + ": " + error);
     }
 }

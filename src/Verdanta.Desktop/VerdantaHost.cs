@@ -34,6 +34,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private ScreenCapture? _capture;
     private PointerInput? _pointer;
     private WindowFocus? _focus;
+    private GamePadPoll? _pad;
     private Point _windowedSize;
 
     public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, HouseAdSdk ads)
@@ -82,6 +83,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         {
             _focus = new WindowFocus(SdlEventWatch.Installed);
         }
+
+        // Scripted and headless runs must repeat exactly, so they leave a pad alone.
+        _pad = _options.FixedFrameTime ? null : new GamePadPoll();
     }
 
     protected override void LoadContent()
@@ -104,6 +108,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _focus?.Feed(_engine, IsActive);
         _script?.BeforeFrame(_engine, _engine.Time.FrameCount + 1);
         var delta = _options.FixedFrameTime ? FixedDelta : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxDelta);
+        if (IsActive)
+        {
+            _pad?.Feed(_engine, delta);
+        }
+
         GamePlatform.Advance(delta);
 
         // A full-screen ad stands in front of a paused game, as it does on a phone: the frames go

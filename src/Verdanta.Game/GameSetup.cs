@@ -1,7 +1,7 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
+using Verdanta.Game.Common;
 using Verdanta.Game.Scenes;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game;
 
@@ -17,8 +17,8 @@ public static class GameSetup
     public static void PlayLevel(GameEngine engine, int section, int levelNumber)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        LevelScript.setSectionID(engine.Prefs, section);
-        Board.GameScript.selectedLevel = levelNumber - 1;
+        PlaySelection.setSectionID(engine.Prefs, section);
+        PlaySelection.selectedLevel = levelNumber - 1;
         engine.Scenes.Load(SceneNames.Play);
     }
 
@@ -35,9 +35,9 @@ public static class GameSetup
         Board.GameScript.isComplete = false;
         Board.GameScript.rotateCount = 0;
         Board.GameScript.timeRequire = 0;
-        Board.GameScript.selectedLevel = 0;
-        LevelScript.sectionID = 0;
-        LevelScript.checkLevelOnlineTime = 0;
+        PlaySelection.selectedLevel = 0;
+        PlaySelection.sectionID = 0;
+        PlaySelection.checkLevelOnlineTime = 0;
         Board.MapHandler.jsonMapList = new System.Text.Json.JsonElement?[Common.SectionNumbers.LevelsPerSection];
         Board.MapHandler.mapSourceList = new string?[Common.SectionNumbers.LevelsPerSection];
         Ads.AdController.instance = null;
@@ -52,7 +52,6 @@ public static class GameSetup
     public static void RegisterScenes(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         engine.Scenes.Register(SceneNames.Menu, MenuScene.Build);
         engine.Scenes.Register(SceneNames.Intro, IntroScene.Build);
         engine.Scenes.Register(SceneNames.Section, SectionScene.Build);

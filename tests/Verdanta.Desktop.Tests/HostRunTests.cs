@@ -29,19 +29,19 @@ public sealed class HostRunTests : IDisposable
     }
 
     [HeadlessFact]
-    public void A_scripted_click_on_the_play_button_runs_its_click_operation()
+    public void A_scripted_click_on_a_menu_button_runs_its_click_operation()
     {
         var script = Path.Combine(_folder, "click.txt");
         var tree = Path.Combine(_folder, "tree.json");
         var shot = Path.Combine(_folder, "after.png");
-        File.WriteAllLines(script, ["# tap the placeholder's button, then look", "at 10 click PlayButton", "at 12 shot " + shot]);
+        File.WriteAllLines(script, ["# tap the menu's islands button, then look", "at 10 click IslandsButton", "at 12 shot " + shot]);
 
-        var run = GameProcess.Run(["--headless", "--scene", "PlaceholderScene", "--script", script, "--dump-tree", tree, "--data-dir", Path.Combine(_folder, "data")], NoDisplay());
+        var run = GameProcess.Run(["--headless", "--scene", "MenuScene", "--script", script, "--dump-tree", tree, "--data-dir", Path.Combine(_folder, "data")], NoDisplay());
 
         Assert.True(run.ExitCode == 0, Describe(run));
         using var dump = JsonDocument.Parse(File.ReadAllBytes(tree));
         Assert.Equal(12, dump.RootElement.GetProperty("frame").GetInt64());
-        Assert.Equal("Tapped!", FindText(dump.RootElement.GetProperty("objects"), "Status"));
+        Assert.Equal("SectionScene", dump.RootElement.GetProperty("scene").GetString());
         Assert.True(new FileInfo(shot).Length > 20_000);
     }
 
@@ -79,6 +79,37 @@ public sealed class HostRunTests : IDisposable
         var grid = FindNode(list.RootElement.GetProperty("objects"), "levelGrid")!.Value.GetProperty("children");
         Assert.False(FindNode(grid[7].GetProperty("children"), "disable")!.Value.GetProperty("active").GetBoolean(), "level 8 is open after a restart");
         Assert.True(FindNode(grid[8].GetProperty("children"), "disable")!.Value.GetProperty("active").GetBoolean(), "level 9 is still locked");
+    }
+
+    [HeadlessFact]
+    public void A_first_run_wins_level_1_1_from_the_menu_with_the_keyboard_alone()
+    {
+        // Menu, the story skipped, level 1 focused and opened, then the cursor to tile 9 (the
+        // solver's shortest win of 1-1 taps it twice), with a wrong turn of tile 8 taken back.
+        string[] keys =
+        [
+            "at 10 key Enter", "at 40 key Escape", "at 80 key Right", "at 82 key Enter",
+            "at 120 key Right", "at 122 key Right", "at 124 key Space", "at 126 key Left",
+            "at 128 key Space", "at 130 key Z", "at 132 key Right", "at 134 key Space",
+            "at 160 shot " + Path.Combine(_folder, "won.png"),
+        ];
+        var script = Path.Combine(_folder, "keys.txt");
+        File.WriteAllLines(script, keys);
+        var data = Path.Combine(_folder, "data");
+        var tree = Path.Combine(_folder, "won.json");
+
+        var run = GameProcess.Run(["--headless", "--script", script, "--dump-tree", tree, "--data-dir", data], NoDisplay());
+
+        Assert.True(run.ExitCode == 0, Describe(run));
+        using (var dump = JsonDocument.Parse(File.ReadAllBytes(tree)))
+        {
+            var dialog = FindNode(dump.RootElement.GetProperty("objects"), "dialogComplete");
+            Assert.True(dialog?.GetProperty("active").GetBoolean(), "the completion dialog is open");
+            Assert.Equal("1 - 1", FindText(dump.RootElement.GetProperty("objects"), "level"));
+        }
+
+        using var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        Assert.Equal(1, prefs.RootElement.GetProperty("level1_1").GetInt32());
     }
 
     [HeadlessFact]

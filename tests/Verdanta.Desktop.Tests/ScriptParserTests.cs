@@ -35,6 +35,11 @@ public class ScriptParserTests
     [InlineData("at 2 key Right", Key.Right)]
     [InlineData("at 2 key Up", Key.Up)]
     [InlineData("at 2 key DOWN", Key.Down)]
+    [InlineData("at 2 key tab", Key.Tab)]
+    [InlineData("at 2 key Z", Key.Z)]
+    [InlineData("at 2 key Backspace", Key.Backspace)]
+    [InlineData("at 2 key h", Key.H)]
+    [InlineData("at 2 key Pause", Key.Pause)]
     public void Every_key_parses(string line, Key key)
     {
         var e = Assert.Single(ScriptParser.Parse([line]).Events);

@@ -1,6 +1,5 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Scenes;
 
 namespace Verdanta.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using Verdanta.Game;
 using Verdanta.Game.Board;
-using Verdanta.LevelTool.Generation;
+using Verdanta.Game.Solving;
+using Verdanta.Game.Solving.Generation;
 using Verdanta.LevelTool.Solving;
 using Verdanta.LevelTool.Tests.Support;
 
@@ -25,7 +26,7 @@ public sealed class GeneratorTests : IDisposable
 
     public void Dispose() => _tool.Dispose();
 
-    private static LevelGenerator Generator() => new(new TileShapes(TileCatalog.Load(GameSetup.BuiltInTexts)));
+    private static LevelGenerator Generator() => new(new TileShapes(TileCatalog.Load(GameSetup.BuiltInTexts)), MapSolver.Solve);
 
     [Fact]
     public void The_same_recipe_and_seed_give_the_same_level()

@@ -1,6 +1,6 @@
 using Verdanta.Game.Common;
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Play;
-using Verdanta.LevelTool.Solving;
 
 namespace Verdanta.LevelTool.Tests;
 
@@ -43,7 +43,7 @@ public sealed class SearchAgreesWithBruteForceTests
         {
             var session = PlaySession.Start(map, 1, 1);
             Assert.Null(session.Error);
-            return new BoardProbe(session);
+            return session.Probe();
         }
     }
 

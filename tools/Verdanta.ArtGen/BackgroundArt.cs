@@ -74,6 +74,29 @@ internal static class BackgroundArt
         Leaf(canvas, 620, 90, 160, 36, 0x90);
     }
 
+    /// <summary>The intro's sea and a sky dulled by the old pump's smoke; the island is its own sprite.</summary>
+    public static void DrawIntro(SKCanvas canvas)
+    {
+        const float horizon = 760;
+        using (var sky = Paints.Linear(new SKPoint(0, 0), new SKPoint(0, horizon),
+                   [new SKColor(0xFF9CC3DA), new SKColor(0xFFC9D9DC), new SKColor(0xFFEDE6D2)], [0f, 0.6f, 1f]))
+            canvas.DrawRect(0, 0, Width, horizon + 2, sky);
+        SunGlow(canvas, 160, 600, 260);
+        Cloud(canvas, 560, 560, 0.9f, 0xA0);
+        Cloud(canvas, 120, 660, 0.6f, 0x80);
+
+        using (var far = Paints.Linear(new SKPoint(0, horizon - 50), new SKPoint(0, horizon), new SKColor(0xFFB8CFC4), new SKColor(0xFFA6C4B8)))
+        {
+            canvas.DrawOval(20, horizon + 6, 180, 40, far);
+            canvas.DrawOval(700, horizon + 6, 200, 36, far);
+        }
+
+        using (var sea = Paints.Linear(new SKPoint(0, horizon), new SKPoint(0, Height),
+                   [new SKColor(0xFF9BD3E2), new SKColor(0xFF5AAFD6), new SKColor(0xFF2F7FB8)], [0f, 0.45f, 1f]))
+            canvas.DrawRect(0, horizon, Width, Height - horizon, sea);
+        Waves(canvas, horizon);
+    }
+
     private static void SunGlow(SKCanvas canvas, float x, float y, float radius)
     {
         using var paint = Paints.Radial(new SKPoint(x, y), radius, [Palette.Alpha(Palette.Sun, 0xC0), Palette.Alpha(Palette.Sun, 0x40), Palette.Alpha(Palette.Sun, 0)], [0f, 0.4f, 1f]);

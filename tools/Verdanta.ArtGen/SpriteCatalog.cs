@@ -12,6 +12,8 @@ internal static class SpriteCatalog
         Interface(sink);
         Scenery(sink);
         Tutorials(sink);
+        KeyboardPlay(sink);
+        Intro(sink);
         HouseAds(sink);
     }
 
@@ -91,6 +93,42 @@ internal static class SpriteCatalog
         sink.Save("tree-big", 220, 220, PlantArt.DrawBigTree);
         sink.Save("tree-wilted", 220, 220, PlantArt.DrawWiltedTree);
     }
+
+    private static void KeyboardPlay(SpriteSink sink)
+    {
+        sink.Save("cursor-hex", FocusArt.CursorWidth, FocusArt.CursorHeight, FocusArt.CursorHex);
+        sink.Save("focus-ring", FocusArt.RingSize, FocusArt.RingSize, FocusArt.FocusRing);
+        sink.SaveCentred("icon-undo", 64, FocusArt.Undo);
+    }
+
+    // The intro loads its frames by these names: "n1" to "n8", "khoi1" to "khoi3", "khoito1" and "khoito2".
+    private static void Intro(SpriteSink sink)
+    {
+        sink.Save("bg-intro", BackgroundArt.Width, BackgroundArt.Height, BackgroundArt.DrawIntro);
+        sink.Save("intro-island", IntroArt.IslandWidth, IntroArt.IslandHeight, c => IntroArt.DrawIsland(c, 0f));
+        for (var n = 1; n <= IntroArt.WaterFrames; n++)
+        {
+            var revival = n / (float)IntroArt.WaterFrames;
+            sink.Save("n" + n, IntroArt.IslandWidth, IntroArt.IslandHeight, c => IntroArt.DrawIsland(c, revival));
+        }
+        for (var frame = 1; frame <= 2; frame++)
+        {
+            var f = frame;
+            sink.Save("khoito" + f, 220, 220, c => IntroArt.DrawBigSmoke(c, f));
+        }
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            var f = frame;
+            sink.Save("khoi" + f, 130, 130, c => IntroArt.DrawSmallSmoke(c, f));
+        }
+        sink.Save("intro-haze", 720, 640, IntroArt.DrawHaze);
+        sink.SaveCentred("intro-sparkle", 72, IntroArt.DrawSparkle);
+        sink.Save("intro-spirit", 120, 150, IntroArt.DrawSpirit);
+        sink.SaveCentred(Transition, 720, IntroArt.DrawTransition);
+    }
+
+    /// <summary>The overlay of every screen change (the intro's end, the level list's arrival and island change).</summary>
+    private const string Transition = "transition-leaves";
 
     private static void Tutorials(SpriteSink sink)
     {

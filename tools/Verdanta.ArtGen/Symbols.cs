@@ -19,20 +19,11 @@ internal static class Symbols
                     canvas.DrawRoundRect(new SKRect(x - s, y - s, x + s, y + s), s * 0.25f, s * 0.25f, paint);
                     break;
                 }
-            case SymbolShape.Triangle:
+            case SymbolShape.Ring:
                 {
-                    using var path = new SKPath();
-                    var r = h * 1.12f;
-                    for (var i = 0; i < 3; i++)
-                    {
-                        var a = (-90 + (i * 120)) * Math.PI / 180;
-                        var p = new SKPoint(x + (float)(r * Math.Cos(a)), y + (r * 0.18f) + (float)(r * Math.Sin(a)));
-                        if (i == 0) path.MoveTo(p); else path.LineTo(p);
-                    }
-                    path.Close();
-                    using var rounded = Paints.Fill(colour);
-                    rounded.PathEffect = SKPathEffect.CreateCorner(size * 0.12f);
-                    canvas.DrawPath(path, rounded);
+                    // A ring reads the same at every turn of the tile, so it never looks like an arrow.
+                    using var ring = Paints.Stroke(colour, size * 0.26f);
+                    canvas.DrawCircle(x, y, h * 0.78f, ring);
                     break;
                 }
             case SymbolShape.Dot:

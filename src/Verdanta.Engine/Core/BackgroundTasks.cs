@@ -66,9 +66,9 @@ public sealed class TaskRunner
 {
     private readonly List<BackgroundTask> _tasks = [];
     private readonly List<BackgroundTask> _snapshot = [];
-    private readonly ILog _log;
+    private readonly ErrorLog _errors;
 
-    internal TaskRunner(ILog log) => _log = log;
+    internal TaskRunner(ErrorLog errors) => _errors = errors;
 
     public int RunningCount => _tasks.Count;
 
@@ -106,7 +106,7 @@ public sealed class TaskRunner
             catch (Exception error)
 #pragma warning restore CA1031
             {
-                _log.Line("background task of " + task.Owner.GetType().Name + " failed: " + error.Message);
+                _errors.Report("background task of " + task.Owner.GetType().Name, error);
                 task.Stop();
             }
         }

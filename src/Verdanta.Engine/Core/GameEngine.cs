@@ -12,8 +12,6 @@ namespace Verdanta.Engine.Core;
 /// </summary>
 public sealed class GameEngine
 {
-    private const int MaxLoggedErrors = 200;
-
     private readonly List<GameObject> _roots = [];
     private readonly List<Component> _updatables = [];
     private readonly List<Component> _lateUpdatables = [];
@@ -21,12 +19,12 @@ public sealed class GameEngine
     private readonly List<Component> _pauseListeners = [];
     private readonly Queue<bool> _pauseReports = new();
     private readonly List<Component> _snapshot = [];
-    private int _loggedErrors;
 
     public GameEngine(EngineServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
         Log = services.Log;
+        Errors = new ErrorLog(Log);
         Time = new FrameClock(services.Clock);
         Random = services.Random;
         Files = services.Files;
@@ -37,7 +35,7 @@ public sealed class GameEngine
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
         Scheduler = new Scheduler(Time, Log);
-        Tasks = new TaskRunner(Log);
+        Tasks = new TaskRunner(Errors);
         Scenes = new SceneManager(this);
         Input = new InputRouter(this);
         Captures = new ScreenCaptures();
@@ -48,6 +46,9 @@ public sealed class GameEngine
     public IRandomSource Random { get; }
 
     public ILog Log { get; }
+
+    /// <summary>Errors caught in the frame loop: each logged with its stack once per place, repeats counted.</summary>
+    public ErrorLog Errors { get; }
 
     public IFileSystem Files { get; }
 
@@ -148,8 +149,12 @@ public sealed class GameEngine
         return null;
     }
 
-    /// <summary>Saves what must survive the process. Called by the host on a clean exit.</summary>
-    public void Shutdown() => Prefs.Save();
+    /// <summary>Saves what must survive the process and logs the counts of repeated errors. Called by the host on a clean exit.</summary>
+    public void Shutdown()
+    {
+        Prefs.Save();
+        Errors.Summarize();
+    }
 
     internal void AddRoot(GameObject root) => _roots.Add(root);
 
@@ -191,19 +196,7 @@ public sealed class GameEngine
         Web.CancelOwnedBy(component);
     }
 
-    internal void ReportError(string where, Exception error)
-    {
-        if (_loggedErrors < MaxLoggedErrors)
-        {
-            Log.Line("error in " + where + ": " + error.GetType().Name + ": " + error.Message);
-        }
-        else if (_loggedErrors == MaxLoggedErrors)
-        {
-            Log.Line("further errors are not logged");
-        }
-
-        _loggedErrors++;
-    }
+    internal void ReportError(string where, Exception error) => Errors.Report(where, error);
 
     private static GameObject? FindActive(GameObject node, string name)
     {

@@ -14,6 +14,13 @@ public enum Key
     Right,
     Up,
     Down,
+    Tab,
+    Z,
+    Backspace,
+    H,
+
+    /// <summary>A pause of its own (a gamepad's Start), apart from Esc, which also backs out of screens.</summary>
+    Pause,
 }
 
 /// <summary>Receives a tap: a press and a release on the same collider.</summary>

@@ -10,6 +10,25 @@ public interface IFileSystem
 
     byte[] ReadAllBytes(string path);
 
+    /// <summary>
+    /// The text of a file of at most <paramref name="maxBytes"/> bytes (UTF-8, byte-order mark
+    /// skipped); null with a null <paramref name="problem"/> when nothing is at the path; null
+    /// with the reason when it is a link to nothing, not a plain file, larger, or cannot be read.
+    /// Never waits on the file and never throws for what the file is.
+    /// </summary>
+    string? TryReadText(string path, int maxBytes, out string? problem)
+    {
+        try
+        {
+            return SmallText.Decode(ReadAllBytes(path), maxBytes, out problem);
+        }
+        catch (Exception error) when (SmallText.IsReadFailure(error))
+        {
+            problem = SmallText.Describe(error, path);
+            return null;
+        }
+    }
+
     /// <summary>Writes the whole file, creating its folder if needed.</summary>
     void WriteAllBytes(string path, byte[] bytes);
 

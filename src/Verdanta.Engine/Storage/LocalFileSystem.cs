@@ -11,6 +11,31 @@ public sealed class LocalFileSystem : IFileSystem
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
+    public string? TryReadText(string path, int maxBytes, out string? problem)
+    {
+        try
+        {
+            using var handle = NonBlockingFile.OpenRead(path);
+            using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+
+            // One byte past the cap tells a file that is too large, whatever size it claims.
+            var buffer = new byte[Math.Min(maxBytes + 1L, 64 * 1024)];
+            using var text = new MemoryStream();
+            int read;
+            while (text.Length <= maxBytes && (read = stream.Read(buffer, 0, (int)Math.Min(buffer.Length, maxBytes + 1L - text.Length))) > 0)
+            {
+                text.Write(buffer, 0, read);
+            }
+
+            return SmallText.Decode(text.GetBuffer().AsSpan(0, (int)text.Length), maxBytes, out problem);
+        }
+        catch (Exception error) when (SmallText.IsReadFailure(error))
+        {
+            problem = SmallText.Describe(error, path);
+            return null;
+        }
+    }
+
     public void WriteAllBytes(string path, byte[] bytes)
     {
         EnsureFolder(path);

@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Verdanta.Engine.Core;
-using Verdanta.Game.Board;
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Ads;
 
@@ -44,8 +43,8 @@ public sealed class AnalyticsController : Component
             map = parameters ?? [];
         }
 
-        map["Location"] = LevelScript.sectionID;
-        map["Level"] = GameScript.selectedLevel + 1;
+        map["Location"] = PlaySelection.sectionID;
+        map["Level"] = PlaySelection.selectedLevel + 1;
         var focusName = eventName is AppFocus or AppUnfocus;
         if (focusName)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Board;
 
@@ -12,27 +13,34 @@ public sealed partial class GameScript
 
     public static int getTime(int level) => LevelMapValues.OptionalInt(Map(level), "time");
 
-    public static int getSoilID(int level, int i) => CellInt(level, i, "soilID");
+    public static int getSoilID(int level, int i) => Cell(level, i).SoilId;
 
-    public static bool isEndSoil(int level, int i) => CellFlag(level, i, "isEnd");
+    public static bool isEndSoil(int level, int i) => Cell(level, i).IsEnd;
 
-    public static int getPolutionID(int level, int pos) => CellInt(level, pos, "polutionID");
+    public static int getPolutionID(int level, int pos) => Cell(level, pos).PolutionId;
 
-    public static int getPurifierID(int level, int pos) => CellInt(level, pos, "purifierID");
+    public static int getPurifierID(int level, int pos) => Cell(level, pos).PurifierId;
 
-    public static bool soilHasPurifier(int level, int i) => CellFlag(level, i, "hasPurifier");
+    public static bool soilHasPurifier(int level, int i) => Cell(level, i).HasPurifier;
 
-    public static bool soilHasPolution(int level, int i) => CellFlag(level, i, "hasPolution");
+    public static bool soilHasPolution(int level, int i) => Cell(level, i).HasPolution;
 
-    public static int getSoilRotation(int level, int i) => CellInt(level, i, "rotation");
+    public static int getSoilRotation(int level, int i) => Cell(level, i).Rotation;
 
-    public static bool soilHasWater(int level, int i) => CellFlag(level, i, "hasWater");
+    public static bool soilHasWater(int level, int i) => Cell(level, i).HasWater;
 
     /// <summary>Sets the tile at <paramref name="pos"/> to the map's "polutionID", with its side effects; the map stays as it is.</summary>
     public void setPolutionID(int level, int pos)
     {
         var value = getPolutionID(level, pos);
-        soilList[pos].GetRequiredComponent<Soil>().PolutionID = value;
+        if (_tiles.Length == BoardPosition.Count)
+        {
+            Board.SetPollution(pos, value);
+        }
+        else
+        {
+            soilList[pos].GetRequiredComponent<Soil>().PolutionID = value;
+        }
     }
 
     private static JsonElement Map(int level)
@@ -46,9 +54,6 @@ public sealed partial class GameScript
         return map;
     }
 
-    private static int CellInt(int level, int i, string key) =>
-        LevelMapValues.RequiredInt(LevelMapValues.Cell(Map(level), i), key, LevelMapValues.CellName(i));
-
-    private static bool CellFlag(int level, int i, string key) =>
-        LevelMapValues.RequiredFlag(LevelMapValues.Cell(Map(level), i), key, LevelMapValues.CellName(i));
+    private static LevelMapCell Cell(int level, int i) =>
+        LevelMapCell.Read(LevelMapValues.Cell(Map(level), i), LevelMapValues.CellName(i));
 }

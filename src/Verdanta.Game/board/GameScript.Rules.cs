@@ -4,7 +4,6 @@ using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Ads;
 using Verdanta.Game.Common;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Board;
 
@@ -38,9 +37,11 @@ public sealed partial class GameScript : IKeyHandler
         }
     }
 
+    // A test scheduled in the winning frame can fall due in the frame that handles the win, when
+    // completeGame has just cleared isFinish (a 0.1 s frame does it): a won level is never lost.
     public void checkGameOverRotate()
     {
-        if (isGameOver || rotateCount != 0 || isFinish)
+        if (isGameOver || rotateCount != 0 || isFinish || isComplete)
         {
             return;
         }
@@ -51,7 +52,7 @@ public sealed partial class GameScript : IKeyHandler
 
     public void checkGameOverTime()
     {
-        if (isGameOver || timeRequire != 0 || isFinish)
+        if (isGameOver || timeRequire != 0 || isFinish || isComplete)
         {
             return;
         }
@@ -64,9 +65,9 @@ public sealed partial class GameScript : IKeyHandler
     {
         isComplete = true;
         playWinSound();
-        var section = LevelScript.sectionID;
-        var levelNumber = SectionNumbers.LevelNumber(selectedLevel);
-        Engine.Prefs.SetInt(LevelScript.ProgressKey(section, levelNumber), 1);
+        var section = PlaySelection.sectionID;
+        var levelNumber = SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
+        Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
         Engine.Prefs.Save();
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)
@@ -80,18 +81,18 @@ public sealed partial class GameScript : IKeyHandler
 
     public void nextLevel()
     {
-        if (selectedLevel >= 1)
+        if (PlaySelection.selectedLevel >= 1)
         {
             AdController.ShowInterstitial();
         }
 
-        if (selectedLevel > 28)
+        if (PlaySelection.selectedLevel >= SectionNumbers.LastLevelIndex)
         {
             Engine.Scenes.Load(SceneNames.Level);
             return;
         }
 
-        selectedLevel++;
+        PlaySelection.selectedLevel++;
         Engine.Scenes.Load(SceneNames.Play);
     }
 
@@ -184,6 +185,9 @@ public sealed partial class GameScript : IKeyHandler
                 return true;
             case Key.R:
                 replay();
+                return true;
+            case Key.Pause:
+                togglePause();
                 return true;
             default:
                 return false;
@@ -291,7 +295,7 @@ public sealed partial class GameScript : IKeyHandler
 
     private void LeaveTo(string scene)
     {
-        if (selectedLevel >= 1)
+        if (PlaySelection.selectedLevel >= 1)
         {
             AdController.ShowInterstitial();
         }

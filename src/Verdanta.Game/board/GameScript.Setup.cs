@@ -1,7 +1,6 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Board;
 
@@ -40,7 +39,9 @@ public sealed partial class GameScript
     public static void setSoilRotation(int rotation, GameObject soilObj)
     {
         ArgumentNullException.ThrowIfNull(soilObj);
-        soilObj.Rotate(rotation * -60f);
+
+        // Reduced first: a large count times 60 loses its last digits as a float angle.
+        soilObj.Rotate(rotation % BoardPosition.Sides * -60f);
     }
 
     /// <summary>Gives the pump picture of <paramref name="itemObj"/> the colour of the map's "polutionID".</summary>
@@ -81,7 +82,7 @@ public sealed partial class GameScript
     public void closeDialogFunctionAndCountTime()
     {
         dialogNewFunction?.SetActive(false);
-        if (selectedLevel == 16 && LevelScript.sectionID == 1)
+        if (SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
         {
             startCountdown();
         }
@@ -134,7 +135,7 @@ public sealed partial class GameScript
         if (hasTimeRequire)
         {
             lblRotateCount?.GameObject.SetActive(true);
-            if (!(selectedLevel == 16 && LevelScript.sectionID == 1))
+            if (!SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
             {
                 startCountdown();
             }
@@ -213,7 +214,7 @@ public sealed partial class GameScript
         soilList = [];
         CacheBoard();
         var source = level >= 0 && level < MapHandler.mapSourceList.Length ? MapHandler.mapSourceList[level] : null;
-        Engine.Log.Line("level " + LevelScript.sectionID + "_" + SectionNumbers.LevelNumber(level)
+        Engine.Log.Line("level " + PlaySelection.sectionID + "_" + SectionNumbers.LevelNumber(level)
             + " (" + (source ?? "no level map") + ") could not be loaded: " + reason);
         onBoardFailed();
     }

@@ -1,5 +1,5 @@
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Board;
 

@@ -1,12 +1,11 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Board;
 
 /// <summary>
-/// The play screen: builds the board of <see cref="selectedLevel"/> when the screen starts and
+/// The play screen: builds the board of <see cref="PlaySelection.selectedLevel"/> when the screen starts and
 /// works out its water every frame. The play rules (limits, win and loss, buttons) sit in the
 /// other partial files.
 /// </summary>
@@ -30,7 +29,6 @@ public sealed partial class GameScript : Component
     public static bool isComplete;
     public static int rotateCount;
     public static int timeRequire;
-    public static int selectedLevel;
     public int sproutCount;
     public bool stopFan = true;
     public List<int> needUpdateLevel = [];
@@ -53,7 +51,7 @@ public sealed partial class GameScript : Component
     protected override void Start()
     {
         checkSoundStateHook();
-        initLevel(selectedLevel);
+        initLevel(PlaySelection.selectedLevel);
         sproutCount = countSprout();
         if (!boardFailed)
         {
@@ -61,7 +59,7 @@ public sealed partial class GameScript : Component
         }
 
         SetTitle();
-        if (LevelScript.checkLevelOnlineTime <= 5)
+        if (PlaySelection.checkLevelOnlineTime <= 5)
         {
             startLevelCheck();
         }
@@ -110,7 +108,7 @@ public sealed partial class GameScript : Component
     partial void onBoardFailed();
 
     private static bool IsLevel(int section, int levelNumber) =>
-        LevelScript.sectionID == section && SectionNumbers.LevelNumber(selectedLevel) == levelNumber;
+        PlaySelection.sectionID == section && SectionNumbers.LevelNumber(PlaySelection.selectedLevel) == levelNumber;
 
     private void ShowLevelHint()
     {
@@ -130,7 +128,7 @@ public sealed partial class GameScript : Component
         {
             ShowRuleHint(HintLimitedRotations);
         }
-        else if (IsLevel(1, 17))
+        else if (SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
         {
             ShowRuleHint(HintLimitedTimes);
         }
@@ -150,7 +148,7 @@ public sealed partial class GameScript : Component
     {
         if (currentLevelText?.GetComponent<Label>() is { } title)
         {
-            title.Text = "Level " + LevelScript.sectionID + " - " + SectionNumbers.LevelNumber(selectedLevel);
+            title.Text = "Level " + PlaySelection.sectionID + " - " + SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Verdanta.Engine.Core;
 using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Board;
@@ -20,7 +21,8 @@ public static class LevelMapCheck
         }
         catch (JsonException error)
         {
-            problem = "not JSON: " + error.Message;
+            // The parser's message quotes the offending character as it is.
+            problem = "not JSON: " + LogText.Clean(error.Message, LogText.ExcerptLength * 2);
             return null;
         }
 
@@ -51,10 +53,10 @@ public static class LevelMapCheck
         }
     }
 
-    // The same keys, under the same conditions, as the board setup reads them.
+    // The board setup reads a cell through the same reader, so a map that passes here builds.
     private static void CheckCell(JsonElement cell, string where, int templateCount)
     {
-        var soilId = LevelMapValues.RequiredInt(cell, "soilID", where);
+        var soilId = LevelMapCell.Read(cell, where).SoilId;
         if (soilId < 0)
         {
             throw new LevelMapException(where + " \"soilID\" is negative: " + soilId);
@@ -64,21 +66,5 @@ public static class LevelMapCheck
         {
             throw new LevelMapException(where + " \"soilID\" " + soilId + " is not a tile (the tile set has " + templateCount + ")");
         }
-
-        if (soilId == 1)
-        {
-            LevelMapValues.Required(cell, "isEnd", where);
-        }
-
-        if (soilId >= 1)
-        {
-            LevelMapValues.RequiredInt(cell, "polutionID", where);
-            LevelMapValues.RequiredInt(cell, "purifierID", where);
-        }
-
-        LevelMapValues.Required(cell, "hasPurifier", where);
-        LevelMapValues.Required(cell, "hasPolution", where);
-        LevelMapValues.RequiredInt(cell, "rotation", where);
-        LevelMapValues.Required(cell, "hasWater", where);
     }
 }

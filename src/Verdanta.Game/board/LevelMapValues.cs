@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Verdanta.Engine.Core;
 
 namespace Verdanta.Game.Board;
 
@@ -21,7 +22,8 @@ public static class LevelMapValues
         var text = Text(value);
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
         {
-            throw new LevelMapException(what + " is not an integer: " + text);
+            // The value is the map author's text and may be anything: quoted, escaped and cut short.
+            throw new LevelMapException(what + " is not an integer: " + LogText.Quote(text));
         }
 
         return number;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Common;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Board;
 
@@ -9,7 +8,8 @@ namespace Verdanta.Game.Board;
 /// Loads the thirty level maps of the current section into <see cref="jsonMapList"/> when its
 /// screen wakes up. Sections 2 to 4 prefer a map downloaded into the data folder; a download that
 /// is not a playable map is logged and the built-in map is used, so a bad download cannot lock a
-/// level. A slot with no usable map stays null.
+/// level. The same goes for a download that cannot be read or is over <see cref="MaxDownloadBytes"/>,
+/// slot by slot. A slot with no usable map stays null.
 /// </summary>
 public sealed class MapHandler : Component
 {
@@ -27,6 +27,9 @@ public sealed class MapHandler : Component
     /// </summary>
     public int templateCount = int.MaxValue;
 
+    /// <summary>The largest download read; a level map is a few kilobytes.</summary>
+    public const int MaxDownloadBytes = 1024 * 1024;
+
     public static string ResourceName(int section, int levelNumber) => ResourcePrefix + section + "_" + levelNumber;
 
     public static string DownloadPath(string dataFolder, int section, int levelNumber) =>
@@ -34,44 +37,35 @@ public sealed class MapHandler : Component
 
     public void Load()
     {
-        var section = LevelScript.sectionID;
+        var section = PlaySelection.sectionID;
         var count = SectionNumbers.LevelsPerSection;
-        var builtIn = new string?[count];
-        var downloaded = new string?[count];
-        for (var k = 0; k < count; k++)
-        {
-            var number = SectionNumbers.LevelNumber(k);
-            var path = DownloadPath(Engine.DataFolder, section, number);
-            if (SectionNumbers.TakesDownloads(section) && Engine.Files.Exists(path))
-            {
-                downloaded[k] = readMapFile(path);
-            }
-            else
-            {
-                builtIn[k] = ReadResource(ResourceName(section, number));
-            }
-        }
 
+        // Emptied first: whatever happens below, another section's maps never stay under this
+        // section's titles.
+        jsonMapList = new JsonElement?[count];
+        mapSourceList = new string?[count];
         var maps = new JsonElement?[count];
         var sources = new string?[count];
         for (var k = 0; k < count; k++)
         {
             var number = SectionNumbers.LevelNumber(k);
-            if (downloaded[k] is { } download)
+            if (SectionNumbers.TakesDownloads(section))
             {
                 var path = DownloadPath(Engine.DataFolder, section, number);
-                maps[k] = LevelMapCheck.TryParse(download, out var problem, templateCount);
-                sources[k] = path;
-                if (maps[k] is not null)
+                if (ReadDownload(path) is { } download)
                 {
-                    continue;
-                }
+                    maps[k] = LevelMapCheck.TryParse(download, out var problem, templateCount);
+                    if (maps[k] is not null)
+                    {
+                        sources[k] = path;
+                        continue;
+                    }
 
-                Engine.Log.Line("downloaded level map " + path + " is not a valid level map (" + problem + "); using the built-in map");
-                builtIn[k] = ReadResource(ResourceName(section, number));
+                    Engine.Log.Line("downloaded level map " + path + " is not a valid level map (" + problem + "); using the built-in map");
+                }
             }
 
-            if (builtIn[k] is { } text)
+            if (ReadResource(ResourceName(section, number)) is { } text)
             {
                 sources[k] = ResourceName(section, number);
                 maps[k] = ParseBuiltIn(text, sources[k]!);
@@ -95,7 +89,7 @@ public sealed class MapHandler : Component
         }
         catch (JsonException error)
         {
-            Engine.Log.Line("level map " + name + " is not JSON: " + error.Message);
+            Engine.Log.Line("level map " + name + " is not JSON: " + LogText.Clean(error.Message, LogText.ExcerptLength * 2));
             return null;
         }
     }
@@ -103,7 +97,18 @@ public sealed class MapHandler : Component
     private string? ReadResource(string name) =>
         Engine.Resources.TryGetText(name, out var text) ? StripByteOrderMark(text) : null;
 
-    private string readMapFile(string path) => StripByteOrderMark(string.Concat(Engine.Files.ReadLines(path)));
+    // A download that cannot be read (a link to nothing, a device, a FIFO, a folder, a file over
+    // the cap) is logged and only its own slot falls back to the built-in map.
+    private string? ReadDownload(string path)
+    {
+        var text = Engine.Files.TryReadText(path, MaxDownloadBytes, out var problem);
+        if (text is null && problem is not null)
+        {
+            Engine.Log.Line("downloaded level map " + path + " cannot be read (" + problem + "); using the built-in map");
+        }
+
+        return text;
+    }
 
     private static string StripByteOrderMark(string text) =>
         text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;

@@ -41,6 +41,9 @@ public sealed class Soil : Component, ITapHandler
     /// <summary>Tile side (0 top, clockwise) of each opening box, in box order, as the tile is drawn.</summary>
     public int[] openingSides = [];
 
+    /// <summary>Told when a tap is about to turn the tile, while it still points the old way (undo records it).</summary>
+    public Action<Soil>? turning;
+
     private GameObject?[]? _dirtySegments;
     private Sprite[]? _dirtySprites;
 
@@ -160,6 +163,41 @@ public sealed class Soil : Component, ITapHandler
 
     private GameObject?[] DirtySegments => _dirtySegments ??= FindDirtySegments();
 
+    /// <summary>The tile as the board's data takes it at setup.</summary>
+    public TilePlacement Placement()
+    {
+        DirtySegment[]? segments = null;
+        if (dirty is not null)
+        {
+            segments = new DirtySegment[DirtySegments.Length];
+            for (var box = 0; box < segments.Length; box++)
+            {
+                segments[box] = DirtySegments[box] switch
+                {
+                    null => DirtySegment.Missing,
+                    { ActiveSelf: true } => DirtySegment.Shown,
+                    _ => DirtySegment.Hidden,
+                };
+            }
+        }
+
+        return new TilePlacement
+        {
+            Kind = soilID,
+            Steps = Steps,
+            Active = GameObject.ActiveInHierarchy,
+            Receives = collisionCheck is not null,
+            Openings = openingSides,
+            IsEnd = isEnd,
+            HasPurifier = hasPurifier,
+            HasPolution = hasPolution,
+            PurifierID = purifierID,
+            PolutionID = polutionID,
+            HasWater = hasWater,
+            DirtySegments = segments,
+        };
+    }
+
     public void OnTap() => rotate();
 
     /// <summary>The tap: one step clockwise, within the move limit; fixed tiles turn only when they carry a sprout.</summary>
@@ -180,7 +218,11 @@ public sealed class Soil : Component, ITapHandler
             return;
         }
 
+        turning?.Invoke(this);
+
+        // Kept within a turn, so that however often a tile is tapped its angle stays exact.
         GameObject.Rotate(-60f);
+        GameObject.LocalAngle %= 360f;
         if (GameScript.rotateCount >= 1)
         {
             GameScript.rotateCount--;
@@ -188,6 +230,22 @@ public sealed class Soil : Component, ITapHandler
 
         // The turn is heard as well as seen.
         GameObject.GetComponent<AudioSource>()?.Play();
+    }
+
+    /// <summary>
+    /// Turns the tile back, counter-clockwise, to <paramref name="steps"/> clockwise steps, an
+    /// orientation recorded before a tap. Nothing else changes: no move, no sound.
+    /// </summary>
+    public void turnBackTo(int steps)
+    {
+        var back = (Steps - steps) % BoardPosition.Sides;
+        if (back < 0)
+        {
+            back += BoardPosition.Sides;
+        }
+
+        GameObject.Rotate(60f * back);
+        GameObject.LocalAngle %= 360f;
     }
 
     public void rotateFan() => StartSpin(fan, needsShown: false);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
 
 namespace Verdanta.Game.Common;
@@ -18,10 +19,11 @@ public sealed class StoryTexts
 
     public IReadOnlyDictionary<string, string> Tutorials { get; }
 
-    /// <summary>Reads the built-in texts; missing or broken content gives empty texts rather than a crash.</summary>
-    public static StoryTexts Load(ITextResources resources)
+    /// <summary>Reads the built-in texts; missing or broken content is logged and shows as empty texts rather than a crash.</summary>
+    public static StoryTexts Load(ITextResources resources, ILog log)
     {
         ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(log);
         var intro = new List<string>();
         var tutorials = new Dictionary<string, string>(StringComparer.Ordinal);
         if (resources.TryGetText(ResourceName, out var text))
@@ -31,25 +33,40 @@ public sealed class StoryTexts
                 using var document = JsonDocument.Parse(text);
                 if (document.RootElement.TryGetProperty("intro", out var lines) && lines.ValueKind == JsonValueKind.Array)
                 {
-                    intro.AddRange(lines.EnumerateArray().Select(line => line.GetString() ?? string.Empty));
+                    intro.AddRange(lines.EnumerateArray().Select(line => Text(line, "an intro line", log)));
                 }
 
                 if (document.RootElement.TryGetProperty("tutorials", out var tips) && tips.ValueKind == JsonValueKind.Object)
                 {
                     foreach (var tip in tips.EnumerateObject())
                     {
-                        tutorials[tip.Name] = tip.Value.GetString() ?? string.Empty;
+                        tutorials[tip.Name] = Text(tip.Value, "tutorial \"" + tip.Name + "\"", log);
                     }
                 }
             }
-            catch (JsonException)
+            catch (JsonException error)
             {
-                // Broken content shows as missing texts; the screens still work.
+                log.Line(ResourceName + " is not valid JSON, the story and tutorial texts stay empty: " + error.Message);
             }
+        }
+        else
+        {
+            log.Line(ResourceName + " is missing, the story and tutorial texts stay empty");
         }
 
         return new StoryTexts(intro, tutorials);
     }
 
     public string Tutorial(string name) => Tutorials.TryGetValue(name, out var text) ? text : string.Empty;
+
+    private static string Text(JsonElement value, string what, ILog log)
+    {
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            return value.GetString() ?? string.Empty;
+        }
+
+        log.Line(ResourceName + ": " + what + " is not a text (" + value.ValueKind + "), shown empty");
+        return string.Empty;
+    }
 }

@@ -1,30 +1,143 @@
 using System.Numerics;
 using Verdanta.Engine.Core;
+using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
 using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
 
-/// <summary>Builds the intro story: a text box over the island, with next and skip.</summary>
+/// <summary>
+/// Builds the intro story: a dry island under a haze of smoke from an old pump, a little water
+/// spirit that walks in, reaches the wilted tree and floats up over it, sparkles, and water that
+/// comes back to the island in eight frames. A text box tells the story between the moves.
+/// </summary>
 public static class IntroScene
 {
+    public static readonly Vector2 IslandSize = new(680, 520);
+
+    private static readonly Vector2 IslandCentre = new(0, -230);
+    private static readonly Vector3 Offstage = new(-470, -330, 0);
+    private static readonly Vector3 Shore = new(-230, -330, 0);
+    private static readonly Vector3 BesideTree = new(-120, -300, 0);
+    private static readonly Vector3 OverTree = new(-10, 120, 0);
+
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Intro");
-        UiKit.Picture(root, "Background", "bg-menu", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
-        var box = UiKit.Picture(root, "otext", "panel", new Vector2(620, 360), new Vector2(0, -300), 40f);
-        var story = StoryTexts.Load(engine.Resources);
-        var texts = new List<GameObject>();
-        for (var i = 0; i < story.Intro.Count; i++)
+        UiKit.Picture(root, "Background", "bg-intro", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
+        var island = UiKit.Picture(root, "water", "intro-island", IslandSize, IslandCentre);
+        var bigSmoke = UiKit.Picture(root, "khoito", "khoito1", new Vector2(220, 220), new Vector2(236, 70));
+        var smallSmoke = UiKit.Picture(root, "khoinho", "khoi1", new Vector2(130, 130), new Vector2(222, -40));
+        var haze = UiKit.Picture(root, "hieuung", "intro-haze", new Vector2(720, 640), new Vector2(0, -150));
+        var effects = Sparkles(root);
+        var spirit = Spirit(root);
+
+        var box = TextBox(root, engine, out var texts);
+        var overlay = Transition.Cover(root, "changeScene");
+
+        var control = root.AddComponent<IntroControl>(c =>
         {
-            var label = UiKit.Text(box, "text" + i, story.Intro[i], 38, new Vector2(0, 30), Palette.Ink, wrap: 540);
-            texts.Add(label.GameObject);
+            c.water = island;
+            c.nhanvat = spirit;
+            c.khoito = bigSmoke;
+            c.khoinho = smallSmoke;
+            c.hieuung = haze;
+            c.otext = box;
+            c.textArray = texts;
+            c.hieuungArray = effects;
+            c.changeScene = overlay;
+        });
+
+        var moves = new List<TweenPosition>();
+        spirit.GetComponents(moves);
+        moves[0].OnFinished.Add(control.showLastText);
+        moves[1].OnFinished.Add(control.FloatNhanVat);
+        overlay.GetRequiredComponent<TweenScale>().OnFinished.Add(control.toLevelScene);
+        box.Find("NextButton")!.GetRequiredComponent<Button>().OnClick.Add(control.NextText);
+
+        var skip = UiKit.TextButton(root, "SkipButton", "Skip", "button-orange", new Vector2(190, 84), new Vector2(240, 580), control.toLevelScene);
+        skip.Find("Caption")!.GetRequiredComponent<Label>().FontSize = 34;
+        KeyboardFocus.AddTo(root, startAt: "NextButton");
+        overlay.SetAsLastSibling();
+    }
+
+    /// <summary>The eight sparkles, in an arc over the tree, switched on one by one.</summary>
+    private static GameObject[] Sparkles(GameObject root)
+    {
+        var sparkles = new GameObject[8];
+        for (var i = 0; i < sparkles.Length; i++)
+        {
+            var angle = MathF.PI * (0.92f - (i * 0.84f / 7f));
+            var at = new Vector2(MathF.Cos(angle) * 250f, -120f + (MathF.Sin(angle) * 210f));
+            var sparkle = UiKit.Picture(root, "effect" + i, "intro-sparkle", new Vector2(72 - (i % 2 * 16)), at);
+            sparkle.AddComponent<TweenScale>(t =>
+            {
+                t.From = new Vector3(0.85f);
+                t.To = new Vector3(1.1f);
+                t.Duration = 0.45f + (i % 3 * 0.1f);
+                t.Style = TweenStyle.PingPong;
+            });
+            sparkle.SetActive(false);
+            sparkles[i] = sparkle;
         }
 
-        var control = root.AddComponent<IntroControl>(c => c.textArray = [.. texts]);
-        UiKit.TextButton(box, "NextButton", "Next", "button-green", new Vector2(220, 90), new Vector2(130, -120), control.NextText);
-        UiKit.TextButton(box, "SkipButton", "Skip", "button-orange", new Vector2(220, 90), new Vector2(-130, -120), control.toLevelScene);
+        return sparkles;
+    }
+
+    /// <summary>The water spirit with its three moves: walk in, go up to the tree, float over it.</summary>
+    private static GameObject Spirit(GameObject root)
+    {
+        var spirit = root.CreateChild("nhanvat");
+        spirit.LocalPosition = Offstage;
+        (Vector3 From, Vector3 To, float Seconds)[] moves = [(Offstage, Shore, 2.4f), (Shore, BesideTree, 1.6f), (BesideTree, OverTree, 1.6f)];
+        foreach (var (from, to, seconds) in moves)
+        {
+            spirit.AddComponent<TweenPosition>(t =>
+            {
+                t.From = from;
+                t.To = to;
+                t.Duration = seconds;
+                t.Curve = Ease;
+                t.Enabled = false;
+            });
+        }
+
+        // The picture bobs on a child, so the moves and the bob do not fight over one position.
+        var body = UiKit.Picture(spirit, "Body", "intro-spirit", new Vector2(120, 150), Vector2.Zero);
+        body.AddComponent<TweenPosition>(t =>
+        {
+            t.From = new Vector3(0, -6, 0);
+            t.To = new Vector3(0, 6, 0);
+            t.Duration = 0.5f;
+            t.Style = TweenStyle.PingPong;
+        });
+        return spirit;
+    }
+
+    private static readonly AnimationCurve Ease = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+
+    private static GameObject TextBox(GameObject root, GameEngine engine, out GameObject[] texts)
+    {
+        var box = UiKit.Picture(root, "otext", "panel", new Vector2(640, 330), new Vector2(0, 330), 40f);
+        var story = StoryTexts.Load(engine.Resources, engine.Log);
+        texts = new GameObject[story.Intro.Count];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            var label = UiKit.Text(box, "text" + i, story.Intro[i], 36, new Vector2(0, 40), Palette.Ink, wrap: 560);
+            texts[i] = label.GameObject;
+            texts[i].SetActive(i == 0);
+        }
+
+        UiKit.TextButton(box, "NextButton", "Next", "button-green", new Vector2(200, 80), new Vector2(0, -108));
+        var pop = box.AddComponent<UIScaleAnimation>(a =>
+        {
+            a.target = box;
+            a.Enabled = false;
+        });
+        box.SetActive(false);
+        pop.Enabled = true;
+        return box;
     }
 }

@@ -10,6 +10,8 @@ namespace Verdanta.Game.Scenes;
 /// <summary>Builds the level list of the current island: a grid of thirty hex buttons and the ways out.</summary>
 public static class LevelScene
 {
+    public const string LevelButtonName = "LevelButton";
+
     private static readonly string[] ButtonFaces = ["tile-base", "tile-base-sprout", "tile-base-fixed", "tile-base-door", "tile-base"];
     private static readonly Rgba[] ButtonTints = [Rgba.White, Rgba.White, Rgba.White, Rgba.White, Rgba.Hex("#e8f4d8")];
 
@@ -31,8 +33,8 @@ public static class LevelScene
             g.CellSize = new Vector2(128, 136);
         });
 
-        var changeScene = Overlay(root, "changeScene", grow: true);
-        var showScene = Overlay(root, "showScene", grow: false);
+        var changeScene = Transition.Cover(root, "changeScene");
+        var showScene = Transition.Reveal(root, "showScene");
         var script = root.AddComponent<LevelScript>(s =>
         {
             s.levelGrid = grid;
@@ -50,6 +52,8 @@ public static class LevelScene
         UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, UiKit.BottomRowY), script.playClickSound, script.goToHome);
         UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, UiKit.BottomRowY), script.playClickSound, script.nextSection);
 
+        KeyboardFocus.AddTo(root, startAt: LevelButtonName);
+
         // Overlays sit above everything else.
         changeScene.SetAsLastSibling();
         showScene.SetAsLastSibling();
@@ -57,7 +61,7 @@ public static class LevelScene
 
     private static Template ButtonTemplate(string face, Rgba tint) => new("level-" + face, parent =>
     {
-        var button = UiKit.Button(parent, "LevelButton", face, new Vector2(118, 102), Vector2.Zero, 0f);
+        var button = UiKit.Button(parent, LevelButtonName, face, new Vector2(118, 102), Vector2.Zero, 0f);
         button.GetRequiredComponent<Button>().NormalColor = tint;
         button.GetRequiredComponent<BoxCollider>().Size = new Vector2(110, 96);
         var number = UiKit.Text(button, "number", string.Empty, 44, new Vector2(0, -2), Palette.Cream);
@@ -68,19 +72,4 @@ public static class LevelScene
         UiKit.Picture(cover, "Lock", "icon-lock", new Vector2(50, 50), Vector2.Zero);
         return button;
     });
-
-    /// <summary>A full-screen leaf-green cover that grows in (leaving) or shrinks away (arriving).</summary>
-    private static GameObject Overlay(GameObject parent, string name, bool grow)
-    {
-        var overlay = UiKit.Picture(parent, name, "white", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
-        overlay.GetRequiredComponent<Sprite>().Tint = Palette.Leaf;
-        overlay.AddComponent<TweenScale>(t =>
-        {
-            t.From = grow ? Vector3.Zero : Vector3.One;
-            t.To = grow ? Vector3.One : Vector3.Zero;
-            t.Duration = 0.3f;
-        });
-        overlay.SetActive(!grow);
-        return overlay;
-    }
 }

@@ -53,6 +53,15 @@ public static class PlayScene
 
         // Added after the controller, so it starts after the board is built.
         board.AddComponent<BoardCentering>();
+
+        // Keyboard and gamepad: the board cursor, then the button focus, which hears keys first
+        // and takes the arrows only while a dialog is open.
+        var focus = KeyboardFocus.AddTo(root, () => game.IsDialogOpen);
+        root.AddComponent<BoardCursor>(c =>
+        {
+            c.game = game;
+            c.moved = focus.ClearFocus;
+        });
     }
 
     private static void BuildTopBar(GameObject root, GameScript game)
@@ -65,6 +74,7 @@ public static class PlayScene
         limit.GameObject.SetActive(false);
 
         UiKit.IconButton(root, "PauseButton", "icon-pause", new Vector2(-292, TopBarY), game.playClickSound, game.pauseGame);
+        UndoButton.Build(root, game, new Vector2(-176, TopBarY));
         UiKit.IconButton(root, "ShareButton", "icon-share", new Vector2(176, TopBarY), game.playClickSound, game.shareScreenShot);
         var sound = UiKit.Button(root, "buttonSound", "buuton-sound-1", new Vector2(UiKit.RoundButtonSize), new Vector2(292, TopBarY), 0f, game.changeSoundState, game.playClickSound);
 
@@ -97,7 +107,7 @@ public static class PlayScene
         UiKit.TextButton(hint, "CloseButton", "Got it", "button-green", new Vector2(260, 96), new Vector2(0, -140), game.playClickSound, game.closeDialogFunctionAndCountTime);
 
         var tutorial = UiKit.Dialog(root, "dialogTutorial", new Vector2(600, 800), string.Empty);
-        var texts = StoryTexts.Load(engine.Resources);
+        var texts = StoryTexts.Load(engine.Resources, engine.Log);
         Tutorial(tutorial, GameScript.TutorialLevel1To19, "Pollution", "tutorial-pollution", texts);
         Tutorial(tutorial, GameScript.TutorialLevel3To1, "Doors", "tutorial-doors", texts);
         Tutorial(tutorial, GameScript.TutorialLevel4To1, "Water purifier", "tutorial-purifier", texts);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
@@ -52,6 +53,9 @@ public static class SectionScene
         script.buttonSound = sound;
         script.toast = toast;
         script.Enabled = true;
+
+        // The arrows turn the islands here; Tab reaches the buttons.
+        KeyboardFocus.AddTo(root, static () => false);
     }
 
     /// <summary>A small panel near the bottom that shows one message at a time.</summary>

@@ -23,7 +23,9 @@ public sealed class TurnEase : Component
         var angle = GameObject.LocalAngle;
         if (angle != _shownAngle)
         {
-            _lag += _shownAngle - angle;
+            // The shorter way round: a tile's angle wraps at a full turn.
+            var turned = (_shownAngle - angle) % 360f;
+            _lag += turned > 180f ? turned - 360f : turned < -180f ? turned + 360f : turned;
             _shownAngle = angle;
         }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Screens;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Scenes;
 

@@ -2,9 +2,8 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Physics;
-using Verdanta.Engine.Storage;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Board;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Screens;
 
@@ -14,14 +13,6 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed class LevelScript : Component, IKeyHandler
 {
-    public const int LevelsPerSection = 30;
-
-    /// <summary>The current section, 1 to 4; 0 until a section is chosen in this process.</summary>
-    public static int sectionID;
-
-    /// <summary>Completed level checks in this process; a screen starts one only while it is 5 or less.</summary>
-    public static int checkLevelOnlineTime;
-
     public GameObject? levelGrid;
     public Template[] levelButtonTemplates = [];
     public Sprite? sectionBg;
@@ -31,25 +22,6 @@ public sealed class LevelScript : Component, IKeyHandler
     public Label? sectionTitle;
     public readonly List<int> needUpdateLevel = [];
 
-    /// <summary>Sets the current section and stores it, saved at once.</summary>
-    public static void setSectionID(IPreferences prefs, int id)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        sectionID = id;
-        prefs.SetInt(PrefsKeys.SECTION_ID, id);
-        prefs.Save();
-    }
-
-    /// <summary>The stored section, 1 when none is stored. Leaves <see cref="sectionID"/> alone.</summary>
-    public static int getSectionID(IPreferences prefs)
-    {
-        ArgumentNullException.ThrowIfNull(prefs);
-        return prefs.GetInt(PrefsKeys.SECTION_ID, 1);
-    }
-
-    /// <summary>The stored key of a completed level: "level" + S + "_" + N.</summary>
-    public static string ProgressKey(int section, int levelNumber) => "level" + section + "_" + levelNumber;
-
     public void initLevelButtons(int section)
     {
         if (levelGrid is null || levelButtonTemplates.Length == 0)
@@ -58,9 +30,9 @@ public sealed class LevelScript : Component, IKeyHandler
             return;
         }
 
-        for (var k = 1; k <= LevelsPerSection; k++)
+        for (var k = 1; k <= SectionNumbers.LevelsPerSection; k++)
         {
-            var open = Engine.Prefs.GetInt(ProgressKey(section, k - 1), 0) != 0;
+            var open = Engine.Prefs.GetInt(PrefsKeys.ProgressKey(section, k - 1), 0) != 0;
             var template = levelButtonTemplates[Engine.Random.Range(0, levelButtonTemplates.Length)];
             var button = template.Instantiate(levelGrid);
             if (button.Find("number")?.GetComponent<Label>() is { } number)
@@ -101,7 +73,7 @@ public sealed class LevelScript : Component, IKeyHandler
     public void playLevel(int level)
     {
         playClickSound();
-        GameScript.selectedLevel = level;
+        PlaySelection.selectedLevel = level;
         Engine.Scenes.Load(SceneNames.Play);
     }
 
@@ -111,19 +83,19 @@ public sealed class LevelScript : Component, IKeyHandler
 
     public void nextSection()
     {
-        var next = sectionID switch
+        var next = PlaySelection.sectionID switch
         {
             1 => Engine.Prefs.GetInt(PrefsKeys.BUY_SECTION_2, 0) == 1 ? 2 : 3,
             2 => 3,
             3 => 4,
-            _ => sectionID,
+            _ => PlaySelection.sectionID,
         };
-        if (next == sectionID)
+        if (next == PlaySelection.sectionID)
         {
             return;
         }
 
-        sectionID = next;
+        PlaySelection.sectionID = next;
         if (changeScene is null)
         {
             changeSection();
@@ -135,7 +107,7 @@ public sealed class LevelScript : Component, IKeyHandler
 
     public void changeSection()
     {
-        setSectionID(Engine.Prefs, sectionID);
+        PlaySelection.setSectionID(Engine.Prefs, PlaySelection.sectionID);
         Engine.Scenes.Load(SceneNames.Level);
     }
 
@@ -163,17 +135,17 @@ public sealed class LevelScript : Component, IKeyHandler
 
     protected override void Start()
     {
-        sectionID = getSectionID(Engine.Prefs);
-        if (sectionID is >= 1 and <= 4 && sectionBg is not null && bgList.Length >= sectionID)
+        PlaySelection.sectionID = PlaySelection.getSectionID(Engine.Prefs);
+        if (SectionNumbers.IsSection(PlaySelection.sectionID) && sectionBg is not null && bgList.Length >= PlaySelection.sectionID)
         {
-            sectionBg.SpriteName = bgList[sectionID - 1];
+            sectionBg.SpriteName = bgList[PlaySelection.sectionID - 1];
         }
 
         if (sectionTitle is not null)
         {
-            sectionTitle.Text = SectionNames.Title(sectionID);
+            sectionTitle.Text = SectionNames.Title(PlaySelection.sectionID);
         }
 
-        initLevelButtons(sectionID);
+        initLevelButtons(PlaySelection.sectionID);
     }
 }

@@ -1,6 +1,7 @@
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Screens;
 

@@ -1,3 +1,5 @@
+using Verdanta.Game.Common;
+
 namespace Verdanta.Game.Screens;
 
 /// <summary>The islands the four sections are named after.</summary>
@@ -6,7 +8,7 @@ public static class SectionNames
     private static readonly string[] Names = ["Sprout Meadow", "Misty Marsh", "Amber Dunes", "Frost Fjord"];
 
     public static string Title(int section) =>
-        section is >= 1 and <= 4 ? "Island " + section + ": " + Names[section - 1] : "Island " + section;
+        SectionNumbers.IsSection(section) ? "Island " + section + ": " + Names[section - 1] : "Island " + section;
 
-    public static string Name(int section) => section is >= 1 and <= 4 ? Names[section - 1] : string.Empty;
+    public static string Name(int section) => SectionNumbers.IsSection(section) ? Names[section - 1] : string.Empty;
 }

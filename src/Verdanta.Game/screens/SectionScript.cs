@@ -2,6 +2,7 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Screens;
 
@@ -11,7 +12,9 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed class SectionScript : Component, IKeyHandler
 {
-    public const string LockedMessage = "Complete level 1-15 to unlock";
+    // Building island 1's grid earns island 2 once level 14 is complete (it finds button 15
+    // open), so the hint names level 14.
+    public const string LockedMessage = "Complete level 1-14 to unlock";
 
     private static readonly Rgba LockedGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -38,7 +41,7 @@ public sealed class SectionScript : Component, IKeyHandler
             return;
         }
 
-        LevelScript.setSectionID(Engine.Prefs, 2);
+        PlaySelection.setSectionID(Engine.Prefs, 2);
         Engine.Scenes.Load(SceneNames.Level);
     }
 
@@ -102,7 +105,7 @@ public sealed class SectionScript : Component, IKeyHandler
 
     private void centerOnCurrentSection()
     {
-        var entry = LevelScript.getSectionID(Engine.Prefs) switch
+        var entry = PlaySelection.getSectionID(Engine.Prefs) switch
         {
             1 or 2 => 1,
             3 => 2,
@@ -115,7 +118,7 @@ public sealed class SectionScript : Component, IKeyHandler
     private void Open(int section)
     {
         clickedSection = section;
-        LevelScript.setSectionID(Engine.Prefs, section);
+        PlaySelection.setSectionID(Engine.Prefs, section);
         Engine.Scenes.Load(SceneNames.Level);
     }
 

@@ -28,6 +28,25 @@ public sealed class LocalPreferencesTests : PreferencesStoreTests, IDisposable
         Assert.Contains(Log.Lines, l => l.Contains("not saved", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_save_killed_between_the_temporary_file_and_the_rename_leaves_the_last_save_whole()
+    {
+        var prefs = Open();
+        prefs.SetInt("level", 7);
+        prefs.Save();
+
+        // What a kill leaves behind mid-save: the new content half written beside the old file.
+        var saved = File.ReadAllBytes(PrefsPath);
+        File.WriteAllBytes(PrefsPath + ".tmp", saved[..(saved.Length / 2)]);
+        var reopened = Open();
+
+        Assert.Equal(7, reopened.GetInt("level"));
+        reopened.SetInt("level", 8);
+        Assert.True(reopened.Save());
+        Assert.Equal(8, Open().GetInt("level"));
+        Assert.Empty(Log.Lines);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder))

@@ -146,5 +146,83 @@ public abstract class PreferencesStoreTests
         Assert.Equal(2, Open().GetInt("level"));
     }
 
+    public static TheoryData<string, string, int?, string?> OddFiles => new()
+    {
+        { "byte-order mark", "\uFEFF{\"level\": 3}", 3, null },
+        { "whole number with a point", "{\"level\": 1.0}", 1, null },
+        { "whole number with an exponent", "{\"level\": 2e1}", 20, null },
+        { "negative whole number with a point", "{\"level\": -7.00}", -7, null },
+        { "fraction", "{\"level\": 1.5}", null, "1.5" },
+        { "beyond 32 bits", "{\"level\": 4294967296}", null, "4294967296" },
+        { "whole but beyond 32 bits", "{\"level\": 2147483648.0}", null, "2147483648.0" },
+        { "flag", "{\"level\": true}", null, "true" },
+        { "null", "{\"level\": null}", null, "null" },
+        { "list", "{\"level\": [1, 2]}", null, "[1,2]" },
+        { "object", "{\"level\": {\"a\": 1}}", null, "{\"a\":1}" },
+        { "huge exponent", "{\"level\": 1e400}", null, "1e400" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public void Odd_but_sound_files_load_and_what_the_store_cannot_hold_survives_a_save(string what, string file, int? level, string? kept)
+    {
+        Files.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes(file));
+
+        var prefs = Open();
+        prefs.SetInt("other", 9);
+        Assert.True(prefs.Save(), what);
+        var reopened = Open();
+
+        Assert.False(FilesBeside().Any(p => p.Contains(".corrupt-", StringComparison.Ordinal)), what);
+        Assert.Equal(level ?? -1, reopened.GetInt("level", -1));
+        Assert.Equal(9, reopened.GetInt("other"));
+        if (kept is not null)
+        {
+            using var saved = System.Text.Json.JsonDocument.Parse(Files.ReadAllBytes(PrefsPath));
+            Assert.Equal(kept, saved.RootElement.GetProperty("level").GetRawText().Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal).Replace("\r", "", StringComparison.Ordinal));
+            Assert.Contains(Log.Lines, l => l.Contains("kept in the file", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void Setting_a_kept_key_replaces_what_was_kept()
+    {
+        Files.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes("{\"level\": true}"));
+        var prefs = Open();
+
+        prefs.SetInt("level", 5);
+        prefs.Save();
+
+        Assert.Equal(5, Open().GetInt("level"));
+    }
+
+    [Fact]
+    public void Backups_of_corrupt_files_never_replace_one_another()
+    {
+        for (var k = 0; k < 8; k++)
+        {
+            Files.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes("{broken " + k));
+            Open();
+        }
+
+        var backups = FilesBeside().Where(p => p.StartsWith(PrefsPath + ".corrupt-", StringComparison.Ordinal)).ToList();
+        Assert.Equal(8, backups.Count);
+        Assert.Equal(
+            Enumerable.Range(0, 8).Select(k => "{broken " + k).Order(StringComparer.Ordinal),
+            backups.Select(p => Encoding.UTF8.GetString(Files.ReadAllBytes(p))).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_key_or_value_with_control_characters_is_logged_escaped_and_short()
+    {
+        Files.WriteAllBytes(PrefsPath, Encoding.UTF8.GetBytes("{\"\\u001b]0;x\\u0007\": [\"" + new string('a', 100_000) + "\"]}"));
+
+        Open();
+
+        var line = Assert.Single(Log.Lines);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.InRange(line.Length, 1, 400);
+    }
+
     protected JsonFilePreferences Open() => new(Files, PrefsPath, Log);
 }

@@ -1,6 +1,6 @@
 using Verdanta.Game.Ads;
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
-using Verdanta.Game.Screens;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Ads;

@@ -1,7 +1,6 @@
 using Verdanta.Game.Ads;
-using Verdanta.Game.Board;
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
-using Verdanta.Game.Screens;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Ads;
@@ -18,7 +17,7 @@ public sealed class AnalyticsControllerTests
         var run = new PlayHarness(files: previous?.Files);
 
         // A fresh process has chosen no section yet.
-        LevelScript.sectionID = 0;
+        PlaySelection.sectionID = 0;
         GamePlatform.Install(ads: new RecordingAdSdk(), social: _social, utcNow: () => FirstRun);
         return run;
     }
@@ -72,15 +71,15 @@ public sealed class AnalyticsControllerTests
         var run = NewRun();
         run.Engine.Prefs.SetInt("START_TIME", 1);
         OpenMenu(run);
-        LevelScript.sectionID = 1;
-        GameScript.selectedLevel = 0;
+        PlaySelection.sectionID = 1;
+        PlaySelection.selectedLevel = 0;
 
         AnalyticsController.sendEvent("StartLevel");
         run.Frame(5);
         Assert.Empty(_social.Events);
 
-        LevelScript.sectionID = 2;
-        GameScript.selectedLevel = 2;
+        PlaySelection.sectionID = 2;
+        PlaySelection.selectedLevel = 2;
         _social.BecomeReady();
         run.Frame();
 
@@ -98,8 +97,8 @@ public sealed class AnalyticsControllerTests
     {
         var run = NewRun();
         _social.BecomeReady();
-        LevelScript.sectionID = 2;
-        GameScript.selectedLevel = 2;
+        PlaySelection.sectionID = 2;
+        PlaySelection.selectedLevel = 2;
         run.BuiltIn(2, 3, boardBuilds ? Rules.RuleBoards.TwoMoves() : "{ not a level map");
 
         run.Start();

@@ -41,7 +41,7 @@ public sealed class BoardSetupTests
     }
 
     [Theory]
-    [InlineData(6, -360f)]
+    [InlineData(6, 0f)]
     [InlineData(-1, 60f)]
     [InlineData(2, -120f)]
     public void A_starting_rotation_turns_the_tile_in_clockwise_steps(int rotation, float angle)

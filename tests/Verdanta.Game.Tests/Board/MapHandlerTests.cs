@@ -1,5 +1,5 @@
 using Verdanta.Game.Board;
-using Verdanta.Game.Screens;
+using Verdanta.Game.Common;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Board;
@@ -123,7 +123,7 @@ public sealed class MapHandlerTests
 
     private void Load(int section)
     {
-        LevelScript.sectionID = section;
+        PlaySelection.sectionID = section;
         var host = _harness.Engine.CreateObject("catalogue");
 
         // As the play screen sets it up: the loader knows how many tiles the game has.

@@ -2,7 +2,7 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
 using Verdanta.Game.Ads;
 using Verdanta.Game.Board;
-using Verdanta.Game.Screens;
+using Verdanta.Game.Common;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Rules;
@@ -58,7 +58,7 @@ public sealed class CompletionTests : IDisposable
         play.Game.nextLevel();
 
         Assert.Equal(ad ? 1 : 0, _interstitials);
-        Assert.Equal(after, GameScript.selectedLevel);
+        Assert.Equal(after, PlaySelection.selectedLevel);
         Assert.Equal(scene, play.Engine.Scenes.PendingScene);
     }
 
@@ -74,7 +74,7 @@ public sealed class CompletionTests : IDisposable
 
         Assert.Equal(expected, _interstitials);
         Assert.Equal(SceneNames.Play, play.Engine.Scenes.PendingScene);
-        Assert.Equal(index, GameScript.selectedLevel);
+        Assert.Equal(index, PlaySelection.selectedLevel);
     }
 
     [Fact]

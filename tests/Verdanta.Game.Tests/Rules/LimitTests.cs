@@ -43,6 +43,30 @@ public sealed class LimitTests
         Assert.Equal(["win"], play.ScreenSounds);
     }
 
+    [Theory]
+    [InlineData(3, null)]
+    [InlineData(null, 1)]
+    public void A_board_won_on_the_last_move_or_second_is_never_lost_with_tenth_of_a_second_frames(int? turn, int? time)
+    {
+        // A tenth of a second is the host's longest frame: the game-over test scheduled in the
+        // winning frame falls due in the very frame that handles the win.
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: turn, time: time));
+        play.Tap(7, times: 2);
+        for (var frame = 0; frame < 20 && time is not null && GameScript.timeRequire > 0; frame++)
+        {
+            play.Frame(frameTime: 0.1f);
+        }
+
+        play.Tap(12);
+        play.Frame(count: 10, frameTime: 0.1f);
+
+        Assert.True(GameScript.isComplete);
+        Assert.False(GameScript.isGameOver);
+        Assert.False(play.Game.dialogGameOver!.ActiveSelf);
+        Assert.True(play.Game.dialogComplete!.ActiveSelf);
+        Assert.Equal(["win"], play.ScreenSounds);
+    }
+
     [Fact]
     public void The_countdown_steps_once_a_second_and_loses_at_zero()
     {

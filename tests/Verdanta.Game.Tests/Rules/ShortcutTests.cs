@@ -1,6 +1,6 @@
 using Verdanta.Engine.Input;
 using Verdanta.Game.Board;
-using Verdanta.Game.Screens;
+using Verdanta.Game.Common;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Rules;
@@ -35,7 +35,7 @@ public sealed class ShortcutTests
         play.Engine.Tick(PlayHarness.FrameTime);
 
         Assert.Equal(scene, play.Engine.Scenes.PendingScene);
-        Assert.Equal(levelAfter, GameScript.selectedLevel);
+        Assert.Equal(levelAfter, PlaySelection.selectedLevel);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Screens;
+using Verdanta.Game.Common;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Rules;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Verdanta.Engine.Core;
-using Verdanta.Game.Screens;
+using Verdanta.Game.Common;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Screens;

@@ -1,5 +1,6 @@
 using Verdanta.Engine.Core;
 using Verdanta.Game.Board;
+using Verdanta.Game.Common;
 using Verdanta.Game.Screens;
 using Verdanta.Game.Tests.Support;
 
@@ -64,33 +65,33 @@ public sealed class SceneFlowTests
         opens[section - 1]();
 
         Assert.Equal(scene, _world.Engine.Scenes.PendingScene);
-        Assert.Equal(scene is null ? 1 : section, LevelScript.getSectionID(_world.Engine.Prefs));
+        Assert.Equal(scene is null ? 1 : section, PlaySelection.getSectionID(_world.Engine.Prefs));
         if (scene is null)
         {
             _world.Frame();
             var toast = _world.Engine.FindActive("Toast");
             Assert.NotNull(toast);
-            Assert.Equal(SectionScript.LockedMessage, toast.Find("msg")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
+            Assert.Equal("Complete level 1-14 to unlock", toast.Find("msg")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
         }
     }
 
     [Fact]
     public void Getting_the_stored_section_leaves_the_current_one_alone()
     {
-        LevelScript.sectionID = 3;
+        PlaySelection.sectionID = 3;
 
-        Assert.Equal(1, LevelScript.getSectionID(_world.Engine.Prefs));
-        Assert.Equal(3, LevelScript.sectionID);
+        Assert.Equal(1, PlaySelection.getSectionID(_world.Engine.Prefs));
+        Assert.Equal(3, PlaySelection.sectionID);
     }
 
     [Fact]
     public void A_level_button_plays_its_level_and_the_play_screen_leads_back()
     {
         var levels = Open<LevelScript>(SceneNames.Level);
-        Assert.Equal(1, LevelScript.sectionID);
+        Assert.Equal(1, PlaySelection.sectionID);
 
         levels.playLevel(0);
-        Assert.Equal(0, GameScript.selectedLevel);
+        Assert.Equal(0, PlaySelection.selectedLevel);
         Assert.Equal(SceneNames.Play, _world.Engine.Scenes.PendingScene);
 
         var play = Open<GameScript>(SceneNames.Play);
@@ -118,10 +119,10 @@ public sealed class SceneFlowTests
         var reloads = 0;
         _world.Engine.Scenes.Loaded += _ => reloads++;
         levels.nextSection();
-        _world.Seconds(0.5f);
+        _world.Seconds(1f);
 
         // The transition overlay runs first; its end stores the section and rebuilds the screen.
-        Assert.Equal(to, LevelScript.getSectionID(_world.Engine.Prefs));
+        Assert.Equal(to, PlaySelection.getSectionID(_world.Engine.Prefs));
         Assert.Equal(from == to ? 0 : 1, reloads);
     }
 }

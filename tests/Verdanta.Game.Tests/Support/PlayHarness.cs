@@ -3,8 +3,6 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Board;
-using Verdanta.Game.Scenes;
-using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Tests.Support;
 
@@ -14,36 +12,25 @@ namespace Verdanta.Game.Tests.Support;
 /// </summary>
 public sealed class PlayHarness
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = HeadlessPlay.FrameTime;
+
+    private readonly HeadlessPlay _session;
 
     // files: the data folder of an earlier run, for tests of a later start; else a fresh one.
     public PlayHarness(int section = 1, int levelIndex = 0, MemoryFileSystem? files = null)
     {
         Files = files ?? new MemoryFileSystem();
-        ResetStatics();
-        LevelScript.sectionID = section;
-        GameScript.selectedLevel = levelIndex;
         Section = section;
         GameSetup.BuiltInTexts.TryGetText("tiles.json", out var tiles);
         Texts["tiles.json"] = tiles;
-        Engine = new GameEngine(new EngineServices
-        {
-            Clock = Clock,
-            Log = Log,
-            Files = Files,
-            DataFolder = DataFolder,
-            Resources = Texts,
-            Audio = Audio,
-            Random = new SeededRandom(1),
-        });
-        GameSetup.RegisterScenes(Engine);
+        _session = new HeadlessPlay(section, levelIndex, Texts, Log, Files, Audio, DataFolder);
     }
 
     public const string DataFolder = "/data";
 
     public int Section { get; }
 
-    public ManualClock Clock { get; } = new();
+    public ManualClock Clock => _session.Clock;
 
     public MemoryLog Log { get; } = new();
 
@@ -53,7 +40,7 @@ public sealed class PlayHarness
 
     public SilentAudio Audio { get; } = new();
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _session.Engine;
 
     /// <summary>The screen's own sounds (click, win, game over), leaving out the tiles' turn sounds.</summary>
     public IReadOnlyList<string> ScreenSounds => [.. Audio.Played.Where(clip => clip != "turn")];
@@ -82,18 +69,23 @@ public sealed class PlayHarness
     /// <summary>Loads the play scene and runs its first frame (the board is built and watered).</summary>
     public void Start()
     {
-        Engine.Scenes.Load(PlayScene.Name);
-        Frame();
-        Game = FindGame() ?? throw new InvalidOperationException("the play scene has no GameScript");
+        Game = _session.Start() ?? throw new InvalidOperationException("the play scene has no GameScript");
     }
 
-    public void Frame(int count = 1)
+    /// <summary>Frames of 1/60 s, or of <paramref name="frameTime"/> for a slower machine's frames.</summary>
+    public void Frame(int count = 1, float frameTime = FrameTime)
     {
+        if (frameTime == FrameTime)
+        {
+            _session.Frame(count);
+            return;
+        }
+
         for (var i = 0; i < count; i++)
         {
-            Clock.Advance(FrameTime);
-            Verdanta.Game.Platform.GamePlatform.Advance(FrameTime);
-            Engine.Tick(FrameTime);
+            Clock.Advance(frameTime);
+            Verdanta.Game.Platform.GamePlatform.Advance(frameTime);
+            Engine.Tick(frameTime);
         }
     }
 
@@ -134,18 +126,5 @@ public sealed class PlayHarness
         }
 
         return false;
-    }
-
-    private GameScript? FindGame()
-    {
-        foreach (var root in Engine.Roots)
-        {
-            if (root.GetComponent<GameScript>() is { } game)
-            {
-                return game;
-            }
-        }
-
-        return null;
     }
 }

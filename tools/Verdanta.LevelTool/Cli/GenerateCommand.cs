@@ -2,7 +2,8 @@ using System.CommandLine;
 using System.Text.Json;
 using Verdanta.Game;
 using Verdanta.Game.Board;
-using Verdanta.LevelTool.Generation;
+using Verdanta.Game.Solving.Generation;
+using Verdanta.LevelTool.Solving;
 
 namespace Verdanta.LevelTool.Cli;
 
@@ -55,7 +56,7 @@ internal static class GenerateCommand
 
     private static int Run(List<PlanEntry> entries, string outDir, TextWriter output)
     {
-        var generator = new LevelGenerator(new TileShapes(TileCatalog.Load(GameSetup.BuiltInTexts)));
+        var generator = new LevelGenerator(new TileShapes(TileCatalog.Load(GameSetup.BuiltInTexts)), MapSolver.Solve);
         var made = new GeneratedLevel?[entries.Count];
 
         // Each level has its own seeded random source, so the order they finish in changes nothing.

@@ -20,20 +20,8 @@ internal sealed class PlacementOptions
 
     public PlacementOptions()
     {
-        Section.Validators.Add(r =>
-        {
-            if (!SectionNumbers.IsSection(r.GetValueOrDefault<int>()))
-            {
-                r.AddError("--section must be 1 to 4");
-            }
-        });
-        Level.Validators.Add(r =>
-        {
-            if (!SectionNumbers.IsLevelIndex(r.GetValueOrDefault<int>() - 1))
-            {
-                r.AddError("--level must be 1 to 30");
-            }
-        });
+        Section.Validators.Add(r => NumberRules.IntIn(r, SectionNumbers.IsSection, "--section must be 1 to 4"));
+        Level.Validators.Add(r => NumberRules.IntIn(r, n => SectionNumbers.IsLevelIndex(n - 1), "--level must be 1 to 30"));
     }
 
     public void AddTo(Command command)

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Verdanta.Engine.Core;
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Solving;
 
 namespace Verdanta.LevelTool.Cli;
@@ -11,11 +13,12 @@ internal static class SolveCommand
         var maps = new Argument<string[]>("MAP") { Description = "Level map files.", Arity = ArgumentArity.OneOrMore };
         var placement = new PlacementOptions();
         var maxMoves = new Option<int?>("--max-moves") { Description = "Look only for solutions of at most this many taps." };
-        var command = new Command("solve", "Find a shortest sequence of taps that wins each map.") { maps, maxMoves };
+        var budget = new BudgetOption();
+        var command = new Command("solve", "Find a shortest sequence of taps that wins each map.") { maps, maxMoves, budget.Seconds };
         placement.AddTo(command);
         command.SetAction(parsed =>
         {
-            var options = new SolveOptions { MaxMoves = parsed.GetValue(maxMoves) };
+            var options = new SolveOptions { MaxMoves = parsed.GetValue(maxMoves), TimeLimit = budget.Read(parsed) };
             var section = parsed.GetValue(placement.Section);
             var level = parsed.GetValue(placement.Level);
             var output = parsed.InvocationConfiguration.Output;
@@ -31,7 +34,7 @@ internal static class SolveCommand
                     result = ToolCommands.Problems;
                 }
 
-                output.WriteLine(path + ": " + Describe(solved, options));
+                output.WriteLine(LogText.Clean(path + ": " + Describe(solved, options)));
             }
 
             return result;
@@ -50,6 +53,7 @@ internal static class SolveCommand
             SolveOutcome.Unsolvable => "unsolvable",
             SolveOutcome.NoneWithinBound => "unsolvable within " + options.MaxMoves + " moves",
             SolveOutcome.GaveUp => "gave up after " + solved.PositionsTried + " positions",
+            SolveOutcome.OutOfTime => "gave up after " + options.TimeLimitText + " s; solvability unknown",
             _ => "cannot be built: " + solved.Reason,
         };
     }

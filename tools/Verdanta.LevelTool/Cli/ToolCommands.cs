@@ -24,14 +24,19 @@ public static class ToolCommands
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            foreach (var problem in parsed.Errors)
+            foreach (var problem in parsed.Errors.Select(e => e.Message).Distinct())
             {
-                error.WriteLine(problem.Message);
+                error.WriteLine(problem);
             }
 
+            error.WriteLine(Usage(parsed.CommandResult.Command));
             return UsageError;
         }
 
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
+
+    private static string Usage(Command command) => command is RootCommand
+        ? "usage: verdanta-levels validate|simulate|solve|generate [options] (--help for more)"
+        : "usage: verdanta-levels " + command.Name + " [options] (verdanta-levels " + command.Name + " --help for more)";
 }

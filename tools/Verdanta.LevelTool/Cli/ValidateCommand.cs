@@ -1,8 +1,9 @@
 using System.CommandLine;
+using Verdanta.Engine.Core;
 using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Validation;
 
 namespace Verdanta.LevelTool.Cli;
@@ -15,7 +16,8 @@ internal static class ValidateCommand
         var files = new Argument<string[]>("FILES") { Description = "Level map files; none: every built-in level.", Arity = ArgumentArity.ZeroOrMore };
         var placement = new PlacementOptions();
         var requireAll = new Option<bool>("--require-all") { Description = "Every one of the 120 built-in levels must exist." };
-        var command = new Command("validate", "Check level maps: readable, sensible and solvable within their move limit.") { files, requireAll };
+        var budget = new BudgetOption();
+        var command = new Command("validate", "Check level maps: readable, sensible and solvable within their move limit.") { files, requireAll, budget.Seconds };
         placement.AddTo(command);
         command.SetAction(parsed =>
         {
@@ -23,14 +25,15 @@ internal static class ValidateCommand
             var maps = named.Length > 0
                 ? named.Select(path => FromFile(path, parsed.GetValue(placement.Section), parsed.GetValue(placement.Level))).ToList()
                 : BuiltInMaps();
-            return Report(maps, parsed.GetValue(requireAll) || named.Length > 0, parsed.InvocationConfiguration.Output);
+            var options = new SolveOptions { TimeLimit = budget.Read(parsed) };
+            return Report(maps, options, parsed.GetValue(requireAll) || named.Length > 0, parsed.InvocationConfiguration.Output);
         });
         return command;
     }
 
-    private static int Report(List<MapToCheck> maps, bool requireAll, TextWriter output)
+    private static int Report(List<MapToCheck> maps, SolveOptions options, bool requireAll, TextWriter output)
     {
-        var validator = new LevelValidator(TileCatalog.Load(GameSetup.BuiltInTexts), new SolveOptions());
+        var validator = new LevelValidator(TileCatalog.Load(GameSetup.BuiltInTexts), options);
         var findings = new IReadOnlyList<Finding>[maps.Count];
         Parallel.For(0, maps.Count, k =>
         {
@@ -51,14 +54,14 @@ internal static class ValidateCommand
 
             if (map.Text is null)
             {
-                output.WriteLine(map.Name + ": " + map.Problem);
+                output.WriteLine(LogText.Clean(map.Name + ": " + map.Problem));
                 failed = true;
                 continue;
             }
 
             foreach (var finding in findings[k])
             {
-                output.WriteLine(map.Name + ": " + finding);
+                output.WriteLine(LogText.Clean(map.Name + ": " + finding));
                 failed |= !finding.IsWarning;
             }
         }

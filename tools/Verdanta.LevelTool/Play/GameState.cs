@@ -1,5 +1,3 @@
-using Verdanta.Game;
-
 namespace Verdanta.LevelTool.Play;
 
 /// <summary>
@@ -10,7 +8,4 @@ internal static class GameState
 {
     /// <summary>Held while a play screen is built, ticked or tapped.</summary>
     public static readonly Lock Gate = new();
-
-    /// <summary>Puts every process-wide value back to where a fresh process has it.</summary>
-    public static void Reset() => GameSetup.ResetProcessState();
 }

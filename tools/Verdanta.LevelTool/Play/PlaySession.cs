@@ -3,8 +3,7 @@ using Verdanta.Engine.Storage;
 using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
-using Verdanta.Game.Scenes;
-using Verdanta.Game.Screens;
+using Verdanta.Game.Solving;
 
 namespace Verdanta.LevelTool.Play;
 
@@ -15,23 +14,20 @@ namespace Verdanta.LevelTool.Play;
 /// </summary>
 internal sealed class PlaySession
 {
-    public const float FrameTime = 1f / 60f;
+    private readonly HeadlessPlay _play;
 
-    private PlaySession(GameEngine engine, ManualClock clock, MemoryLog log)
+    private PlaySession(HeadlessPlay play, MemoryLog log)
     {
-        Engine = engine;
-        Clock = clock;
+        _play = play;
         Log = log;
     }
 
-    public GameEngine Engine { get; }
-
-    public ManualClock Clock { get; }
+    public GameEngine Engine => _play.Engine;
 
     public MemoryLog Log { get; }
 
     /// <summary>The play screen's controller; null when the scene could not be built at all.</summary>
-    public GameScript? Game { get; private set; }
+    public GameScript? Game => _play.Game;
 
     /// <summary>Why the level cannot be played, or null when its board stands.</summary>
     public string? Error { get; private set; }
@@ -43,38 +39,17 @@ internal sealed class PlaySession
     public static PlaySession Start(string mapText, int section, int levelNumber)
     {
         ArgumentNullException.ThrowIfNull(mapText);
-        GameState.Reset();
-        LevelScript.sectionID = section;
-        GameScript.selectedLevel = levelNumber - 1;
-
         var map = new MemoryTextResources();
         map[MapHandler.ResourceName(section, levelNumber)] = mapText;
-        var clock = new ManualClock();
         var log = new MemoryLog();
-        var engine = new GameEngine(new EngineServices
-        {
-            Clock = clock,
-            Log = log,
-            Files = new MemoryFileSystem(),
-            Resources = new OverlayTextResources(map, GameSetup.BuiltInTexts),
-            Random = new SeededRandom(1),
-        });
-        GameSetup.RegisterScenes(engine);
-
-        var session = new PlaySession(engine, clock, log);
-        engine.Scenes.Load(PlayScene.Name);
-        session.Frame();
-        session.Game = FindGame(engine);
+        var session = new PlaySession(new HeadlessPlay(section, levelNumber - 1, new OverlayTextResources(map, GameSetup.BuiltInTexts), log), log);
+        session._play.Start();
         session.Error = session.FindError(mapText);
         return session;
     }
 
     /// <summary>One engine frame of 1/60 s: timers, updates and background tasks.</summary>
-    public void Frame()
-    {
-        Clock.Advance(FrameTime);
-        Engine.Tick(FrameTime);
-    }
+    public void Frame() => _play.Frame();
 
     /// <summary>
     /// Taps the tile at <paramref name="position"/> through its tap handler (<c>ITapHandler.OnTap</c>), as a click on it
@@ -99,20 +74,11 @@ internal sealed class PlaySession
     public string? LimitLabel =>
         Game?.lblRotateCount is { } label && label.GameObject.ActiveInHierarchy ? label.Text : null;
 
+    /// <summary>A solver's probe of the board as it stands, with the level's move limit; call while the board stands.</summary>
+    public BoardProbe Probe() =>
+        new(Game?.Board ?? throw new InvalidOperationException("the play screen was not built"), IsWon, GameScript.hasRotateCount ? GameScript.rotateCount : null);
+
     public bool IsWon => Game is not null && (Game.isFinish || GameScript.isComplete);
-
-    private static GameScript? FindGame(GameEngine engine)
-    {
-        foreach (var root in engine.Roots)
-        {
-            if (root.GetComponent<GameScript>() is { } game)
-            {
-                return game;
-            }
-        }
-
-        return null;
-    }
 
     private string? FindError(string mapText)
     {
@@ -134,7 +100,8 @@ internal sealed class PlaySession
 
     private string LoggedErrors()
     {
-        var errors = Log.Lines.Where(line => line.StartsWith("error in ", StringComparison.Ordinal)).ToList();
+        // The first line of each: what failed and why, without its stack.
+        var errors = Log.Lines.Where(line => line.StartsWith("error in ", StringComparison.Ordinal)).Select(line => line.Split('\n')[0].TrimEnd('\r')).ToList();
         return errors.Count == 0 ? string.Empty : ": " + string.Join("; ", errors);
     }
 }

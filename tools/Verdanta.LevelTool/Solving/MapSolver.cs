@@ -1,3 +1,4 @@
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Play;
 
 namespace Verdanta.LevelTool.Solving;
@@ -22,7 +23,7 @@ public static class MapSolver
                 return new SolveResult(SolveOutcome.Broken, [], 0, error);
             }
 
-            probe = new BoardProbe(session);
+            probe = session.Probe();
         }
 
         // A solution longer than the move limit cannot be played out; it is still the answer to

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Solving;
 
 namespace Verdanta.LevelTool.Validation;
@@ -148,6 +149,9 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
                 break;
             case SolveOutcome.GaveUp:
                 findings.Add(new Finding("solver gave up after " + solved.PositionsTried + " positions; solvability unknown"));
+                break;
+            case SolveOutcome.OutOfTime:
+                findings.Add(new Finding("solver gave up after " + solveOptions.TimeLimitText + " s; solvability unknown"));
                 break;
             default:
                 findings.Add(new Finding("cannot be built: " + solved.Reason));

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Ui;
+
+namespace Verdanta.Game.Common;
+
+/// <summary>
+/// Opens a dialog with a short pop (it grows from nothing, overshoots a little and settles)
+/// and closes it at once. Becoming enabled opens, becoming disabled closes.
+/// </summary>
+public sealed class UIScaleAnimation : Component
+{
+    /// <summary>The easing of the pop: 1.2 times full size at 0.7 of the way, full size at the end.</summary>
+    public static readonly AnimationCurve PopCurve = new(
+        new Keyframe(0f, 0f, 0f, 1f),
+        new Keyframe(0.7f, 1.2f, 1f, 1f),
+        new Keyframe(1f, 1f, 1f, 0f));
+
+    public GameObject? target;
+
+    // Fixed when the component is created; scenes only set the target.
+    public readonly float duration = 0.3f;
+    public readonly float delay = 0.2f;
+    public readonly Vector3 targetScale = Vector3.One;
+    public readonly AnimationCurve curve = PopCurve;
+
+    public void open()
+    {
+        if (target is null)
+        {
+            Engine.Log.Line("UIScaleAnimation on " + GameObject.Name + " has no target");
+            return;
+        }
+
+        target.LocalScale = Vector3.Zero;
+        var tween = TweenScale.Begin(target, duration, targetScale);
+        tween.Duration = duration;
+        tween.Delay = delay;
+        tween.Curve = curve;
+        target.SetActive(true);
+    }
+
+    public void close()
+    {
+        if (target is null)
+        {
+            Engine.Log.Line("UIScaleAnimation on " + GameObject.Name + " has no target");
+            return;
+        }
+
+        target.LocalScale = Vector3.Zero;
+        target.SetActive(false);
+    }
+
+    protected override void OnEnable() => open();
+
+    protected override void OnDisable() => close();
+}

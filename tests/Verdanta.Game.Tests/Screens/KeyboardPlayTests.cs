@@ -1,0 +1,231 @@
+using Verdanta.Engine.Input;
+using Verdanta.Engine.Ui;
+using Verdanta.Game.Board;
+using Verdanta.Game.Common;
+using Verdanta.Game.Scenes;
+using Verdanta.Game.Screens;
+using Verdanta.Game.Tests.Rules;
+using Verdanta.Game.Tests.Support;
+
+namespace Verdanta.Game.Tests.Screens;
+
+/// <summary>Every screen played with keys alone: the button focus and, on the play screen, the board cursor.</summary>
+public sealed class KeyboardPlayTests
+{
+    [Fact]
+    public void On_the_menu_tab_walks_the_buttons_and_enter_presses_the_one_in_focus()
+    {
+        var world = Open(SceneNames.Menu);
+        Assert.Null(Focus(world).Focused);
+
+        Press(world, Key.Tab);
+        Assert.Equal("PlayButton", FocusedName(world));
+        var ring = world.Engine.FindActive(KeyboardFocus.RingName);
+        Assert.NotNull(ring);
+
+        Press(world, Key.Tab);
+        Assert.Equal("IslandsButton", FocusedName(world));
+        Press(world, Key.Enter);
+        Assert.Equal(SceneNames.Section, world.Engine.Scenes.PendingScene);
+    }
+
+    [Fact]
+    public void On_the_level_list_the_arrows_go_from_level_to_level_past_locked_ones_and_enter_plays()
+    {
+        var world = new PlayHarness();
+        world.Engine.Prefs.SetInt(PrefsKeys.ProgressKey(1, 1), 1);
+        world.Engine.Prefs.SetInt(PrefsKeys.ProgressKey(1, 2), 1);
+        PlaySelection.setSectionID(world.Engine.Prefs, 1);
+        Load(world, SceneNames.Level);
+
+        Press(world, Key.Right);
+        Assert.Equal("1", FocusedLevel(world));
+        Press(world, Key.Left);
+        Assert.Equal("1", FocusedLevel(world));
+        Press(world, Key.Right);
+        Press(world, Key.Right);
+        Assert.Equal("3", FocusedLevel(world));
+        Press(world, Key.Enter);
+
+        Assert.Equal(SceneNames.Play, world.Engine.Scenes.PendingScene);
+        Assert.Equal(2, PlaySelection.selectedLevel);
+    }
+
+    [Fact]
+    public void On_the_level_list_right_from_the_last_open_level_goes_on_to_the_next_island()
+    {
+        var world = new PlayHarness();
+        world.Engine.Prefs.SetInt(PrefsKeys.ProgressKey(1, 1), 1);
+        PlaySelection.setSectionID(world.Engine.Prefs, 1);
+        Load(world, SceneNames.Level);
+
+        Press(world, Key.Right);
+        Press(world, Key.Right);
+        Assert.Equal("2", FocusedLevel(world));
+        Assert.Equal(1, PlaySelection.sectionID);
+
+        Press(world, Key.Right); // level 3 is locked
+        Assert.Equal(3, PlaySelection.sectionID);
+    }
+
+    [Fact]
+    public void On_the_islands_the_arrows_still_turn_the_islands_while_tab_reaches_the_buttons()
+    {
+        var world = Open(SceneNames.Section);
+        world.Seconds(0.5f);
+        var scroll = world.Engine.Roots.Single(r => r.Name == "Sections").GetComponent<SectionScript>()!.scrollView!;
+        var centred = scroll.CenteredIndex;
+
+        Press(world, Key.Tab);
+        Assert.NotNull(Focus(world).Focused);
+        Press(world, Key.Right);
+
+        Assert.Equal(centred + 1, scroll.CenteredIndex);
+    }
+
+    [Fact]
+    public void An_open_dialog_keeps_the_focus_among_its_own_buttons()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves());
+        Press(play, Key.Escape);
+        play.Seconds(0.5f);
+
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            Press(play, Key.Tab);
+            seen.Add(FocusedName(play)!);
+        }
+
+        Assert.Equal(["HomeButton", "LevelsButton", "ReplayButton", "ResumeButton"], seen.Order());
+        Press(play, Key.Down);
+        Press(play, Key.Up);
+        Assert.Equal("ResumeButton", FocusedName(play));
+        Press(play, Key.Enter);
+        play.Seconds(0.5f);
+        Assert.False(play.Game.dialgoPause!.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_board_the_arrows_move_the_cursor_past_hidden_tiles_and_space_taps_like_a_click()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: 5));
+        var cursor = Cursor(play);
+
+        Press(play, Key.Down);
+        Assert.Equal(2, cursor.Position);
+        Press(play, Key.Down);
+        Press(play, Key.Down);
+        Press(play, Key.Right);
+        Assert.Equal(12, cursor.Position);
+        var ring = play.Engine.FindActive(BoardCursor.RingName)!;
+        Assert.Equal(play.Tile(12).GameObject.LocalPosition, ring.LocalPosition);
+
+        Press(play, Key.Space);
+        Assert.Equal(3, play.Tile(12).Steps);
+        Assert.Equal(4, GameScript.rotateCount);
+
+        Press(play, Key.Z);
+        Assert.Equal(2, play.Tile(12).Steps);
+        Assert.Equal(5, GameScript.rotateCount);
+    }
+
+    [Fact]
+    public void The_arrows_leave_the_board_alone_while_a_dialog_is_open()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves());
+        Press(play, Key.Down);
+        Press(play, Key.Down);
+        Press(play, Key.Escape);
+
+        Press(play, Key.Down);
+        Assert.Equal(7, Cursor(play).Position);
+        Assert.Equal("ResumeButton", FocusedName(play));
+
+        // Space is the dialog's now: it resumes, and the tile under the cursor stays as it was.
+        Press(play, Key.Space);
+        play.Seconds(0.5f);
+        Assert.False(play.Game.dialgoPause!.ActiveSelf);
+        Assert.Equal(1, play.Tile(7).Steps);
+    }
+
+    [Fact]
+    public void Moving_the_cursor_drops_the_button_focus_so_enter_taps_the_board_again()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves());
+        Press(play, Key.Tab);
+        Assert.Equal("PauseButton", FocusedName(play));
+
+        Press(play, Key.Down);
+        Press(play, Key.Down);
+        Assert.Null(Focus(play).Focused);
+        Press(play, Key.Enter);
+        Press(play, Key.Enter);
+        play.Frame(2);
+
+        Assert.True(play.Game.dialogComplete!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_focused_top_bar_button_does_not_keep_enter_from_the_completion_dialog()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves());
+        Press(play, Key.Tab);
+        play.Tap(7, times: 2);
+        play.Frame(2);
+        Assert.True(play.Game.dialogComplete!.ActiveSelf);
+
+        play.Engine.Input.QueueKey(Key.Enter);
+        play.Engine.Tick(PlayHarness.FrameTime);
+
+        Assert.Equal(SceneNames.Play, play.Engine.Scenes.PendingScene);
+        Assert.Equal(1, PlaySelection.selectedLevel);
+    }
+
+    [Fact]
+    public void The_pause_key_pauses_and_resumes_but_leaves_other_dialogs_alone()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves());
+
+        Press(play, Key.Pause);
+        Assert.True(play.Game.dialgoPause!.ActiveSelf);
+        Press(play, Key.Pause);
+        play.Seconds(0.5f);
+        Assert.False(play.Game.dialgoPause.ActiveSelf);
+
+        play.Tap(7, times: 2);
+        play.Frame(2);
+        Press(play, Key.Pause);
+        Assert.False(play.Game.dialgoPause.ActiveSelf);
+        Assert.True(play.Game.dialogComplete!.ActiveSelf);
+    }
+
+    private static PlayHarness Open(string scene)
+    {
+        var world = new PlayHarness();
+        Load(world, scene);
+        return world;
+    }
+
+    private static void Load(PlayHarness world, string scene)
+    {
+        world.Engine.Scenes.Load(scene);
+        world.Frame();
+    }
+
+    private static void Press(PlayHarness world, Key key)
+    {
+        world.Engine.Input.QueueKey(key);
+        world.Frame();
+    }
+
+    private static KeyboardFocus Focus(PlayHarness world) =>
+        world.Engine.FindActive(KeyboardFocus.NodeName)!.GetRequiredComponent<KeyboardFocus>();
+
+    private static string? FocusedName(PlayHarness world) => Focus(world).Focused?.GameObject.Name;
+
+    private static string? FocusedLevel(PlayHarness world) =>
+        Focus(world).Focused?.GameObject.Find("number")?.GetComponent<Label>()?.Text;
+
+    private static BoardCursor Cursor(PlayHarness play) => play.Game.GameObject.GetRequiredComponent<BoardCursor>();
+}
