@@ -7,6 +7,9 @@ internal sealed class HostLog : ILog, IDisposable
 {
     public const string FileName = "log.txt";
 
+    /// <summary>A longer line (a stack trace, say) is cut here.</summary>
+    public const int MaxLineLength = 8000;
+
     private readonly ILog _target;
     private readonly StreamWriter? _file;
 
@@ -22,8 +25,7 @@ internal sealed class HostLog : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(dataFolder);
-            var file = new StreamWriter(Path.Combine(dataFolder, FileName), append: false);
-            return new HostLog(new TeeLog(console, new WriterLog(file)), file);
+            return Over(Console.Out, new FileStream(Path.Combine(dataFolder, FileName), FileMode.Create, FileAccess.Write, FileShare.Read));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -32,7 +34,27 @@ internal sealed class HostLog : ILog, IDisposable
         }
     }
 
-    public void Line(string text) => _target.Line(text);
+    // Every line reaches a terminal: whatever slipped past its source's quoting, no control
+    // character gets through to move the cursor or retitle the window.
+    /// <summary>A log to <paramref name="console"/> and into <paramref name="file"/>, which it owns.</summary>
+    internal static HostLog Over(TextWriter console, Stream file)
+    {
+        var writer = new StreamWriter(file);
+        return new HostLog(new TeeLog(new WriterLog(console), new WriterLog(writer)), writer);
+    }
 
-    public void Dispose() => _file?.Dispose();
+    public void Line(string text) => _target.Line(LogText.Clean(text, MaxLineLength));
+
+    public void Dispose()
+    {
+        try
+        {
+            // Flushes what is still buffered, which fails on a full disk like any write.
+            _file?.Dispose();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // The log is lost; the game's exit is not.
+        }
+    }
 }

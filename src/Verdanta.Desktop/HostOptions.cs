@@ -116,6 +116,16 @@ public static class HostCommandLine
             return new HostParseResult(null, 2);
         }
 
+        // Paths are checked now, not when the run comes to write them.
+        foreach (var (flag, value) in new[] { ("--data-dir", result.GetValue(dataDir)), ("--screenshot", result.GetValue(screenshot)), ("--script", result.GetValue(script)), ("--dump-tree", result.GetValue(dumpTree)) })
+        {
+            if (value is not null && OutputPath.Problem(value) is { } problem)
+            {
+                error.WriteLine(flag + " wants a path: " + problem);
+                return new HostParseResult(null, 2);
+            }
+        }
+
         if (result.GetValue(frames) is < 1)
         {
             error.WriteLine("--frames wants a number of at least 1");

@@ -20,6 +20,14 @@ internal static class HostRun
             }
         }
 
+        // Before the log: a second copy must not even overwrite the first one's log.
+        using var folderLock = DataFolderLock.TryAcquire(options.DataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine("verdanta: " + lockProblem);
+            return 1;
+        }
+
         using var log = HostLog.Open(options.DataDir);
         try
         {
@@ -33,7 +41,6 @@ internal static class HostRun
             using var http = options.ServiceUrl is null ? null : new SystemHttpTransport(TimeSpan.FromSeconds(10));
             var engine = new GameEngine(new EngineServices
             {
-                Clock = new SystemClock(),
                 Random = new SeededRandom(options.Seed ?? Environment.TickCount),
                 Log = log,
                 Files = new LocalFileSystem(),
@@ -62,23 +69,28 @@ internal static class HostRun
                 engine.Scenes.Load(scene);
             }
 
-            int failedShots;
-            using (var game = new VerdantaHost(options, engine, script, ads))
+            var failedShots = 0;
+            try
             {
+                using var game = new VerdantaHost(options, engine, script, ads);
                 game.Run();
                 failedShots = game.FailedShots;
             }
-
-            engine.Shutdown();
-            if (options.DumpTree is { } dumpPath)
+            finally
             {
-                engine.Files.WriteAllBytes(Path.GetFullPath(dumpPath), SceneTreeDump.ToJson(engine));
+                // However the loop ended, what the run changed is saved.
+                engine.Shutdown();
             }
 
             var failures = (script?.Failures ?? 0) + failedShots;
+            if (options.DumpTree is { } dumpPath && !WriteDump(engine, dumpPath, log))
+            {
+                failures++;
+            }
+
             if (failures > 0)
             {
-                Console.Error.WriteLine($"verdanta: {failures} scripted event(s) or screenshot(s) could not be carried out (see the log)");
+                Console.Error.WriteLine($"verdanta: {failures} scripted event(s), screenshot(s) or output file(s) could not be carried out (see the log)");
                 return 3;
             }
 
@@ -92,6 +104,20 @@ internal static class HostRun
             log.Line(message + ": " + error);
             Console.Error.WriteLine(message);
             return 1;
+        }
+    }
+
+    private static bool WriteDump(GameEngine engine, string path, HostLog log)
+    {
+        try
+        {
+            engine.Files.WriteAllBytes(Path.GetFullPath(path), SceneTreeDump.ToJson(engine));
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Line("scene tree not written to " + LogText.Quote(path) + ": " + error.Message);
+            return false;
         }
     }
 

@@ -183,7 +183,12 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         foreach (var shot in _shots)
         {
             // A shot shows what the player sees, ads included; the game's own captures (the share) leave them out.
-            if (!_capture!.Capture(_engine, renderer, Path.GetFullPath(shot), DrawOverlay))
+            if (OutputPath.Full(shot) is not { } path)
+            {
+                _engine.Log.Line("screenshot failed: " + LogText.Quote(shot) + " is not a usable path");
+                FailedShots++;
+            }
+            else if (!_capture!.Capture(_engine, renderer, path, DrawOverlay))
             {
                 FailedShots++;
             }

@@ -8,7 +8,7 @@ namespace Verdanta.Game;
 
 /// <summary>
 /// The play screen without a host, for tests, the level tool and the benchmarks: the game's scenes
-/// on a manual clock, a seeded random source, in-memory files unless others are given, and frames
+/// with a seeded random source, in-memory files unless others are given, and frames
 /// of a fixed 1/60 s. The game keeps its play state in static fields, so creating one puts them
 /// back to a fresh process's and chooses the level: one session at a time in a process.
 /// </summary>
@@ -23,25 +23,26 @@ public sealed class HeadlessPlay
         ILog? log = null,
         IFileSystem? files = null,
         IAudioDevice? audio = null,
-        string dataFolder = "/data")
+        string dataFolder = "/data",
+        IBackgroundWork? work = null)
     {
         GameSetup.ResetProcessState();
         PlaySelection.sectionID = section;
         PlaySelection.selectedLevel = levelIndex;
         Engine = new GameEngine(new EngineServices
         {
-            Clock = Clock,
             Log = log ?? new MemoryLog(),
             Files = files ?? new MemoryFileSystem(),
             DataFolder = dataFolder,
             Resources = resources,
             Audio = audio ?? new SilentAudio(),
             Random = new SeededRandom(1),
+
+            // A tool builds many screens and wants no hint or par searches behind them.
+            Work = work ?? new NoBackgroundWork(),
         });
         GameSetup.RegisterScenes(Engine);
     }
-
-    public ManualClock Clock { get; } = new();
 
     public GameEngine Engine { get; }
 
@@ -57,14 +58,13 @@ public sealed class HeadlessPlay
         return Game;
     }
 
-    /// <summary>Frames of 1/60 s each: the clock moves on, the platform's stand-ins move on, then the engine ticks.</summary>
-    public void Frame(int count = 1)
+    /// <summary>Frames of 1/60 s each, or of <paramref name="frameTime"/>; game time moves only here.</summary>
+    public void Frame(int count = 1, float frameTime = FrameTime)
     {
         for (var i = 0; i < count; i++)
         {
-            Clock.Advance(FrameTime);
-            Platform.GamePlatform.Advance(FrameTime);
-            Engine.Tick(FrameTime);
+            Platform.GamePlatform.Advance(frameTime);
+            Engine.Tick(frameTime);
         }
     }
 

@@ -70,6 +70,12 @@ public class HostOptionsTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--bogus", "1")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "   ")]
+    [InlineData("--dump-tree", "")]
+    [InlineData("--dump-tree", "a\0b")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--script", "")]
     public void A_bad_command_line_exits_2(string flag, string value)
     {
         var error = new StringWriter();

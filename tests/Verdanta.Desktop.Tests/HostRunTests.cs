@@ -140,6 +140,40 @@ public sealed class HostRunTests : IDisposable
         Assert.Contains("screenshot failed", run.Output);
     }
 
+    [HeadlessFact]
+    public void A_scene_tree_that_cannot_be_written_exits_3_after_a_clean_shutdown()
+    {
+        var blocker = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        var script = Path.Combine(_folder, "mute.txt");
+        File.WriteAllLines(script, ["at 5 key M", "at 8 key M", "at 11 key M"]);
+        var data = Path.Combine(_folder, "data");
+
+        var run = GameProcess.Run(["--headless", "--scene", "MenuScene", "--script", script, "--dump-tree", Path.Combine(blocker, "tree.json"), "--data-dir", data], NoDisplay());
+
+        Assert.True(run.ExitCode == 3, Describe(run));
+        using var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        Assert.Equal(0, prefs.RootElement.GetProperty("soundOn").GetInt32());
+    }
+
+    [HeadlessFact]
+    public void A_log_on_a_full_disk_never_stops_the_run_nor_its_exit()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, "log.txt"), "/dev/full");
+
+        var run = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", data], NoDisplay());
+
+        Assert.True(run.ExitCode == 0, Describe(run));
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the run still shuts down cleanly");
+    }
+
     [Fact]
     public void A_malformed_script_stops_the_run_before_it_starts_with_exit_2()
     {

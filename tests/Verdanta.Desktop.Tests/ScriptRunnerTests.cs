@@ -88,7 +88,7 @@ public class ScriptRunnerTests
     private static (GameEngine Engine, MemoryLog Log) NewEngine()
     {
         var log = new MemoryLog();
-        var engine = new GameEngine(new EngineServices { Clock = new ManualClock(), Log = log });
+        var engine = new GameEngine(new EngineServices { Log = log });
         engine.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         engine.Scenes.Load(PlaceholderScene.Name);
         return (engine, log);

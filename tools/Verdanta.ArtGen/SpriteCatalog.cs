@@ -83,6 +83,7 @@ internal static class SpriteCatalog
         ];
         foreach (var (name, draw) in icons)
             sink.SaveCentred(name, 64, draw);
+        HintArt.Save(sink);
     }
 
     private static void Scenery(SpriteSink sink)

@@ -4,11 +4,9 @@ using Verdanta.Engine.Storage;
 
 namespace Verdanta.Engine.Core;
 
-/// <summary>Everything the engine takes from outside: time, randomness, files, preferences, network, sound.</summary>
+/// <summary>Everything the engine takes from outside: time, randomness, files, preferences, network, sound, background work.</summary>
 public sealed class EngineServices
 {
-    public IClock Clock { get; init; } = new SystemClock();
-
     public IRandomSource Random { get; init; } = new SeededRandom(Environment.TickCount);
 
     public ILog Log { get; init; } = new MemoryLog();
@@ -25,6 +23,9 @@ public sealed class EngineServices
     public IHttpTransport Http { get; init; } = new OfflineHttpTransport();
 
     public IAudioDevice Audio { get; init; } = new SilentAudio();
+
+    /// <summary>Where long jobs run, off the frame loop.</summary>
+    public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
 
     /// <summary>Base address of the game's web service; null when the game plays offline.</summary>
     public string? ServiceUrl { get; init; }

@@ -3,15 +3,6 @@ namespace Verdanta.Engine.Core;
 /// <summary>The frame clock: game time advances by each frame's delta.</summary>
 public sealed class FrameClock
 {
-    private readonly IClock _realClock;
-    private readonly double _startReal;
-
-    public FrameClock(IClock realClock)
-    {
-        _realClock = realClock;
-        _startReal = realClock.Seconds;
-    }
-
     /// <summary>Seconds the current frame advanced game time by.</summary>
     public float DeltaTime { get; private set; }
 
@@ -20,9 +11,6 @@ public sealed class FrameClock
 
     /// <summary>Frames completed so far; the frame being run has this number.</summary>
     public long FrameCount { get; private set; }
-
-    /// <summary>Wall-clock seconds since start-up, from the injected clock.</summary>
-    public double RealTimeSinceStartup => _realClock.Seconds - _startReal;
 
     internal void Advance(float delta)
     {

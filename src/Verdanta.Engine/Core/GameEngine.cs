@@ -25,13 +25,14 @@ public sealed class GameEngine
         ArgumentNullException.ThrowIfNull(services);
         Log = services.Log;
         Errors = new ErrorLog(Log);
-        Time = new FrameClock(services.Clock);
+        Time = new FrameClock();
         Random = services.Random;
         Files = services.Files;
         DataFolder = services.DataFolder;
         Resources = services.Resources;
         Audio = services.Audio;
         ServiceUrl = services.ServiceUrl;
+        Work = services.Work;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
         Scheduler = new Scheduler(Time, Log);
@@ -65,6 +66,9 @@ public sealed class GameEngine
     public string? ServiceUrl { get; }
 
     public WebClient Web { get; }
+
+    /// <summary>Where long jobs run, off the frame loop.</summary>
+    public IBackgroundWork Work { get; }
 
     public Scheduler Scheduler { get; }
 

@@ -113,7 +113,7 @@ public sealed class AnalyticsController : Component
         }
 
         prefs.SetInt(StartTimeKey, 1);
-        var seconds = (long)Time.RealTimeSinceStartup;
+        var seconds = (long)GamePlatform.SecondsSinceStart;
         var text = seconds.ToString(CultureInfo.InvariantCulture);
         sendEvent("StartTime", new OrderedDictionary<string, object> { ["Time"] = text });
         Engine.Log.Line("START_TIME: " + text);

@@ -4,13 +4,4 @@ namespace Verdanta.Game.Board;
 public sealed partial class GameScript
 {
     public void checkWaterInDoor(int i) => Board.CheckWaterInDoor(i);
-
-    /// <summary>No door was entered through an opening this frame, so none holds water: the fans rest at their start angle.</summary>
-    private void stopFanWhenDoorsDry(Soil tile)
-    {
-        if (stopFan)
-        {
-            tile.stopRotateFan();
-        }
-    }
 }

@@ -24,20 +24,25 @@ public sealed partial class GameScript
     /// <summary>The flow update: reset, six sweep passes with the pollution and door rules, closing loop.</summary>
     public void updateFlow()
     {
-        stopFan = true;
         if (isFinish || _tiles.Length != BoardPosition.Count)
         {
+            stopFan = true;
             return;
         }
 
         ReadTurns();
         Board.Flow();
+
+        // No door was entered through an opening, so none holds water: the fans rest at their start angle.
         stopFan = Board.StopFan;
         for (var pos = 0; pos < _tiles.Length; pos++)
         {
             var tile = _tiles[pos];
             setDirtyColor(tile);
-            stopFanWhenDoorsDry(tile);
+            if (stopFan)
+            {
+                tile.stopRotateFan();
+            }
         }
     }
 
@@ -74,6 +79,7 @@ public sealed partial class GameScript
             var tile = soilList[pos].GetRequiredComponent<Soil>();
             _tiles[pos] = tile;
             Board.Place(pos, tile.Placement());
+            tile.Turned += CountMove;
         }
 
         Board.View = new SoilBoardView(_tiles);

@@ -16,6 +16,7 @@ public sealed partial class GameScript : IKeyHandler
     private const int ClickSound = 0;
     private const int WinSound = 1;
     private const int GameOverSound = 2;
+    private const int WaterSound = 3;
 
     private readonly List<AudioSource> _sounds = [];
     private int _shownMoves = int.MinValue;
@@ -75,6 +76,8 @@ public sealed partial class GameScript : IKeyHandler
             label.Text = section + " - " + levelNumber;
         }
 
+        showScore();
+
         isFinish = false;
         stopCountdown();
     }
@@ -132,6 +135,8 @@ public sealed partial class GameScript : IKeyHandler
 
     public void playGameOverSound() => PlaySound(GameOverSound);
 
+    public void playWaterSound() => PlaySound(WaterSound);
+
     /// <summary>Shares a screenshot of the board (see the share part of this screen).</summary>
     public void shareScreenShot() => shareHook();
 
@@ -168,7 +173,7 @@ public sealed partial class GameScript : IKeyHandler
         }
     }
 
-    /// <summary>Desktop shortcuts: Esc pauses or backs out of the open dialog, Enter takes its default, M mutes, R replays.</summary>
+    /// <summary>Desktop shortcuts: Esc pauses or backs out of the open dialog, Enter takes its default, M mutes, R replays, H hints.</summary>
     public bool OnKey(Key key)
     {
         switch (key)
@@ -185,6 +190,9 @@ public sealed partial class GameScript : IKeyHandler
                 return true;
             case Key.R:
                 replay();
+                return true;
+            case Key.H:
+                hint();
                 return true;
             case Key.Pause:
                 togglePause();

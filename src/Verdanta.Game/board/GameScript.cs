@@ -42,6 +42,11 @@ public sealed partial class GameScript : Component
     /// <summary>Why the board could not be built, for the log and the screen.</summary>
     public string boardFailureReason = string.Empty;
 
+    // Watered sprouts after the last flow update: more of them now means water just reached one,
+    // which plays its sound. The first update only shows how the level starts, so it plays none.
+    private int _freshSprouts;
+    private bool _flowed;
+
     public const string TutorialLevel1To19 = "Level1-19Tutorial";
     public const string TutorialLevel3To1 = "Level3-1Tutorial";
     public const string TutorialLevel4To1 = "Level4-1Tutorial";
@@ -69,7 +74,6 @@ public sealed partial class GameScript : Component
 
     protected override void Update()
     {
-        stopFan = true;
         if (boardFailed)
         {
             return;
@@ -82,7 +86,15 @@ public sealed partial class GameScript : Component
         }
 
         updateFlow();
-        if (countFreshSprout() == sproutCount && checkDirtySprout())
+        var fresh = countFreshSprout();
+        if (fresh > _freshSprouts && _flowed)
+        {
+            playWaterSound();
+        }
+
+        _freshSprouts = fresh;
+        _flowed = true;
+        if (fresh == sproutCount && checkDirtySprout())
         {
             isFinish = true;
         }
@@ -90,8 +102,8 @@ public sealed partial class GameScript : Component
         updateLimits();
     }
 
-    // Hooks for the play rules, the sound setting, the level check and analytics; each does
-    // nothing until its part of the game implements it.
+    // Steps of the start and of a frame that other partial files fill in; a hook that no file
+    // implements compiles to nothing.
     partial void checkSoundStateHook();
 
     partial void startLevelCheck();

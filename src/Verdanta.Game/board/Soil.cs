@@ -198,6 +198,9 @@ public sealed class Soil : Component, ITapHandler
         };
     }
 
+    /// <summary>A tap turned the tile (within the limits); the play screen counts the move.</summary>
+    public event Action<Soil>? Turned;
+
     public void OnTap() => rotate();
 
     /// <summary>The tap: one step clockwise, within the move limit; fixed tiles turn only when they carry a sprout.</summary>
@@ -227,6 +230,8 @@ public sealed class Soil : Component, ITapHandler
         {
             GameScript.rotateCount--;
         }
+
+        Turned?.Invoke(this);
 
         // The turn is heard as well as seen.
         GameObject.GetComponent<AudioSource>()?.Play();

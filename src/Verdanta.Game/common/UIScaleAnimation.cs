@@ -1,4 +1,5 @@
 using System.Numerics;
+using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 
@@ -15,6 +16,9 @@ public sealed class UIScaleAnimation : Component
         new Keyframe(0f, 0f, 0f, 1f),
         new Keyframe(0.7f, 1.2f, 1f, 1f),
         new Keyframe(1f, 1f, 1f, 0f));
+
+    /// <summary>The clip an <see cref="AudioSource"/> beside the animation plays as it opens.</summary>
+    public const string PopSound = "pop";
 
     public GameObject? target;
 
@@ -38,6 +42,7 @@ public sealed class UIScaleAnimation : Component
         tween.Delay = delay;
         tween.Curve = curve;
         target.SetActive(true);
+        GameObject.GetComponent<AudioSource>()?.Play();
     }
 
     public void close()

@@ -21,6 +21,12 @@ public static class GamePlatform
     /// <summary>The current universal time.</summary>
     public static Func<DateTimeOffset> UtcNow { get; private set; } = static () => DateTimeOffset.UtcNow;
 
+    /// <summary>When the platform was installed: the host does it as the process starts.</summary>
+    public static DateTimeOffset StartedAt { get; private set; } = DateTimeOffset.UtcNow;
+
+    /// <summary>Wall-clock seconds since the process started.</summary>
+    public static double SecondsSinceStart => (UtcNow() - StartedAt).TotalSeconds;
+
     public static void Install(IAdSdk? ads = null, ISocialSdk? social = null, IAndroidBridge? android = null, PlatformSettings? settings = null, Func<DateTimeOffset>? utcNow = null)
     {
         Ads = ads ?? new NoAdSdk();
@@ -28,6 +34,7 @@ public static class GamePlatform
         Android = android;
         Settings = settings ?? new PlatformSettings();
         UtcNow = utcNow ?? (static () => DateTimeOffset.UtcNow);
+        StartedAt = UtcNow();
         _driven.Clear();
         foreach (var service in new object?[] { Ads, Social, Android })
         {

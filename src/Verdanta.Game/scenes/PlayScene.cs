@@ -24,10 +24,11 @@ public static class PlayScene
         AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("PlayRoot");
 
-        // The controller plays these by index: click, win, game over.
+        // The controller plays these by index: click, win, game over, water reaching a sprout.
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         root.AddComponent<AudioSource>(a => a.Clip = "win");
         root.AddComponent<AudioSource>(a => a.Clip = "gameover");
+        root.AddComponent<AudioSource>(a => a.Clip = "water");
 
         // Wakes up (and loads the catalogue) as it is added, before GameScript starts.
         var templates = TileTemplates.Create(engine);
@@ -43,6 +44,7 @@ public static class PlayScene
 
         BuildTopBar(root, game);
         BuildDialogs(root, engine, game);
+        HintUi.Build(root, board, game);
 
         // The outcome of a share: where the picture was saved, or why it was not.
         game.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 28f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
@@ -79,7 +80,7 @@ public static class UiKit
     /// A dialog: a dimmed backdrop that swallows taps, a panel and a title. It starts hidden and
     /// pops open through its <see cref="UIScaleAnimation"/>.
     /// </summary>
-    public static GameObject Dialog(GameObject parent, string name, Vector2 panelSize, string title, bool animated = true)
+    public static GameObject Dialog(GameObject parent, string name, Vector2 panelSize, string title)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var dialog = parent.CreateChild(name);
@@ -93,20 +94,15 @@ public static class UiKit
             heading.Outline = Palette.Cream;
         }
 
-        if (animated)
+        // Added switched off, so that building the dialog does not pop it open.
+        dialog.AddComponent<AudioSource>(a => a.Clip = UIScaleAnimation.PopSound);
+        var pop = dialog.AddComponent<UIScaleAnimation>(a =>
         {
-            dialog.AddComponent<UIScaleAnimation>(a =>
-            {
-                a.target = dialog;
-                a.Enabled = false;
-            });
-        }
-
+            a.target = dialog;
+            a.Enabled = false;
+        });
         dialog.SetActive(false);
-        if (dialog.GetComponent<UIScaleAnimation>() is { } pop)
-        {
-            pop.Enabled = true;
-        }
+        pop.Enabled = true;
 
         return dialog;
     }

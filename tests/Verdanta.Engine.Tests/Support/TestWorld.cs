@@ -4,22 +4,19 @@ using Verdanta.Engine.Storage;
 
 namespace Verdanta.Engine.Tests.Support;
 
-/// <summary>An engine on a manual clock with in-memory services, and helpers to run frames.</summary>
+/// <summary>An engine with in-memory services, and fixed-delta frames, and helpers to run frames.</summary>
 internal sealed class TestWorld
 {
     public TestWorld(IHttpTransport? http = null)
     {
         Engine = new GameEngine(new EngineServices
         {
-            Clock = Clock,
             Random = new SeededRandom(1),
             Log = Log,
             Files = Files,
             Http = http ?? new OfflineHttpTransport(),
         });
     }
-
-    public ManualClock Clock { get; } = new();
 
     public MemoryLog Log { get; } = new();
 
@@ -33,7 +30,6 @@ internal sealed class TestWorld
     {
         for (var i = 0; i < count; i++)
         {
-            Clock.Advance(delta);
             Engine.Tick(delta);
         }
     }

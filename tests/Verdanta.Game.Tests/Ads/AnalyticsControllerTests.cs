@@ -10,6 +10,7 @@ public sealed class AnalyticsControllerTests
     private static readonly DateTimeOffset FirstRun = new(2026, 3, 4, 17, 5, 9, TimeSpan.FromHours(2));
 
     private readonly RecordingSocialSdk _social = new();
+    private DateTimeOffset _now = FirstRun;
 
     private PlayHarness NewRun(PlayHarness? previous = null)
     {
@@ -18,7 +19,7 @@ public sealed class AnalyticsControllerTests
 
         // A fresh process has chosen no section yet.
         PlaySelection.sectionID = 0;
-        GamePlatform.Install(ads: new RecordingAdSdk(), social: _social, utcNow: () => FirstRun);
+        GamePlatform.Install(ads: new RecordingAdSdk(), social: _social, utcNow: () => _now);
         return run;
     }
 
@@ -32,14 +33,14 @@ public sealed class AnalyticsControllerTests
     public void The_first_run_counts_itself_stores_the_install_date_in_universal_time_and_sends_StartTime_once()
     {
         var run = NewRun();
-        run.Clock.Advance(3.7);
+        _now = FirstRun.AddSeconds(3.7);
         OpenMenu(run);
         _social.BecomeReady();
         run.Frame(3);
 
         Assert.Equal(1, run.Engine.Prefs.GetInt("SESSIONS_COUNT"));
-        Assert.Equal("04-03-2026 15:05:09", run.Engine.Prefs.GetString("INSTALL_DATE"));
-        Assert.Contains("Install date: 04-03-2026 15:05:09", run.Log.Lines);
+        Assert.Equal("04-03-2026 15:05:12", run.Engine.Prefs.GetString("INSTALL_DATE"));
+        Assert.Contains("Install date: 04-03-2026 15:05:12", run.Log.Lines);
         Assert.Equal(1, run.Engine.Prefs.GetInt("START_TIME"));
         var (name, parameters) = Assert.Single(_social.Events);
         Assert.Equal("StartTime", name);

@@ -26,7 +26,6 @@ public sealed class CatalogueReadTests : IDisposable
         PlayHarness.ResetStatics();
         _engine = new GameEngine(new EngineServices
         {
-            Clock = new ManualClock(),
             Log = _log,
             Files = new LocalFileSystem(),
             DataFolder = _folder,

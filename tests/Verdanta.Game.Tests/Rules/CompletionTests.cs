@@ -31,13 +31,23 @@ public sealed class CompletionTests : IDisposable
     }
 
     [Fact]
+    public void A_level_that_starts_with_its_sprout_watered_wins_without_the_water_sound()
+    {
+        var play = PlayHarness.Play(". . 2w . .", ". . 4 . .", ". . 1r3e . .", ". . . . .", ". . . . .", ". . . . .", ". . . . .");
+        play.Seconds(1f);
+
+        Assert.True(play.Game.isFinish);
+        Assert.Equal(["win", "pop"], play.ScreenSounds);
+    }
+
+    [Fact]
     public void The_win_is_handled_once()
     {
         var play = PlayHarness.Play(RuleBoards.TwoMoves());
         play.Tap(7, times: 2);
         play.Seconds(1f);
 
-        Assert.Equal(["win"], play.ScreenSounds);
+        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
         Assert.True(play.Game.isFinish);
     }
 

@@ -18,7 +18,7 @@ public sealed class LimitTests
         play.Seconds(0.1f);
         Assert.True(GameScript.isGameOver);
         Assert.True(play.Game.dialogGameOver!.ActiveSelf);
-        Assert.Equal(["gameover"], play.ScreenSounds);
+        Assert.Equal(["pop", "gameover"], play.ScreenSounds);
 
         var angle = play.Tile(12).GameObject.LocalAngle;
         var sounds = play.Audio.Played.Count;
@@ -40,7 +40,7 @@ public sealed class LimitTests
         Assert.False(GameScript.isGameOver);
         Assert.False(play.Game.dialogGameOver!.ActiveSelf);
         Assert.True(play.Game.dialogComplete!.ActiveSelf);
-        Assert.Equal(["win"], play.ScreenSounds);
+        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
     }
 
     [Theory]
@@ -64,7 +64,7 @@ public sealed class LimitTests
         Assert.False(GameScript.isGameOver);
         Assert.False(play.Game.dialogGameOver!.ActiveSelf);
         Assert.True(play.Game.dialogComplete!.ActiveSelf);
-        Assert.Equal(["win"], play.ScreenSounds);
+        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public sealed class LimitTests
         play.Seconds(4f);
         Assert.Equal(0, GameScript.timeRequire);
         Assert.False(play.Game.IsInvoking(GameScript.CountdownMethod));
-        Assert.Equal(["gameover"], play.ScreenSounds);
+        Assert.Equal(["pop", "gameover"], play.ScreenSounds);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Verdanta.Game.Tests.Support;
 
 /// <summary>
 /// An engine with in-memory services and the real play scene. Maps go in as built-in texts
-/// ("Level/lvS_N") or downloaded files; frames run on a manual clock, 1/60 s each.
+/// ("Level/lvS_N") or downloaded files; frames are a fixed 1/60 s each.
 /// </summary>
 public sealed class PlayHarness
 {
@@ -23,14 +23,12 @@ public sealed class PlayHarness
         Section = section;
         GameSetup.BuiltInTexts.TryGetText("tiles.json", out var tiles);
         Texts["tiles.json"] = tiles;
-        _session = new HeadlessPlay(section, levelIndex, Texts, Log, Files, Audio, DataFolder);
+        _session = new HeadlessPlay(section, levelIndex, Texts, Log, Files, Audio, DataFolder, new InlineWork());
     }
 
     public const string DataFolder = "/data";
 
     public int Section { get; }
-
-    public ManualClock Clock => _session.Clock;
 
     public MemoryLog Log { get; } = new();
 
@@ -42,7 +40,7 @@ public sealed class PlayHarness
 
     public GameEngine Engine => _session.Engine;
 
-    /// <summary>The screen's own sounds (click, win, game over), leaving out the tiles' turn sounds.</summary>
+    /// <summary>The screen's own sounds (click, win, game over, water, a dialog's pop), leaving out the tiles' turn sounds.</summary>
     public IReadOnlyList<string> ScreenSounds => [.. Audio.Played.Where(clip => clip != "turn")];
 
     public GameScript Game { get; private set; } = null!;
@@ -73,21 +71,7 @@ public sealed class PlayHarness
     }
 
     /// <summary>Frames of 1/60 s, or of <paramref name="frameTime"/> for a slower machine's frames.</summary>
-    public void Frame(int count = 1, float frameTime = FrameTime)
-    {
-        if (frameTime == FrameTime)
-        {
-            _session.Frame(count);
-            return;
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            Clock.Advance(frameTime);
-            Verdanta.Game.Platform.GamePlatform.Advance(frameTime);
-            Engine.Tick(frameTime);
-        }
-    }
+    public void Frame(int count = 1, float frameTime = FrameTime) => _session.Frame(count, frameTime);
 
     public void Seconds(float seconds) => Frame((int)MathF.Round(seconds / FrameTime));
 

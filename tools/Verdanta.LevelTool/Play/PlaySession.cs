@@ -9,7 +9,7 @@ namespace Verdanta.LevelTool.Play;
 
 /// <summary>
 /// One play screen, built headless the way the game builds it: the game's own texts with the map
-/// placed as level N of section S, its scenes, a manual clock and in-memory files. Callers hold
+/// placed as level N of section S, its scenes, fixed 1/60 s frames and in-memory files. Callers hold
 /// <see cref="GameState.Gate"/> while they build, tick or tap.
 /// </summary>
 internal sealed class PlaySession
