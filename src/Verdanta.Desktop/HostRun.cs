@@ -48,6 +48,7 @@ internal static class HostRun
                 Resources = GameSetup.BuiltInTexts,
                 Http = http is null ? new OfflineHttpTransport() : http,
                 Audio = audio,
+                UrlOpener = new SystemUrlOpener(log),
                 ServiceUrl = options.ServiceUrl,
             });
             log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);

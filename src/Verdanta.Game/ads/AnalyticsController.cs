@@ -63,8 +63,9 @@ public sealed class AnalyticsController : Component
             social.LogAppEvent(eventName, count, map);
             instance?.Engine.Log.Line("____________" + text);
         }
-        else if (instance is { } holder)
+        else if (instance is { } holder && GamePlatform.HasSocial)
         {
+            // Held back until the SDK is ready; with no social SDK at all there is nothing to wait for.
             holder.StartTask(SendWhenReady(eventName, map, count));
         }
 

@@ -14,6 +14,9 @@ public static class GamePlatform
 
     public static ISocialSdk Social { get; private set; } = new NoSocialSdk();
 
+    /// <summary>A social SDK is installed (one that may become ready).</summary>
+    public static bool HasSocial => Social is not NoSocialSdk;
+
     public static IAndroidBridge? Android { get; private set; }
 
     public static PlatformSettings Settings { get; private set; } = new();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
+using Verdanta.Engine.Physics;
+using Verdanta.Engine.Ui;
 using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
@@ -26,6 +28,23 @@ public static class MenuScene
         UiKit.TextButton(root, "PlayButton", "Play", "button-green", new Vector2(380, 124), new Vector2(0, 130), menu.playClickSound, menu.playLastLevel);
         UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
         UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, engine.RequestQuit);
+        menu.dialogAd = BuildAdPanel(root, menu);
+        menu.toast = SectionScene.BuildToast(root);
         KeyboardFocus.AddTo(root);
+    }
+
+    /// <summary>The cross-promotion panel: the served picture, which opens its store link when tapped, and a close button.</summary>
+    private static GameObject BuildAdPanel(GameObject root, MenuScript menu)
+    {
+        var panel = UiKit.Dialog(root, "dialogAd", new Vector2(620, 820), "You might also like");
+        var picture = panel.CreateChild("Texture");
+        picture.LocalPosition = new Vector3(0, -20, 0);
+        var size = new Vector2(520, 520);
+        picture.AddComponent<TextureView>(v => v.Size = size);
+        picture.AddComponent<BoxCollider>(c => c.Size = size);
+        picture.AddComponent<Button>(b => b.PressedColor = Palette.Pressed).OnClick.AddRange([menu.playClickSound, menu.openStoreAd]);
+        UiKit.TextButton(panel, "OpenButton", "Have a look", "button-green", new Vector2(340, 96), new Vector2(0, -340), menu.playClickSound, menu.openStoreAd);
+        UiKit.IconButton(panel, "CloseButton", "icon-close", new Vector2(262, 362), menu.playClickSound, menu.closeAd);
+        return panel;
     }
 }

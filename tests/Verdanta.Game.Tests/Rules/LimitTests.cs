@@ -18,6 +18,7 @@ public sealed class LimitTests
         play.Seconds(0.1f);
         Assert.True(GameScript.isGameOver);
         Assert.True(play.Game.dialogGameOver!.ActiveSelf);
+        Assert.Equal("Out of moves", play.Game.dialogGameOver.Find("Title")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
         Assert.Equal(["pop", "gameover"], play.ScreenSounds);
 
         var angle = play.Tile(12).GameObject.LocalAngle;
@@ -67,6 +68,32 @@ public sealed class LimitTests
         Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
     }
 
+    [Theory]
+    [InlineData(4, null, 0, false)]
+    [InlineData(4, null, 1, true)]
+    [InlineData(null, 12, 1, false)]
+    [InlineData(null, 12, 2, true)]
+    [InlineData(9, 30, 0, false)]
+    public void The_limit_label_turns_red_at_three_moves_or_ten_seconds_left(int? turn, int? time, int steps, bool red)
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: turn, time: time));
+        var calm = play.Game.lblRotateCount!.Color;
+        for (var i = 0; i < steps; i++)
+        {
+            if (turn is not null)
+            {
+                play.Tap(7);
+            }
+            else
+            {
+                play.Seconds(1f);
+            }
+        }
+
+        play.Frame();
+        Assert.Equal(red, play.Game.lblRotateCount.Color != calm);
+    }
+
     [Fact]
     public void The_countdown_steps_once_a_second_and_loses_at_zero()
     {
@@ -84,6 +111,7 @@ public sealed class LimitTests
         play.Frame(7);
         Assert.True(GameScript.isGameOver);
         Assert.True(play.Game.dialogGameOver!.ActiveSelf);
+        Assert.Equal("Out of time", play.Game.dialogGameOver.Find("Title")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
     }
 
     [Fact]
