@@ -50,6 +50,8 @@ public sealed record HostOptions
 
     /// <summary>The settings file to use instead of the one beside the program.</summary>
     public string? Settings { get; init; }
+    /// <summary>Print frame-time figures at exit.</summary>
+    public bool Stats { get; init; }
 
     /// <summary>Fixed 1/60 s frames, so that a run repeats exactly.</summary>
     public bool FixedFrameTime => Headless || Script is not null;
@@ -83,13 +85,15 @@ public static class HostCommandLine
         var dumpTree = new Option<string?>("--dump-tree") { Description = "Write the scene tree as JSON when the run ends", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random source", HelpName = "N" };
         var play = new Option<string?>("--play") { Description = "Open level N of section S straight away", HelpName = "S-N" };
+        var stats = new Option<bool>("--stats") { Description = "Print frame times, draw calls, allocations and peak memory at exit" };
+
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advertisements" };
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics events" };
         var settings = new Option<string?>("--settings") { Description = "Settings file (app keys, store link, ad timings) instead of the one beside the program", HelpName = "FILE" };
 
         var root = new RootCommand("Verdanta, a hexagonal pipe puzzle")
         {
-            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play, noAds, noAnalytics, settings,
+            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play, stats, noAds, noAnalytics, settings,
         };
 
         var result = root.Parse(args);
@@ -117,7 +121,7 @@ public static class HostCommandLine
         }
 
         // Paths are checked now, not when the run comes to write them.
-        foreach (var (flag, value) in new[] { ("--data-dir", result.GetValue(dataDir)), ("--screenshot", result.GetValue(screenshot)), ("--script", result.GetValue(script)), ("--dump-tree", result.GetValue(dumpTree)) })
+        foreach (var (flag, value) in new[] { ("--data-dir", result.GetValue(dataDir)), ("--screenshot", result.GetValue(screenshot)), ("--script", result.GetValue(script)), ("--dump-tree", result.GetValue(dumpTree)), ("--settings", result.GetValue(settings)) })
         {
             if (value is not null && OutputPath.Problem(value) is { } problem)
             {
@@ -161,7 +165,8 @@ public static class HostCommandLine
             Play = level,
             NoAds = result.GetValue(noAds),
             NoAnalytics = result.GetValue(noAnalytics),
-            Settings = result.GetValue(settings) is { } settingsPath ? Path.GetFullPath(settingsPath) : null,
+            Settings = result.GetValue(settings) is { } settingsPath ? OutputPath.Full(settingsPath) : null,
+            Stats = result.GetValue(stats),
         };
         return new HostParseResult(options, 0);
     }

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Verdanta.Engine.Core;
 
@@ -16,16 +15,12 @@ internal sealed class ScreenCapture : IDisposable
     public ScreenCapture(GraphicsDevice device) => _device = device;
 
     /// <summary>Captures to <paramref name="path"/> through the engine's file system, with <paramref name="overlay"/> drawn on top; failures are logged.</summary>
-    public bool Capture(GameEngine engine, SceneRenderer renderer, string path, Action<SceneRenderer, LetterboxViewport>? overlay = null)
+    public bool Capture(GameEngine engine, SceneRenderer renderer, DrawList list, string path, GameEngine? overlay = null)
     {
         try
         {
             _target ??= new RenderTarget2D(_device, LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight, false, SurfaceFormat.Color, DepthFormat.None);
-            _device.SetRenderTarget(_target);
-            _device.Clear(Color.Black);
-            var view = LetterboxViewport.Fit(LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight);
-            renderer.Draw(engine, view);
-            overlay?.Invoke(renderer, view);
+            renderer.Draw(engine, LetterboxViewport.Fit(LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight), list, _target, overlay);
             _device.SetRenderTarget(null);
             using var png = new MemoryStream();
             _target.SaveAsPng(png, _target.Width, _target.Height);

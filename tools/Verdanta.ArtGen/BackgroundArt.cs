@@ -97,13 +97,13 @@ internal static class BackgroundArt
         Waves(canvas, horizon);
     }
 
-    private static void SunGlow(SKCanvas canvas, float x, float y, float radius)
+    internal static void SunGlow(SKCanvas canvas, float x, float y, float radius)
     {
         using var paint = Paints.Radial(new SKPoint(x, y), radius, [Palette.Alpha(Palette.Sun, 0xC0), Palette.Alpha(Palette.Sun, 0x40), Palette.Alpha(Palette.Sun, 0)], [0f, 0.4f, 1f]);
         canvas.DrawCircle(x, y, radius, paint);
     }
 
-    private static void Cloud(SKCanvas canvas, float x, float y, float scale, byte alpha)
+    internal static void Cloud(SKCanvas canvas, float x, float y, float scale, byte alpha)
     {
         using var paint = Paints.Soft(new SKColor(255, 255, 255, alpha), 4 * scale);
         (float Dx, float Dy, float R)[] puffs = [(-60, 10, 32), (-22, -12, 42), (24, -4, 36), (62, 12, 26), (0, 18, 30)];
@@ -116,7 +116,7 @@ internal static class BackgroundArt
     }
 
     /// <summary>A band of rolling hills whose crest waves around baseY.</summary>
-    private static void Hill(SKCanvas canvas, float baseY, float amplitude, float phase, SKColor top, SKColor bottom)
+    internal static void Hill(SKCanvas canvas, float baseY, float amplitude, float phase, SKColor top, SKColor bottom)
     {
         using var path = new SKPath();
         path.MoveTo(0, Height);
@@ -162,7 +162,7 @@ internal static class BackgroundArt
         }
     }
 
-    private static void Waves(SKCanvas canvas, float horizon)
+    internal static void Waves(SKCanvas canvas, float horizon)
     {
         var rng = new Random(9);
         for (var i = 0; i < 26; i++)
@@ -207,7 +207,7 @@ internal static class BackgroundArt
         }
     }
 
-    private static void Leaf(SKCanvas canvas, float x, float y, float degrees, float length, byte alpha)
+    internal static void Leaf(SKCanvas canvas, float x, float y, float degrees, float length, byte alpha)
     {
         canvas.Save();
         canvas.Translate(x, y);

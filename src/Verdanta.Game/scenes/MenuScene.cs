@@ -44,7 +44,7 @@ public static class MenuScene
         picture.AddComponent<BoxCollider>(c => c.Size = size);
         picture.AddComponent<Button>(b => b.PressedColor = Palette.Pressed).OnClick.AddRange([menu.playClickSound, menu.openStoreAd]);
         UiKit.TextButton(panel, "OpenButton", "Have a look", "button-green", new Vector2(340, 96), new Vector2(0, -340), menu.playClickSound, menu.openStoreAd);
-        UiKit.IconButton(panel, "CloseButton", "icon-close", new Vector2(262, 362), menu.playClickSound, menu.closeAd);
+        UiKit.IconButton(panel, "CloseButton", "icon-close", new Vector2(300, 400), menu.playClickSound, menu.closeAd);
         return panel;
     }
 }
