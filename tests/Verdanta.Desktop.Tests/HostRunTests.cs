@@ -114,10 +114,10 @@ public sealed class HostRunTests : IDisposable
     }
 
     [HeadlessFact]
-    public void Escape_on_the_menu_quits_the_game_cleanly()
+    public void Escape_on_the_menu_asks_and_Enter_quits_the_game_cleanly()
     {
         var script = Path.Combine(_folder, "quit.txt");
-        File.WriteAllLines(script, ["at 10 key Escape"]);
+        File.WriteAllLines(script, ["at 10 key Escape", "at 30 key Enter"]);
         var tree = Path.Combine(_folder, "tree.json");
         var data = Path.Combine(_folder, "data");
 
@@ -125,7 +125,10 @@ public sealed class HostRunTests : IDisposable
 
         Assert.True(run.ExitCode == 0, Describe(run));
         using var dump = JsonDocument.Parse(File.ReadAllBytes(tree));
-        Assert.Equal(10, dump.RootElement.GetProperty("frame").GetInt64());
+        Assert.Equal(30, dump.RootElement.GetProperty("frame").GetInt64());
+
+        // Without a sound card the game says so once; ALSA's own error lines stay off the terminal.
+        Assert.DoesNotContain("ALSA lib", run.Output + run.Error, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "quitting saves the preferences");
     }
 

@@ -27,10 +27,21 @@ public static class MenuScene
         // The buttons sit in the sky so the island and its tree stay in view.
         UiKit.TextButton(root, "PlayButton", "Play", "button-green", new Vector2(380, 124), new Vector2(0, 130), menu.playClickSound, menu.playLastLevel);
         UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
-        UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, engine.RequestQuit);
+        UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
         menu.dialogAd = BuildAdPanel(root, menu);
+        menu.dialogQuit = BuildQuitDialog(root, menu);
         menu.toast = SectionScene.BuildToast(root);
         KeyboardFocus.AddTo(root);
+    }
+
+    /// <summary>"Quit Verdanta?" with a way out and a way back.</summary>
+    private static GameObject BuildQuitDialog(GameObject root, MenuScript menu)
+    {
+        var dialog = UiKit.Dialog(root, "dialogQuit", new Vector2(540, 380), "Quit Verdanta?");
+        UiKit.Text(dialog, "Caption", "The young trees will wait for you.", 30, new Vector2(0, 20), Palette.Ink, wrap: 460);
+        UiKit.TextButton(dialog, "StayButton", "Stay", "button-green", new Vector2(200, 96), new Vector2(-115, -100), menu.playClickSound, menu.stayInGame);
+        UiKit.TextButton(dialog, "QuitButton", "Quit", "button-orange", new Vector2(200, 96), new Vector2(115, -100), menu.playClickSound, menu.quitGame);
+        return dialog;
     }
 
     /// <summary>The cross-promotion panel: the served picture, which opens its store link when tapped, and a close button.</summary>

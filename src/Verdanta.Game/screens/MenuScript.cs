@@ -19,6 +19,9 @@ public sealed partial class MenuScript : Component, IKeyHandler
     /// <summary>The cross-promotion panel; its child "Texture" shows the picture. Hidden until a picture arrives.</summary>
     public GameObject? dialogAd;
 
+    /// <summary>Asks "Quit Verdanta?" before the game ends, so a stray Esc or tap does not end it.</summary>
+    public GameObject? dialogQuit;
+
     /// <summary>Where the menu shows short messages.</summary>
     public ToastMessage? toast;
 
@@ -70,6 +73,12 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     public void closeAd() => dialogAd?.GetComponent<UIScaleAnimation>()?.close();
 
+    public void askQuit() => dialogQuit?.SetActive(true);
+
+    public void stayInGame() => dialogQuit?.GetComponent<UIScaleAnimation>()?.close();
+
+    public void quitGame() => Engine.RequestQuit();
+
     public void newversion() => toast?.show(NewVersionMessage);
 
     public void checkSoundState() => SoundSetting.checkSoundState(Engine, null);
@@ -88,15 +97,21 @@ public sealed partial class MenuScript : Component, IKeyHandler
     {
         switch (key)
         {
+            case Key.Enter or Key.Space when dialogQuit is { ActiveSelf: true }:
+                quitGame();
+                return true;
             case Key.Enter:
             case Key.Space:
                 playLastLevel();
+                return true;
+            case Key.Escape when dialogQuit is { ActiveSelf: true }:
+                stayInGame();
                 return true;
             case Key.Escape when dialogAd is { ActiveSelf: true }:
                 closeAd();
                 return true;
             case Key.Escape:
-                Engine.RequestQuit();
+                askQuit();
                 return true;
             case Key.M:
                 SoundSetting.changeSoundState(Engine, null);
