@@ -24,6 +24,7 @@ public static class IntroScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Intro");
         UiKit.Picture(root, "Background", "bg-intro", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
         var island = UiKit.Picture(root, "water", "intro-island", IslandSize, IslandCentre);
@@ -60,9 +61,6 @@ public static class IntroScene
         skip.Find("Caption")!.GetRequiredComponent<Label>().FontSize = 34;
         KeyboardFocus.AddTo(root, startAt: "NextButton");
         overlay.SetAsLastSibling();
-
-        // After the screen, so the screen's own object is the first root of a fresh engine.
-        AppControllers.AddIfMissing(engine);
     }
 
     /// <summary>The eight sparkles, in an arc over the tree, switched on one by one.</summary>

@@ -19,6 +19,7 @@ public static class LevelScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Levels");
         var click = root.AddComponent<AudioSource>(a => a.Clip = "click");
         var background = UiKit.Picture(root, "sectionBg", "bg-section-1", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
@@ -58,9 +59,6 @@ public static class LevelScene
         // Overlays sit above everything else.
         changeScene.SetAsLastSibling();
         showScene.SetAsLastSibling();
-
-        // After the screen, so the screen's own object is the first root of a fresh engine.
-        AppControllers.AddIfMissing(engine);
     }
 
     private static Template ButtonTemplate(string face, AudioSource click) => new("level-" + face, parent =>

@@ -13,6 +13,7 @@ public static class MenuScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.Add(engine);
         var root = engine.CreateObject("Menu");
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var menu = root.AddComponent<MenuScript>();
@@ -31,9 +32,6 @@ public static class MenuScene
         menu.dialogQuit = BuildQuitDialog(root, menu);
         menu.toast = SectionScene.BuildToast(root);
         KeyboardFocus.AddTo(root);
-
-        // After the screen, so the screen's own object is the first root of a fresh engine.
-        AppControllers.Add(engine);
     }
 
     /// <summary>"Quit Verdanta?" with a way out and a way back.</summary>

@@ -21,6 +21,7 @@ public static class PlayScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("PlayRoot");
 
         // The controller plays these by index: click, win, game over, water reaching a sprout.
@@ -73,9 +74,6 @@ public static class PlayScene
             c.moved = focus.ClearFocus;
             c.dialogOpen = dialogOpen;
         });
-
-        // After the screen, so the screen's own object is the first root of a fresh engine.
-        AppControllers.AddIfMissing(engine);
     }
 
     private static void BuildTopBar(GameObject root, GameScript game)

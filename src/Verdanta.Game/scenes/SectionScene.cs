@@ -13,6 +13,7 @@ public static class SectionScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Sections");
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var script = root.AddComponent<SectionScript>(s => s.Enabled = false);
@@ -57,9 +58,6 @@ public static class SectionScene
 
         // The arrows turn the islands here; Tab reaches the buttons.
         KeyboardFocus.AddTo(root, static () => false);
-
-        // After the screen, so the screen's own object is the first root of a fresh engine.
-        AppControllers.AddIfMissing(engine);
     }
 
     /// <summary>How many of the island's levels are complete, as "12 / 30".</summary>
