@@ -56,6 +56,9 @@ internal static class HostRun
             log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
             GameSetup.RegisterScenes(engine);
             var ads = HostPlatform.Install(options, engine, Environment.GetEnvironmentVariable);
+
+            // One line a screen: what a person reading the log, or a test driving the window, follows.
+            engine.Scenes.Loaded += name => log.Line("scene: " + name);
             var scene = options.Scene ?? GameSetup.FirstScene;
             if (!engine.Scenes.IsRegistered(scene))
             {
@@ -76,6 +79,11 @@ internal static class HostRun
             try
             {
                 using var game = new VerdantaHost(options, engine, script, atlas, ads);
+                using var end = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
+                {
+                    signal.Cancel = true;
+                    game.EndRequested = true;
+                });
                 game.Run();
                 failedShots = game.FailedShots;
                 if (options.Stats)
