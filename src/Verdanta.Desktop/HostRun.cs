@@ -119,7 +119,7 @@ internal static class HostRun
 #pragma warning restore CA1031
         {
             var message = "verdanta: " + Describe(error);
-            log.Line(message + ": " + error);
+            ErrorLog.Write(log, message, error);
             Console.Error.WriteLine(message);
             return 1;
         }
