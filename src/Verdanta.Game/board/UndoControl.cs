@@ -42,6 +42,7 @@ public sealed class UndoControl : Component, IKeyHandler
         var tap = _taps.Pop();
         tap.Tile.turnBackTo(tap.Steps);
         GameScript.rotateCount = tap.MovesBefore;
+        game!.UncountMove();
     }
 
     public bool OnKey(Key key)

@@ -210,8 +210,8 @@ public sealed class UndoTests
             tiles.Add($"{tile.Steps}{(tile.HasWater ? "w" : "-")}{tile.PolutionID}{dirty}{(PlayHarness.FreshShown(tile) ? "f" : "-")}");
         }
 
-        return new BoardState(string.Join(" ", tiles), GameScript.rotateCount, GameScript.timeRequire, GameScript.isGameOver);
+        return new BoardState(string.Join(" ", tiles), GameScript.rotateCount, play.Game.movesUsed, GameScript.timeRequire, GameScript.isGameOver);
     }
 
-    private sealed record BoardState(string Tiles, int Moves, int Seconds, bool Lost);
+    private sealed record BoardState(string Tiles, int MovesLeft, int MovesUsed, int Seconds, bool Lost);
 }
