@@ -3,6 +3,7 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
@@ -65,6 +66,7 @@ public static class LevelScene
         button.GetRequiredComponent<BoxCollider>().Size = new Vector2(110, 96);
         var number = UiKit.Text(button, "number", string.Empty, 44, new Vector2(0, -2), Palette.Cream);
         number.Outline = Palette.DeepLeaf;
+        StarMarks.Build(button, new Vector2(0, -33), 22f);
 
         // The lock cover is opaque, so a locked level's number stays hidden; a tap shakes its padlock.
         var cover = UiKit.Picture(button, "disable", "level-locked", FaceSize, Vector2.Zero);

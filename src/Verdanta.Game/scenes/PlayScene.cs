@@ -46,6 +46,7 @@ public static class PlayScene
         root.AddComponent<WinCelebration>(c => (c.Game, c.Fill, c.Layer) = (game, fill, celebration));
 
         BuildTopBar(root, game);
+        HintUi.BuildButton(root, game);
         BuildDialogs(root, engine, game);
         HintUi.Build(root, board, game);
 

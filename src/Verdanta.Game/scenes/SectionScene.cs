@@ -33,6 +33,7 @@ public static class SectionScene
             UiKit.Text(card, "Number", "Island " + s, 50, new Vector2(0, -80), Palette.Ink);
             UiKit.Text(card, "Name", SectionNames.Name(s), 34, new Vector2(0, -135), Palette.Leaf);
             UiKit.Text(card, "Progress", Progress(engine, s), 34, new Vector2(0, -200), Palette.Ink);
+            IslandStars.AddTo(card, engine.Prefs, s, -250);
             cards[s - 1] = card;
         }
 

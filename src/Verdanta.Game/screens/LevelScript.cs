@@ -42,6 +42,7 @@ public sealed class LevelScript : Component, IKeyHandler
                 number.Text = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
 
+            StarMarks.Show(button.Find(StarMarks.RowName), LevelScore.StoredStars(Engine.Prefs, section, k));
             var level = k - 1;
             button.GetComponent<Button>()?.OnClick.Add(() => playLevel(level));
             var cover = button.Find("disable");
