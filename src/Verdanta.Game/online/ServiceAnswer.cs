@@ -20,13 +20,14 @@ public sealed class ServiceAnswer
     /// <summary>Whether the body was JSON at all; a body that is not gives an answer without keys.</summary>
     public bool IsJson => _root is not null;
 
-    /// <summary>Reads <paramref name="body"/>; never throws. <paramref name="problem"/> says why a body is not JSON.</summary>
+    /// <summary>Reads <paramref name="body"/> (a leading byte-order mark skipped); never throws. <paramref name="problem"/> says why a body is not JSON.</summary>
     public static ServiceAnswer Parse(string body, out string? problem)
     {
+        ArgumentNullException.ThrowIfNull(body);
         problem = null;
         try
         {
-            using var document = JsonDocument.Parse(body);
+            using var document = JsonDocument.Parse(body.StartsWith('\uFEFF') ? body.AsMemory(1) : body.AsMemory());
             return new ServiceAnswer(document.RootElement.Clone());
         }
         catch (JsonException error)

@@ -9,6 +9,7 @@ public sealed class ServiceAnswerTests
         // answer, key, value text (null: the answer does not have the key)
         { """{"url":"http:\/\/a.test\/x"}""", "url", "\"http:\\/\\/a.test\\/x\"" },
         { """{"v":"2"}""", "v", "\"2\"" },
+        { "\uFEFF{\"v\":\"2\"}", "v", "\"2\"" },
         { """{"v":2}""", "v", "2" },
         { """{"v":2.0}""", "v", "2" },
         { """{"v":1.5}""", "v", "1.5" },
