@@ -57,14 +57,13 @@ public sealed class WinCelebration : Component
             return;
         }
 
-        if (now < _popAt)
+        // Until then the pop's tween is held at its start, so it begins (delay and all) once the
+        // celebration is over; the dialog opened, with its sound, when the level was won.
+        _popped = now >= _popAt;
+        if (!_popped && dialog.GetComponent<TweenScale>() is { } pop)
         {
-            dialog.LocalScale = Vector3.Zero;
-            return;
+            pop.ResetToBeginning();
         }
-
-        _popped = true;
-        dialog.GetComponent<UIScaleAnimation>()?.open();
     }
 
     private void Burst()

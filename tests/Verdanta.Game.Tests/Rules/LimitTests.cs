@@ -37,11 +37,7 @@ public sealed class LimitTests
         play.Tap(12);
         play.Seconds(0.5f);
 
-        Assert.True(GameScript.isComplete);
-        Assert.False(GameScript.isGameOver);
-        Assert.False(play.Game.dialogGameOver!.ActiveSelf);
-        Assert.True(play.Game.dialogComplete!.ActiveSelf);
-        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
+        AssertWonNotLost(play);
     }
 
     [Theory]
@@ -61,11 +57,7 @@ public sealed class LimitTests
         play.Tap(12);
         play.Frame(count: 10, frameTime: 0.1f);
 
-        Assert.True(GameScript.isComplete);
-        Assert.False(GameScript.isGameOver);
-        Assert.False(play.Game.dialogGameOver!.ActiveSelf);
-        Assert.True(play.Game.dialogComplete!.ActiveSelf);
-        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
+        AssertWonNotLost(play);
     }
 
     [Theory]
@@ -178,5 +170,14 @@ public sealed class LimitTests
         play.Seconds(3.05f);
 
         Assert.Equal(7, GameScript.timeRequire);
+    }
+
+    private static void AssertWonNotLost(PlayHarness play)
+    {
+        Assert.True(GameScript.isComplete);
+        Assert.False(GameScript.isGameOver);
+        Assert.False(play.Game.dialogGameOver!.ActiveSelf);
+        Assert.True(play.Game.dialogComplete!.ActiveSelf);
+        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
     }
 }
