@@ -42,6 +42,9 @@ public sealed record HostOptions
     /// <summary>Open the play screen on this section and level number, as the level list would.</summary>
     public (int Section, int Level)? Play { get; init; }
 
+    /// <summary>Print frame-time figures at exit.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Fixed 1/60 s frames, so that a run repeats exactly.</summary>
     public bool FixedFrameTime => Headless || Script is not null;
 }
@@ -74,10 +77,11 @@ public static class HostCommandLine
         var dumpTree = new Option<string?>("--dump-tree") { Description = "Write the scene tree as JSON when the run ends", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random source", HelpName = "N" };
         var play = new Option<string?>("--play") { Description = "Open level N of section S straight away", HelpName = "S-N" };
+        var stats = new Option<bool>("--stats") { Description = "Print frame times, draw calls, allocations and peak memory at exit" };
 
         var root = new RootCommand("Verdanta, a hexagonal pipe puzzle")
         {
-            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play,
+            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play, stats,
         };
 
         var result = root.Parse(args);
@@ -147,6 +151,7 @@ public static class HostCommandLine
             DumpTree = result.GetValue(dumpTree),
             Seed = result.GetValue(seed),
             Play = level,
+            Stats = result.GetValue(stats),
         };
         return new HostParseResult(options, 0);
     }

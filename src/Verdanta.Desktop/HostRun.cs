@@ -28,6 +28,8 @@ internal static class HostRun
             return 1;
         }
 
+        // The atlas is read and decoded on a worker while SDL and the window start.
+        var atlas = AtlasPages.Start(Path.Combine(VerdantaHost.ContentFolder, "atlas"), Path.Combine(VerdantaHost.ContentFolder, "sprites"));
         using var log = HostLog.Open(options.DataDir);
         try
         {
@@ -48,6 +50,7 @@ internal static class HostRun
                 Resources = GameSetup.BuiltInTexts,
                 Http = http is null ? new OfflineHttpTransport() : http,
                 Audio = audio,
+                UrlOpener = new SystemUrlOpener(log),
                 ServiceUrl = options.ServiceUrl,
             });
             log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
@@ -71,9 +74,16 @@ internal static class HostRun
             var failedShots = 0;
             try
             {
-                using var game = new VerdantaHost(options, engine, script);
+                using var game = new VerdantaHost(options, engine, script, atlas);
                 game.Run();
                 failedShots = game.FailedShots;
+                if (options.Stats)
+                {
+                    foreach (var line in game.Stats.Lines(System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64))
+                    {
+                        Console.WriteLine(line);
+                    }
+                }
             }
             finally
             {

@@ -23,6 +23,7 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
     {
         _folder = folder;
         _log = log;
+        AlsaMessages.Silence();
         Probe();
     }
 

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Verdanta.Engine.Core;
@@ -10,25 +8,31 @@ namespace Verdanta.Desktop;
 
 /// <summary>
 /// Draws the scene tree onto the virtual screen: depth first, parents before children, later
-/// siblings on top, only objects active in the hierarchy. It draws in "canvas" units (the
-/// virtual screen with its origin at the top left and y down); one transform maps the canvas
-/// into the letterboxed part of the target.
+/// siblings on top, only objects active in the hierarchy. A frame is first collected into a
+/// <see cref="DrawList"/> (labels are rasterised then, outside any batch), then rendered in one
+/// batch. It draws in "canvas" units (the virtual screen with its origin at the top left and
+/// y down); one transform maps the canvas into the letterboxed part of the target.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>The screen behind the scene (seen only where no background sprite covers it).</summary>
     public static readonly Color ScreenColor = new(0x2d, 0x45, 0x35);
 
+    /// <summary>The bars beside or above the virtual screen: a dark green-grey.</summary>
+    public static readonly Color LetterboxColor = new(0x1a, 0x22, 0x1e);
+
     private const float DegreesToRadians = MathF.PI / 180f;
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
     private readonly SpriteAtlas _sprites;
-    private readonly FontLibrary _fonts;
     private readonly ImageTextures _images;
-    private readonly Texture2D _pixel;
+    private readonly LabelImages _labels;
     private readonly RasterizerState _clip = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private readonly ConditionalWeakTable<Label, TextLayout> _layouts = [];
+    private readonly List<Rectangle> _dirty = [];
+    private readonly Texture2D _pixel;
+    private RenderTarget2D? _screen;
+    private DrawList _list = null!;
     private float _pixelsPerUnit = 1f;
 
     public SceneRenderer(GraphicsDevice device, SpriteAtlas sprites, FontLibrary fonts, ILog log)
@@ -36,34 +40,157 @@ internal sealed class SceneRenderer : IDisposable
         _device = device;
         _batch = new SpriteBatch(device);
         _sprites = sprites;
-        _fonts = fonts;
         _images = new ImageTextures(device, log);
+        _labels = new LabelImages(device, fonts);
         _pixel = new Texture2D(device, 1, 1);
         _pixel.SetData([Color.White]);
     }
 
-    /// <summary>Draws the whole tree into <paramref name="view"/> of the current render target.</summary>
-    public void Draw(GameEngine engine, LetterboxViewport view)
+    /// <summary>Labels rasterised so far.</summary>
+    public int LabelsRasterised => _labels.Rasterised;
+
+    /// <summary>Window pixels drawn again by the last <see cref="RenderWindow"/>, for the stats.</summary>
+    public long PixelsRedrawn { get; private set; }
+
+    /// <summary>Collects and renders the tree into <paramref name="view"/> of <paramref name="target"/> (null: the window).</summary>
+    public void Draw(GameEngine engine, LetterboxViewport view, DrawList list, RenderTarget2D? target)
+    {
+        Collect(engine, view, list);
+        Render(list, target);
+    }
+
+    /// <summary>
+    /// Lays the tree out into <paramref name="list"/> for <paramref name="view"/>. Rasterising a
+    /// label switches render targets, so this runs before the target is chosen and cleared.
+    /// </summary>
+    public void Collect(GameEngine engine, LetterboxViewport view, DrawList list)
     {
         _pixelsPerUnit = view.Scale;
-        var transform = Matrix.CreateScale(view.Scale, view.Scale, 1f) * Matrix.CreateTranslation(view.X, view.Y, 0f);
-        _device.ScissorRectangle = new Rectangle(view.X, view.Y, view.Width, view.Height);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip, null, transform);
-        _batch.Draw(_pixel, new Rectangle(0, 0, LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight), ScreenColor);
+        _list = list;
+        list.Reset(view);
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
             Visit(roots[i], Num.Matrix3x2.Identity, 0f, Num.Vector2.One);
         }
+    }
+
+    /// <summary>
+    /// Renders a collected list: the screen colour is a plain clear (cheap, unlike a blended
+    /// full-screen quad), the bars (if any) opaque quads, then every quad in one batch, split only
+    /// where the texture changes.
+    /// </summary>
+    public void Render(DrawList list, RenderTarget2D? target)
+    {
+        _device.SetRenderTarget(target);
+        var view = list.View;
+        var size = _device.Viewport.Bounds;
+        _device.Clear(ScreenColor);
+        if (view.Width < size.Width || view.Height < size.Height)
+        {
+            // The bars, where the window's shape differs from the screen's: at most two quads.
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_pixel, new Rectangle(0, 0, view.X, size.Height), LetterboxColor);
+            _batch.Draw(_pixel, new Rectangle(view.X + view.Width, 0, size.Width - view.X - view.Width, size.Height), LetterboxColor);
+            _batch.Draw(_pixel, new Rectangle(0, 0, size.Width, view.Y), LetterboxColor);
+            _batch.Draw(_pixel, new Rectangle(0, view.Y + view.Height, size.Width, size.Height - view.Y - view.Height), LetterboxColor);
+            _batch.End();
+        }
+
+        var transform = Matrix.CreateScale(view.Scale, view.Scale, 1f) * Matrix.CreateTranslation(view.X, view.Y, 0f);
+        _device.ScissorRectangle = new Rectangle(view.X, view.Y, view.Width, view.Height);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip, null, transform);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            _batch.Draw(item.Texture, item.Position, item.Source, item.Color, item.Rotation, item.Origin, item.Scale, item.Effects, 0f);
+        }
 
         _batch.End();
+    }
+
+    // One dirty rectangle: the screen colour under it (an opaque quad: a clear would take the
+    // whole target), then every quad that reaches into it,
+    // clipped to it.
+    private void RenderRegion(DrawList list, Rectangle region)
+    {
+        var view = list.View;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_pixel, region, ScreenColor);
+        _batch.End();
+        var transform = Matrix.CreateScale(view.Scale, view.Scale, 1f) * Matrix.CreateTranslation(view.X, view.Y, 0f);
+        _device.ScissorRectangle = region;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip, null, transform);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (DirtyRegion.Box(item, view).Intersects(region))
+            {
+                _batch.Draw(item.Texture, item.Position, item.Source, item.Color, item.Rotation, item.Origin, item.Scale, item.Effects, 0f);
+            }
+        }
+
+        _batch.End();
+    }
+
+    /// <summary>
+    /// Draws a frame into the window. The picture is kept in a render target of the window's
+    /// size, and only the parts where <paramref name="next"/> differs from <paramref name="shown"/>
+    /// are drawn again (a spinning fan is a few thousand pixels, the screen half a million);
+    /// the target is then copied to the back buffer, whose content does not survive a present.
+    /// </summary>
+    public void RenderWindow(DrawList next, DrawList shown, bool full)
+    {
+        var parameters = _device.PresentationParameters;
+        if (_screen is null || _screen.Width != parameters.BackBufferWidth || _screen.Height != parameters.BackBufferHeight)
+        {
+            _screen?.Dispose();
+            _screen = new RenderTarget2D(_device, parameters.BackBufferWidth, parameters.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            full = true;
+        }
+
+        if (full || !DirtyRegion.TryFind(next, shown, _dirty))
+        {
+            Render(next, _screen);
+            PixelsRedrawn = (long)_screen.Width * _screen.Height;
+        }
+        else
+        {
+            _device.SetRenderTarget(_screen);
+            PixelsRedrawn = 0;
+            foreach (var region in _dirty)
+            {
+                RenderRegion(next, region);
+                PixelsRedrawn += (long)region.Width * region.Height;
+            }
+        }
+
+        var framebuffer = GlFramebufferCopy.Available() ? GlFramebufferCopy.Bound() : 0;
+        _device.SetRenderTarget(null);
+        if (framebuffer != 0)
+        {
+            GlFramebufferCopy.ToWindow(framebuffer, _screen.Width, _screen.Height);
+            return;
+        }
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_screen, Vector2.Zero, Color.White);
+        _batch.End();
+    }
+
+    /// <summary>Once a frame after the window is drawn: lets caches free what is no longer shown.</summary>
+    public void EndFrame()
+    {
         _images.EndFrame();
+        _labels.EndFrame();
     }
 
     public void Dispose()
     {
         _batch.Dispose();
         _images.Dispose();
+        _labels.Dispose();
+        _screen?.Dispose();
         _pixel.Dispose();
         _clip.Dispose();
     }
@@ -96,14 +223,16 @@ internal sealed class SceneRenderer : IDisposable
             switch (components[i])
             {
                 case Sprite { Enabled: true } sprite:
-                    DrawTexture(_sprites.Get(sprite.SpriteName), sprite.Size, sprite.SliceBorder, sprite.Tint, place);
+                    AddPicture(_sprites.Get(sprite.SpriteName), sprite.Size, sprite.SliceBorder, sprite.Tint, place);
                     break;
                 case TextureView { Enabled: true } view:
-                    var texture = view.Image is { } image ? _images.Get(image) : _sprites.Get(view.Placeholder);
-                    DrawTexture(texture, view.Size, 0f, view.Tint, place);
+                    var picture = view.Image is { } image && _images.Get(image) is { } texture
+                        ? new SpriteImage(texture, texture.Bounds)
+                        : view.Image is null ? _sprites.Get(view.Placeholder) : null;
+                    AddPicture(picture, view.Size, 0f, view.Tint, place);
                     break;
                 case Label { Enabled: true } label:
-                    DrawLabel(label, place);
+                    AddLabel(label, place);
                     break;
             }
         }
@@ -115,20 +244,21 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawTexture(Texture2D? texture, Num.Vector2 size, float slice, Rgba tint, in Placement place)
+    private void AddPicture(SpriteImage? picture, Num.Vector2 size, float slice, Rgba tint, in Placement place)
     {
-        if (texture is null || tint.A <= 0f)
+        if (picture is not { } sprite || tint.A <= 0f)
         {
             return;
         }
 
-        var width = size.X > 0 ? size.X : texture.Width;
-        var height = size.Y > 0 ? size.Y : texture.Height;
+        var bounds = sprite.Bounds;
+        var width = size.X > 0 ? size.X : bounds.Width;
+        var height = size.Y > 0 ? size.Y : bounds.Height;
         var color = Premultiplied(tint);
         var absScale = new Vector2(MathF.Abs(place.Scale.X), MathF.Abs(place.Scale.Y));
         if (slice > 0f)
         {
-            NineSlice.Draw(_batch, texture, place.Position, new Vector2(width, height) * absScale, slice, absScale, place.Rotation, color);
+            NineSlice.Add(_list, sprite, place.Position, new Vector2(width, height) * absScale, slice, absScale, place.Rotation, color);
             return;
         }
 
@@ -143,12 +273,12 @@ internal sealed class SceneRenderer : IDisposable
             effects |= SpriteEffects.FlipVertically;
         }
 
-        var drawScale = new Vector2(width / texture.Width, height / texture.Height) * absScale;
-        var origin = new Vector2(texture.Width / 2f, texture.Height / 2f);
-        _batch.Draw(texture, place.Position, null, color, place.Rotation, origin, drawScale, effects, 0f);
+        var drawScale = new Vector2(width / bounds.Width, height / bounds.Height) * absScale;
+        var origin = new Vector2(bounds.Width / 2f, bounds.Height / 2f);
+        _list.Add(new DrawItem(sprite.Texture, bounds, place.Position, color, place.Rotation, origin, drawScale, effects));
     }
 
-    private void DrawLabel(Label label, in Placement place)
+    private void AddLabel(Label label, in Placement place)
     {
         var magnitude = MathF.Max(MathF.Abs(place.Scale.X), MathF.Abs(place.Scale.Y));
         if (label.Text.Length == 0 || label.FontSize <= 0f || magnitude < 0.001f || label.Color.A <= 0f)
@@ -156,53 +286,18 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        // The font is rasterised at the text's real height on screen, so it stays crisp at any
-        // window size; the batch transform is then undone by the glyph scale.
-        var pixels = FontLibrary.Quantize(label.FontSize * magnitude * _pixelsPerUnit);
-        var font = _fonts.Get(pixels);
-        var layout = _layouts.GetOrCreateValue(label);
-        layout.Update(label, _fonts);
-        layout.Measure(font, pixels);
-        var glyphScale = new Vector2(label.FontSize * MathF.Abs(place.Scale.X) / pixels, label.FontSize * MathF.Abs(place.Scale.Y) / pixels);
-        var lineHeight = (float)font.LineHeight;
-        var lines = layout.Lines;
-        var color = Premultiplied(label.Color);
-        var outline = label.Outline.A > 0f ? Premultiplied(label.Outline) : Color.Transparent;
-        var ring = Math.Clamp(pixels / 18f, 1f, 4f) / _pixelsPerUnit;
-        for (var i = 0; i < lines.Count; i++)
+        // The text is rasterised at its real height on screen, so it stays crisp at any window
+        // size. While a label is shrunk (a dialog popping open) it is drawn from the full-size
+        // image, so a pop does not rasterise every size it passes through.
+        var pixels = FontLibrary.Quantize(label.FontSize * MathF.Max(magnitude, 1f) * _pixelsPerUnit);
+        if (_labels.Get(label, pixels) is not { } image)
         {
-            var line = lines[i];
-            if (line.Length == 0)
-            {
-                continue;
-            }
-
-            var width = layout.Widths[i];
-            var originX = label.Align switch
-            {
-                TextAlign.Left => 0f,
-                TextAlign.Right => width,
-                _ => width / 2f,
-            };
-            var origin = new Vector2(originX, (lines.Count * lineHeight / 2f) - (i * lineHeight));
-            if (outline.A > 0)
-            {
-                DrawOutline(font, line, place, origin, glyphScale, outline, ring);
-            }
-
-            font.DrawText(_batch, line, place.Position, color, place.Rotation, origin, glyphScale);
+            return;
         }
-    }
 
-    // A soft edge: a faint drop shadow, then a ring of eight copies one ring-width out.
-    private void DrawOutline(DynamicSpriteFont font, string line, in Placement place, Vector2 origin, Vector2 glyphScale, Color outline, float ring)
-    {
-        font.DrawText(_batch, line, place.Position + new Vector2(0f, ring * 2f), outline * 0.45f, place.Rotation, origin, glyphScale);
-        for (var k = 0; k < 8; k++)
-        {
-            var (sin, cos) = MathF.SinCos(k * MathF.PI / 4f);
-            font.DrawText(_batch, line, place.Position + new Vector2(cos * ring, sin * ring), outline, place.Rotation, origin, glyphScale);
-        }
+        var scale = new Vector2(label.FontSize * MathF.Abs(place.Scale.X) / image.Pixels, label.FontSize * MathF.Abs(place.Scale.Y) / image.Pixels);
+        var alpha = Math.Clamp(label.Color.A, 0f, 1f);
+        _list.Add(new DrawItem(image.Texture, image.Texture.Bounds, place.Position, Color.White * alpha, place.Rotation, image.Anchor, scale, SpriteEffects.None));
     }
 
     private readonly record struct Placement(Vector2 Position, float Rotation, Vector2 Scale);

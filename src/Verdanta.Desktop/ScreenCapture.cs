@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Verdanta.Engine.Core;
 
@@ -16,14 +15,12 @@ internal sealed class ScreenCapture : IDisposable
     public ScreenCapture(GraphicsDevice device) => _device = device;
 
     /// <summary>Captures to <paramref name="path"/> through the engine's file system; failures are logged.</summary>
-    public bool Capture(GameEngine engine, SceneRenderer renderer, string path)
+    public bool Capture(GameEngine engine, SceneRenderer renderer, DrawList list, string path)
     {
         try
         {
             _target ??= new RenderTarget2D(_device, LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight, false, SurfaceFormat.Color, DepthFormat.None);
-            _device.SetRenderTarget(_target);
-            _device.Clear(Color.Black);
-            renderer.Draw(engine, LetterboxViewport.Fit(LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight));
+            renderer.Draw(engine, LetterboxViewport.Fit(LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight), list, _target);
             _device.SetRenderTarget(null);
             using var png = new MemoryStream();
             _target.SaveAsPng(png, _target.Width, _target.Height);

@@ -41,6 +41,9 @@ public sealed class ScriptRunner
         }
     }
 
+    /// <summary>Whether a shot is due once <paramref name="frame"/> is drawn (so the host must draw it).</summary>
+    public bool HasShotDue(long frame) => _nextShot < _shots.Length && _shots[_nextShot].Frame <= frame;
+
     /// <summary>The files of the shots due once <paramref name="frame"/> is drawn.</summary>
     public void TakeShotsDue(long frame, List<string> into)
     {

@@ -1,55 +1,122 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Verdanta.Engine.Core;
 
 namespace Verdanta.Desktop;
 
+/// <summary>A sprite's picture: a texture and the part of it that is the sprite.</summary>
+internal readonly record struct SpriteImage(Texture2D Texture, Rectangle Bounds);
+
 /// <summary>
-/// Sprite textures by name, from content/sprites/NAME.png, loaded on first use with their
-/// alpha premultiplied (the blend state the renderer uses expects it). A missing picture is
-/// logged once and then drawn as nothing.
+/// Sprite pictures by name. Sprites packed into the atlas come from its pages (one texture per
+/// page, made on first use); any other sprite comes from content/sprites/NAME.png, loaded on
+/// first use with its alpha premultiplied. A missing picture is logged once and drawn as nothing.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly string _folder;
     private readonly ILog _log;
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Task<AtlasPages> _atlas;
+    private readonly Dictionary<string, SpriteImage?> _sprites = new(StringComparer.Ordinal);
+    private readonly List<Texture2D> _owned = [];
+    private Texture2D?[]? _pages;
+    private bool[]? _pageFailed;
+    private AtlasPages? _ready;
 
-    public SpriteAtlas(GraphicsDevice device, string folder, ILog log)
+    public SpriteAtlas(GraphicsDevice device, string folder, Task<AtlasPages> atlas, ILog log)
     {
         _device = device;
         _folder = folder;
+        _atlas = atlas;
         _log = log;
     }
 
-    public Texture2D? Get(string name)
+    /// <summary>Textures made so far: atlas pages and sprites loaded on their own.</summary>
+    public int TextureCount => _owned.Count;
+
+    public SpriteImage? Get(string name)
     {
         if (name.Length == 0)
         {
             return null;
         }
 
-        if (_textures.TryGetValue(name, out var texture))
+        if (_sprites.TryGetValue(name, out var sprite))
         {
-            return texture;
+            return sprite;
         }
 
-        texture = Load(name);
-        _textures[name] = texture;
-        return texture;
+        sprite = FromAtlas(name) ?? Load(name);
+        _sprites[name] = sprite;
+        return sprite;
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
+        foreach (var texture in _owned)
         {
-            texture?.Dispose();
+            texture.Dispose();
         }
 
-        _textures.Clear();
+        _owned.Clear();
+        _sprites.Clear();
     }
 
-    private Texture2D? Load(string name)
+    private SpriteImage? FromAtlas(string name)
+    {
+        var atlas = Ready();
+        if (!atlas.Layout.Entries.TryGetValue(name, out var entry) || PageTexture(atlas, entry.Page) is not { } page
+            || entry.X + entry.Width > page.Width || entry.Y + entry.Height > page.Height)
+        {
+            return null;
+        }
+
+        return new SpriteImage(page, new Rectangle(entry.X, entry.Y, entry.Width, entry.Height));
+    }
+
+    private AtlasPages Ready()
+    {
+        if (_ready is null)
+        {
+            _ready = _atlas.GetAwaiter().GetResult();
+            _pages = new Texture2D?[_ready.PageCount];
+            _pageFailed = new bool[_ready.PageCount];
+            if (_ready.Problem is { } problem)
+            {
+                _log.Line(problem + "; its sprites load one by one");
+            }
+
+            if (_ready.Layout.Stale > 0)
+            {
+                _log.Line("atlas: " + _ready.Layout.Stale + " sprite(s) changed since it was packed load one by one");
+            }
+        }
+
+        return _ready;
+    }
+
+    private Texture2D? PageTexture(AtlasPages atlas, int index)
+    {
+        if (_pages![index] is { } made)
+        {
+            return made;
+        }
+
+        if (_pageFailed![index] || atlas.TakePage(index) is not { } page)
+        {
+            _pageFailed[index] = true;
+            return null;
+        }
+
+        var texture = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
+        texture.SetData(page.Pixels);
+        _owned.Add(texture);
+        _pages[index] = texture;
+        return texture;
+    }
+
+    private SpriteImage? Load(string name)
     {
         var path = Path.Combine(_folder, name + ".png");
         if (!File.Exists(path))
@@ -61,7 +128,9 @@ internal sealed class SpriteAtlas : IDisposable
         try
         {
             using var stream = File.OpenRead(path);
-            return Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            var texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            _owned.Add(texture);
+            return new SpriteImage(texture, texture.Bounds);
         }
         catch (Exception error) when (error is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
         {

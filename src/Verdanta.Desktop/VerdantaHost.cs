@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -7,15 +8,17 @@ namespace Verdanta.Desktop;
 
 /// <summary>
 /// The MonoGame game: one Update runs one engine frame (after feeding it the input of the
-/// frame), one Draw draws the tree letterboxed into the window and fulfils screen captures.
+/// frame) and lays the tree out; one Draw draws it letterboxed into the window and fulfils
+/// screen captures. A window runs at a fixed 60 Hz whatever vsync does, and a frame that would
+/// look exactly like the one on screen is not drawn at all.
 /// </summary>
 internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 {
-    /// <summary>The bars beside or above the virtual screen: a dark green-grey.</summary>
-    public static readonly Color LetterboxColor = new(0x1a, 0x22, 0x1e);
-
     private const float FixedDelta = 1f / 60f;
     private const float MaxDelta = 0.1f;
+
+    // A still screen is drawn again this often anyway, in case the window system lost the picture.
+    private const int RedrawEveryFrames = 30;
 
     private readonly HostOptions _options;
     private readonly GameEngine _engine;
@@ -25,6 +28,18 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private readonly HashSet<Keys> _held = [];
     private readonly List<Keys> _released = [];
     private readonly List<string> _shots = [];
+    private readonly Task<AtlasPages> _atlas;
+    private readonly FrameStats _stats = new();
+    private readonly Color[] _probe = new Color[1];
+    private DrawList _next = new();
+    private DrawList _shown = new();
+    private readonly DrawList _captureList = new();
+    private bool _forceRedraw = true;
+    private bool _redrawAll = true;
+    private long _sinceDrawn;
+    private long _frameStarted;
+    private long _allocatedAtStart;
+    private StatsOverlay? _overlay;
     private SpriteAtlas? _sprites;
     private FontLibrary? _fonts;
     private SceneRenderer? _renderer;
@@ -33,9 +48,10 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private GamePadPoll? _pad;
     private Point _windowedSize;
 
-    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script)
+    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, Task<AtlasPages> atlas)
     {
         _options = options;
+        _atlas = atlas;
         _engine = engine;
         _script = script;
         _lastFrame = options.Frames ?? script?.LastFrame;
@@ -48,11 +64,14 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = !options.Headless,
             HardwareModeSwitch = false,
         };
+        // Every frame copies the whole picture into the back buffer, so MonoGame need not clear
+        // it each time the renderer switches back to it.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.AllowUserResizing = true;
         Window.Title = "Verdanta";
         IsMouseVisible = true;
-        // A scripted run with a window plays at real speed; headless runs as fast as it can.
-        IsFixedTimeStep = options.Script is not null && !options.Headless;
+        // A window plays at 60 Hz (vsync alone does not cap it everywhere); headless runs as fast as it can.
+        IsFixedTimeStep = !options.Headless;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         if (options.FixedFrameTime)
         {
@@ -62,6 +81,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
     /// <summary>Screenshots asked for by --screenshot or a script that could not be written.</summary>
     public int FailedShots { get; private set; }
+
+    /// <summary>The run's frame figures, for --stats.</summary>
+    public FrameStats Stats => _stats;
 
     /// <summary>Where the content folder (sprites, sounds, fonts) is: beside the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -81,9 +103,10 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _fonts = FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
-        _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _engine.Log);
+        _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log);
         _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log);
         _capture = new ScreenCapture(GraphicsDevice);
+        _overlay = new StatsOverlay(GraphicsDevice, _fonts);
     }
 
     protected override void Update(GameTime gameTime)
@@ -93,6 +116,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             return;
         }
 
+        _frameStarted = Stopwatch.GetTimestamp();
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         ForgetReleasedKeys();
         _pointer?.Feed(_engine, CurrentView(), IsActive);
         _script?.BeforeFrame(_engine, _engine.Time.FrameCount + 1);
@@ -110,6 +135,14 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         {
             Exit();
         }
+
+        _renderer!.Collect(_engine, CurrentView(), _next);
+        if (!NeedsDrawing())
+        {
+            SuppressDraw();
+            _sinceDrawn++;
+            _stats.Record(ElapsedMilliseconds(), drawn: false, 0, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -119,8 +152,17 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var finished = _lastFrame is { } last && frame >= last;
         FulfilCaptures(renderer, frame, finished);
 
-        GraphicsDevice.Clear(LetterboxColor);
-        renderer.Draw(_engine, CurrentView());
+        var overlay = _overlay is { Visible: true };
+        renderer.RenderWindow(_next, _shown, _redrawAll);
+        _redrawAll = false;
+        if (overlay)
+        {
+            _overlay!.Draw(_stats, CurrentView());
+        }
+
+        (_shown, _next) = (_next, _shown);
+        _sinceDrawn = 0;
+        _forceRedraw = false;
         base.Draw(gameTime);
         if (finished)
         {
@@ -128,9 +170,43 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
     }
 
+    protected override void EndDraw()
+    {
+        var drawCalls = GraphicsDevice.Metrics.DrawCount;
+        if (_options.Headless)
+        {
+            // Off-screen, nothing waits for the GPU queue: without this read-back, llvmpipe
+            // queues frame after frame and memory grows by the frame.
+            GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
+        }
+
+        base.EndDraw();
+        _renderer!.EndFrame();
+        var parameters = GraphicsDevice.PresentationParameters;
+        var share = _renderer.PixelsRedrawn / (double)Math.Max(1, parameters.BackBufferWidth * parameters.BackBufferHeight);
+        _stats.Record(ElapsedMilliseconds(), drawn: true, (int)drawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, share);
+    }
+
+    // A frame is drawn when it differs from the one on screen, when something must be captured,
+    // on the last frame, now and then on a still screen, and every frame while F3's figures show.
+    private bool NeedsDrawing()
+    {
+        var frame = _engine.Time.FrameCount;
+        return _forceRedraw
+            || !_next.SameAs(_shown)
+            || _sinceDrawn + 1 >= RedrawEveryFrames
+            || _overlay is { Visible: true }
+            || _engine.Captures.PendingCount > 0
+            || (_script?.HasShotDue(frame) ?? false)
+            || (_lastFrame is { } last && frame >= last);
+    }
+
+    private double ElapsedMilliseconds() => Stopwatch.GetElapsedTime(_frameStarted).TotalMilliseconds;
+
     protected override void UnloadContent()
     {
         _capture?.Dispose();
+        _overlay?.Dispose();
         _renderer?.Dispose();
         _sprites?.Dispose();
         _fonts?.Dispose();
@@ -142,7 +218,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         while (_engine.Captures.TryTake(out var requested))
         {
             // The game names its captures inside the data folder; a failure is logged.
-            _capture!.Capture(_engine, renderer, Path.Combine(_engine.DataFolder, requested));
+            _capture!.Capture(_engine, renderer, _captureList, Path.Combine(_engine.DataFolder, requested));
         }
 
         // Shots the command line asked for: a failure also fails the run.
@@ -160,7 +236,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
                 _engine.Log.Line("screenshot failed: " + LogText.Quote(shot) + " is not a usable path");
                 FailedShots++;
             }
-            else if (!_capture!.Capture(_engine, renderer, path))
+            else if (!_capture!.Capture(_engine, renderer, _captureList, path))
             {
                 FailedShots++;
             }
@@ -180,7 +256,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             return; // auto-repeat
         }
 
-        if (e.Key == Keys.F11)
+        if (e.Key == Keys.F3)
+        {
+            _overlay?.Toggle();
+        }
+        else if (e.Key == Keys.F11)
         {
             ToggleFullScreen();
             _engine.Log.Line(_graphics.IsFullScreen ? "full screen" : "windowed");
@@ -209,6 +289,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         _graphics.IsFullScreen = !_graphics.IsFullScreen;
         _graphics.ApplyChanges();
+        _forceRedraw = _redrawAll = true;
     }
 
     private void OnKeyUp(object? sender, InputKeyEventArgs e) => _held.Remove(e.Key);
@@ -253,5 +334,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferHeight = bounds.Height;
             _graphics.ApplyChanges();
         }
+
+        _forceRedraw = _redrawAll = true;
     }
 }

@@ -40,6 +40,8 @@ public static class GameSetup
         PlaySelection.checkLevelOnlineTime = 0;
         Board.MapHandler.jsonMapList = new System.Text.Json.JsonElement?[Common.SectionNumbers.LevelsPerSection];
         Board.MapHandler.mapSourceList = new string?[Common.SectionNumbers.LevelsPerSection];
+        Online.ServerComunication.ResetProcessState();
+        Screens.MenuScript.versionChecked = false;
     }
 
     /// <summary>Registers every scene of the game with the engine.</summary>

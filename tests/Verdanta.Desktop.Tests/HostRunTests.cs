@@ -86,12 +86,13 @@ public sealed class HostRunTests : IDisposable
     {
         // Menu, the story skipped, level 1 focused and opened, then the cursor to tile 9 (the
         // solver's shortest win of 1-1 taps it twice), with a wrong turn of tile 8 taken back.
+        // Each screen gets two seconds to arrive, so its transition is over before the keys.
         string[] keys =
         [
-            "at 10 key Enter", "at 40 key Escape", "at 80 key Right", "at 82 key Enter",
-            "at 120 key Right", "at 122 key Right", "at 124 key Space", "at 126 key Left",
-            "at 128 key Space", "at 130 key Z", "at 132 key Right", "at 134 key Space",
-            "at 160 shot " + Path.Combine(_folder, "won.png"),
+            "at 10 key Enter", "at 60 key Escape", "at 180 key Right", "at 182 key Enter",
+            "at 300 key Right", "at 302 key Right", "at 304 key Space", "at 306 key Left",
+            "at 308 key Space", "at 310 key Z", "at 312 key Right", "at 314 key Space",
+            "at 360 shot " + Path.Combine(_folder, "won.png"),
         ];
         var script = Path.Combine(_folder, "keys.txt");
         File.WriteAllLines(script, keys);
@@ -113,10 +114,10 @@ public sealed class HostRunTests : IDisposable
     }
 
     [HeadlessFact]
-    public void Escape_on_the_menu_quits_the_game_cleanly()
+    public void Escape_on_the_menu_asks_and_Enter_quits_the_game_cleanly()
     {
         var script = Path.Combine(_folder, "quit.txt");
-        File.WriteAllLines(script, ["at 10 key Escape"]);
+        File.WriteAllLines(script, ["at 10 key Escape", "at 30 key Enter"]);
         var tree = Path.Combine(_folder, "tree.json");
         var data = Path.Combine(_folder, "data");
 
@@ -124,7 +125,10 @@ public sealed class HostRunTests : IDisposable
 
         Assert.True(run.ExitCode == 0, Describe(run));
         using var dump = JsonDocument.Parse(File.ReadAllBytes(tree));
-        Assert.Equal(10, dump.RootElement.GetProperty("frame").GetInt64());
+        Assert.Equal(30, dump.RootElement.GetProperty("frame").GetInt64());
+
+        // Without a sound card the game says so once; ALSA's own error lines stay off the terminal.
+        Assert.DoesNotContain("ALSA lib", run.Output + run.Error, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "quitting saves the preferences");
     }
 

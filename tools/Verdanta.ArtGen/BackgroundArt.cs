@@ -39,25 +39,18 @@ internal static class BackgroundArt
     public static void DrawMenu(SKCanvas canvas)
     {
         const float horizon = 800;
-        using (var sky = Paints.Linear(new SKPoint(0, 0), new SKPoint(0, horizon),
-                   [new SKColor(0xFF7CC8F0), new SKColor(0xFFB6E2F6), new SKColor(0xFFF1F9EC)], [0f, 0.6f, 1f]))
-            canvas.DrawRect(0, 0, Width, horizon + 2, sky);
-        SunGlow(canvas, 540, 560, 300);
-        Cloud(canvas, 140, 180, 1.2f, 0xC0);
-        Cloud(canvas, 590, 300, 0.9f, 0xB0);
-        Cloud(canvas, 300, 470, 0.7f, 0x90);
-
-        // Far shores, faint with distance.
-        using (var far = Paints.Linear(new SKPoint(0, horizon - 60), new SKPoint(0, horizon), new SKColor(0xFFB9DCCB), new SKColor(0xFFA3CDB9)))
-        {
-            canvas.DrawOval(40, horizon + 6, 210, 46, far);
-            canvas.DrawOval(640, horizon + 6, 170, 32, far);
-        }
-
-        using (var sea = Paints.Linear(new SKPoint(0, horizon), new SKPoint(0, Height),
-                   [new SKColor(0xFF8ED8EE), new SKColor(0xFF4FB3E0), new SKColor(0xFF2C86C4)], [0f, 0.45f, 1f]))
-            canvas.DrawRect(0, horizon, Width, Height - horizon, sea);
-        Waves(canvas, horizon);
+        Seascape(canvas, horizon,
+            [new SKColor(0xFF7CC8F0), new SKColor(0xFFB6E2F6), new SKColor(0xFFF1F9EC)],
+            c =>
+            {
+                SunGlow(c, 540, 560, 300);
+                Cloud(c, 140, 180, 1.2f, 0xC0);
+                Cloud(c, 590, 300, 0.9f, 0xB0);
+                Cloud(c, 300, 470, 0.7f, 0x90);
+            },
+            (60, new SKColor(0xFFB9DCCB), new SKColor(0xFFA3CDB9)),
+            [(40, 210, 46), (640, 170, 32)],
+            [new SKColor(0xFF8ED8EE), new SKColor(0xFF4FB3E0), new SKColor(0xFF2C86C4)]);
 
         Island(canvas, 360, 1000);
 
@@ -78,32 +71,45 @@ internal static class BackgroundArt
     public static void DrawIntro(SKCanvas canvas)
     {
         const float horizon = 760;
-        using (var sky = Paints.Linear(new SKPoint(0, 0), new SKPoint(0, horizon),
-                   [new SKColor(0xFF9CC3DA), new SKColor(0xFFC9D9DC), new SKColor(0xFFEDE6D2)], [0f, 0.6f, 1f]))
-            canvas.DrawRect(0, 0, Width, horizon + 2, sky);
-        SunGlow(canvas, 160, 600, 260);
-        Cloud(canvas, 560, 560, 0.9f, 0xA0);
-        Cloud(canvas, 120, 660, 0.6f, 0x80);
+        Seascape(canvas, horizon,
+            [new SKColor(0xFF9CC3DA), new SKColor(0xFFC9D9DC), new SKColor(0xFFEDE6D2)],
+            c =>
+            {
+                SunGlow(c, 160, 600, 260);
+                Cloud(c, 560, 560, 0.9f, 0xA0);
+                Cloud(c, 120, 660, 0.6f, 0x80);
+            },
+            (50, new SKColor(0xFFB8CFC4), new SKColor(0xFFA6C4B8)),
+            [(20, 180, 40), (700, 200, 36)],
+            [new SKColor(0xFF9BD3E2), new SKColor(0xFF5AAFD6), new SKColor(0xFF2F7FB8)]);
+    }
 
-        using (var far = Paints.Linear(new SKPoint(0, horizon - 50), new SKPoint(0, horizon), new SKColor(0xFFB8CFC4), new SKColor(0xFFA6C4B8)))
+    /// <summary>Sky down to the horizon (with its sun and clouds), far shores faint with distance, then the sea and its waves.</summary>
+    private static void Seascape(SKCanvas canvas, float horizon, SKColor[] sky, Action<SKCanvas> skyDetails,
+        (float Depth, SKColor Top, SKColor Bottom) far, (float X, float HalfWidth, float HalfHeight)[] shores, SKColor[] sea)
+    {
+        using (var paint = Paints.Linear(new SKPoint(0, 0), new SKPoint(0, horizon), sky, [0f, 0.6f, 1f]))
+            canvas.DrawRect(0, 0, Width, horizon + 2, paint);
+        skyDetails(canvas);
+
+        using (var paint = Paints.Linear(new SKPoint(0, horizon - far.Depth), new SKPoint(0, horizon), far.Top, far.Bottom))
         {
-            canvas.DrawOval(20, horizon + 6, 180, 40, far);
-            canvas.DrawOval(700, horizon + 6, 200, 36, far);
+            foreach (var (x, halfWidth, halfHeight) in shores)
+                canvas.DrawOval(x, horizon + 6, halfWidth, halfHeight, paint);
         }
 
-        using (var sea = Paints.Linear(new SKPoint(0, horizon), new SKPoint(0, Height),
-                   [new SKColor(0xFF9BD3E2), new SKColor(0xFF5AAFD6), new SKColor(0xFF2F7FB8)], [0f, 0.45f, 1f]))
-            canvas.DrawRect(0, horizon, Width, Height - horizon, sea);
+        using (var paint = Paints.Linear(new SKPoint(0, horizon), new SKPoint(0, Height), sea, [0f, 0.45f, 1f]))
+            canvas.DrawRect(0, horizon, Width, Height - horizon, paint);
         Waves(canvas, horizon);
     }
 
-    private static void SunGlow(SKCanvas canvas, float x, float y, float radius)
+    internal static void SunGlow(SKCanvas canvas, float x, float y, float radius)
     {
         using var paint = Paints.Radial(new SKPoint(x, y), radius, [Palette.Alpha(Palette.Sun, 0xC0), Palette.Alpha(Palette.Sun, 0x40), Palette.Alpha(Palette.Sun, 0)], [0f, 0.4f, 1f]);
         canvas.DrawCircle(x, y, radius, paint);
     }
 
-    private static void Cloud(SKCanvas canvas, float x, float y, float scale, byte alpha)
+    internal static void Cloud(SKCanvas canvas, float x, float y, float scale, byte alpha)
     {
         using var paint = Paints.Soft(new SKColor(255, 255, 255, alpha), 4 * scale);
         (float Dx, float Dy, float R)[] puffs = [(-60, 10, 32), (-22, -12, 42), (24, -4, 36), (62, 12, 26), (0, 18, 30)];
@@ -116,7 +122,7 @@ internal static class BackgroundArt
     }
 
     /// <summary>A band of rolling hills whose crest waves around baseY.</summary>
-    private static void Hill(SKCanvas canvas, float baseY, float amplitude, float phase, SKColor top, SKColor bottom)
+    internal static void Hill(SKCanvas canvas, float baseY, float amplitude, float phase, SKColor top, SKColor bottom)
     {
         using var path = new SKPath();
         path.MoveTo(0, Height);
@@ -151,18 +157,11 @@ internal static class BackgroundArt
         {
             var x = (float)rng.NextDouble() * Width;
             var y = fromY + 30 + ((float)rng.NextDouble() * (Height - fromY - 40));
-            using var petal = Paints.Fill(Palette.Alpha(petals[i % 3], 0xD0));
-            for (var k = 0; k < 5; k++)
-            {
-                var a = k * Math.PI * 2 / 5;
-                canvas.DrawCircle(x + (float)(3.2 * Math.Sin(a)), y - (float)(3.2 * Math.Cos(a)), 2.6f, petal);
-            }
-            using var centre = Paints.Fill(new SKColor(0xFFF6A623));
-            canvas.DrawCircle(x, y, 1.8f, centre);
+            PlantArt.Blossom(canvas, x, y, Palette.Alpha(petals[i % 3], 0xD0), 3.2f, 2.6f, 1.8f);
         }
     }
 
-    private static void Waves(SKCanvas canvas, float horizon)
+    internal static void Waves(SKCanvas canvas, float horizon)
     {
         var rng = new Random(9);
         for (var i = 0; i < 26; i++)
@@ -207,7 +206,7 @@ internal static class BackgroundArt
         }
     }
 
-    private static void Leaf(SKCanvas canvas, float x, float y, float degrees, float length, byte alpha)
+    internal static void Leaf(SKCanvas canvas, float x, float y, float degrees, float length, byte alpha)
     {
         canvas.Save();
         canvas.Translate(x, y);

@@ -4,8 +4,8 @@ namespace Verdanta.ArtGen;
 
 /// <summary>
 /// What keyboard and gamepad play shows: the ring of the board cursor, the focus ring around a
-/// button and the undo glyph. The rings are gold with a dark edge, so they read on grass, on sky
-/// and on parchment alike.
+/// button and the undo glyph. The rings are white over a deep blue edge, so they read on grass,
+/// on sky and on parchment alike, and stay apart from the gold of the hint's marker.
 /// </summary>
 internal static class FocusArt
 {
@@ -13,17 +13,17 @@ internal static class FocusArt
     public const int CursorHeight = 144;
     public const int RingSize = 96;
 
-    private static readonly SKColor _gold = new(0xFFFFD54A);
-    private static readonly SKColor _goldLight = new(0xFFFFF1B0);
-    private static readonly SKColor _edge = new(0xD0402A06);
-    private static readonly SKColor _glow = new(0x80FFE27A);
+    private static readonly SKColor _core = new(0xFFFFFFFF);
+    private static readonly SKColor _coreShade = new(0xFFBFE6FF);
+    private static readonly SKColor _edge = new(0xE00D3B8C);
+    private static readonly SKColor _glow = new(0x90FFFFFF);
 
     /// <summary>A hex ring a little larger than a tile, centred on the canvas.</summary>
     public static void CursorHex(SKCanvas canvas)
     {
         canvas.Translate(CursorWidth / 2f, CursorHeight / 2f);
         using var path = HexGeometry.RoundedHex(76f, 12f);
-        Ring(canvas, path, 7f);
+        Ring(canvas, path, 9f);
     }
 
     /// <summary>A rounded square ring for a 9-slice with a 36 px border: the corners stay inside it.</summary>
@@ -31,7 +31,7 @@ internal static class FocusArt
     {
         using var path = new SKPath();
         path.AddRoundRect(new SKRect(9, 9, RingSize - 9, RingSize - 9), 26, 26);
-        Ring(canvas, path, 6f);
+        Ring(canvas, path, 8f);
     }
 
     /// <summary>A curved arrow turning back, counter-clockwise, around the origin.</summary>
@@ -56,11 +56,11 @@ internal static class FocusArt
     {
         using (var glow = Paints.SoftStroke(_glow, width + 6f, 3f))
             canvas.DrawPath(path, glow);
-        using (var edge = Paints.Stroke(_edge, width + 3f))
+        using (var edge = Paints.Stroke(_edge, width + 4f))
             canvas.DrawPath(path, edge);
-        using (var gold = Paints.Stroke(_gold, width))
-            canvas.DrawPath(path, gold);
-        using (var light = Paints.Stroke(_goldLight, width / 3f))
-            canvas.DrawPath(path, light);
+        using (var core = Paints.Stroke(_core, width))
+            canvas.DrawPath(path, core);
+        using (var shade = Paints.Stroke(_coreShade, width / 3f))
+            canvas.DrawPath(path, shade);
     }
 }

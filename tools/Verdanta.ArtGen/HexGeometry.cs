@@ -20,11 +20,14 @@ internal static class HexGeometry
     public const float TileRadius = 72f;
 
     /// <summary>
-    /// Pipes reach a little past half the centre-to-centre distance (about 66), so two neighbours'
-    /// pipe ends overlap in the gap instead of leaving an anti-aliased seam. Arms to sides 0 and 3
-    /// are cut at the canvas edge, which is exactly that half distance.
+    /// Pipes end inside their own hex (apothem about 62), a few pixels short of its edge, so that
+    /// at every turn of the tile no pipe end is cut by the sprite's border or pokes into the gap
+    /// or a neighbour. The collar at the end reads as the joint to the next tile.
     /// </summary>
-    public const float PipeReach = 67.5f;
+    public const float PipeReach = 56f;
+
+    /// <summary>Distance from the centre to the middle of a side of a drawn tile.</summary>
+    public static readonly float TileApothem = TileRadius * MathF.Sqrt(3f) / 2f;
 
     public const float CornerRounding = 9f;
 

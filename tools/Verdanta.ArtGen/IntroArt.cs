@@ -189,14 +189,7 @@ internal static class IntroArt
             var d = 0.35 + (rng.NextDouble() * 0.55);
             var x = GroundX + (float)(Math.Cos(a) * d * 250);
             var y = GroundY + 4 + (float)(Math.Sin(a) * d * 60);
-            using var petal = Paints.Fill(petals[i % 3]);
-            for (var k = 0; k < 5; k++)
-            {
-                var b = k * Math.PI * 2 / 5;
-                canvas.DrawCircle(x + (float)(3.6 * Math.Sin(b)), y - (float)(3.6 * Math.Cos(b)), 3f, petal);
-            }
-            using var centre = Paints.Fill(new SKColor(0xFFF6A623));
-            canvas.DrawCircle(x, y, 2.2f, centre);
+            PlantArt.Blossom(canvas, x, y, petals[i % 3], 3.6f, 3f, 2.2f);
         }
     }
 

@@ -16,8 +16,8 @@ internal static class PipeArt
 
     private const float HubRadius = 17f;
     private const float Reach = HexGeometry.PipeReach;
-    private const float CollarInner = 54f;
-    private const float CollarOuter = 62f; // the tile's edge: the pipe runs on into the gap to meet its neighbour
+    private const float CollarInner = 48f;
+    private const float CollarOuter = Reach; // the pipe's end, inside the tile's edge
 
     public static void DrawNetwork(SKCanvas canvas, IReadOnlyList<int> sides, bool wet)
     {
@@ -190,20 +190,23 @@ internal static class PipeArt
     /// </summary>
     public static void DrawDirtyArm(SKCanvas canvas, PollutionStyle style)
     {
+        // One flat colour with no edge lines: the game lays a copy on every polluted opening, and
+        // copies overlap near the centre, where any outline of one would cut across another.
         const float half = ChannelWidth / 2;
-        using (var edge = Paints.Fill(style.Dark))
+        using (var body = Paints.Fill(style.Fill))
         {
-            canvas.DrawRect(new SKRect(-half, -Reach, half, 0), edge);
-            canvas.DrawCircle(0, 0, ChannelHubRadius, edge);
+            canvas.DrawRect(new SKRect(-half, -Reach, half, 0), body);
+            canvas.DrawCircle(0, 0, ChannelHubRadius, body);
         }
-        using (var body = Paints.Linear(new SKPoint(-half + 1.8f, 0), new SKPoint(half - 1.8f, 0),
-                   [style.Fill, style.Light, style.Fill], [0f, 0.5f, 1f]))
-            canvas.DrawRect(new SKRect(-half + 1.8f, -Reach, half - 1.8f, 0), body);
-        using (var hub = Paints.Radial(SKPoint.Empty, ChannelHubRadius - 1.8f, style.Light, style.Fill))
-            canvas.DrawCircle(0, 0, ChannelHubRadius - 1.8f, hub);
 
-        // Evenly spaced so the pattern continues across the joint into the neighbouring tile's arm.
-        for (var k = 0; k < 5; k++)
-            Symbols.Draw(canvas, style.Symbol, 0, -(16 + (k * 11)), 7.4f, style.Mark);
+        // The shine starts where arms 60 degrees apart no longer overlap, so it never crosses another copy.
+        using (var shine = Paints.Stroke(Palette.Alpha(style.Light, 0xC0), 3f))
+            canvas.DrawLine(0, -SeparateFrom, 0, -(Reach - 3), shine);
+
+        for (var k = 0; k < 4; k++)
+            Symbols.Draw(canvas, style.Symbol, 0, -(SeparateFrom + 2 + (k * 11f)), 7.4f, style.Mark);
     }
+
+    /// <summary>How far from the centre two arms 60 degrees apart stop overlapping.</summary>
+    private const float SeparateFrom = 17f;
 }

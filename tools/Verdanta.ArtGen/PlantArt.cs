@@ -70,6 +70,19 @@ internal static class PlantArt
         canvas.Restore();
     }
 
+    /// <summary>A five-petalled blossom with an orange heart, centred at (x, y).</summary>
+    public static void Blossom(SKCanvas canvas, float x, float y, SKColor petal, float reach, float petalRadius, float heartRadius)
+    {
+        using var petals = Paints.Fill(petal);
+        for (var k = 0; k < 5; k++)
+        {
+            var a = k * Math.PI * 2 / 5;
+            canvas.DrawCircle(x + (float)(reach * Math.Sin(a)), y - (float)(reach * Math.Cos(a)), petalRadius, petals);
+        }
+        using var heart = Paints.Fill(new SKColor(0xFFF6A623));
+        canvas.DrawCircle(x, y, heartRadius, heart);
+    }
+
     /// <summary>A single decorative leaf, tilted, for the background and dialogs.</summary>
     public static void DrawLeafSprite(SKCanvas canvas)
     {
@@ -301,16 +314,7 @@ internal static class PlantArt
         (float Dx, float Dy, uint Colour)[] flowers = [(-0.8f, 0.05f, 0xFFFFFFFF), (-0.45f, -0.08f, 0xFFFFD54F), (0.55f, -0.06f, 0xFFFFFFFF), (0.85f, 0.06f, 0xFFFF9EB1)];
         foreach (var (dx, dy, colour) in flowers)
         {
-            var fx = x + (dx * spread);
-            var fy = y + (dy * spread);
-            using var petal = Paints.Fill(new SKColor(colour));
-            for (var i = 0; i < 5; i++)
-            {
-                var a = i * Math.PI * 2 / 5;
-                canvas.DrawCircle(fx + (float)(3 * Math.Sin(a)), fy - (float)(3 * Math.Cos(a)), 2.4f, petal);
-            }
-            using var middle = Paints.Fill(new SKColor(0xFFF6A623));
-            canvas.DrawCircle(fx, fy, 1.8f, middle);
+            Blossom(canvas, x + (dx * spread), y + (dy * spread), new SKColor(colour), 3, 2.4f, 1.8f);
         }
     }
 }

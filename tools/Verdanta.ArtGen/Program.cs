@@ -1,17 +1,23 @@
 using Verdanta.ArtGen;
 
-// Usage: dotnet run --project tools/Verdanta.ArtGen -- [--out DIR]
-// Writes sprites/NAME.png and sounds/NAME.wav under the game's content folder (or DIR).
+// Usage: dotnet run --project tools/Verdanta.ArtGen -- [--out DIR] [--atlas]
+// Writes sprites/NAME.png and sounds/NAME.wav under the game's content folder (or DIR), then packs
+// the sprites into atlas/; --atlas only packs the sprites that are there.
 string? outDir = null;
+var atlasOnly = false;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--out" && i + 1 < args.Length)
     {
         outDir = args[++i];
     }
+    else if (args[i] == "--atlas")
+    {
+        atlasOnly = true;
+    }
     else
     {
-        Console.Error.WriteLine("usage: Verdanta.ArtGen [--out DIR]");
+        Console.Error.WriteLine("usage: Verdanta.ArtGen [--out DIR] [--atlas]");
         return 2;
     }
 }
@@ -24,13 +30,31 @@ if (repoRoot is null)
 }
 
 var contentDir = outDir ?? Path.Combine(repoRoot, "src", "Verdanta.Game", "content");
+if (atlasOnly)
+{
+    PackAtlas(contentDir);
+    return 0;
+}
+
 var templates = TileTemplates.Load(Path.Combine(repoRoot, "src", "Verdanta.Game", "content", "tiles.json"));
 
 var sprites = new SpriteSink(Path.Combine(contentDir, "sprites"));
 SpriteCatalog.RenderAll(sprites, templates);
 Console.WriteLine($"{sprites.Count} sprites -> {Path.Combine(contentDir, "sprites")}");
 
+// The web service's first cross-promotion picture lives with the service.
+var serviceContent = new SpriteSink(outDir is null ? Path.Combine(repoRoot, "src", "Verdanta.Service", "content") : Path.Combine(outDir, "service"));
+serviceContent.Save("promo", PromoArt.Size, PromoArt.Size, PromoArt.Draw);
+
 var soundDir = Path.Combine(contentDir, "sounds");
 var soundCount = SoundEffects.WriteAll(soundDir);
 Console.WriteLine($"{soundCount} sounds -> {soundDir}");
+PackAtlas(contentDir);
 return 0;
+
+static void PackAtlas(string contentDir)
+{
+    var atlasDir = Path.Combine(contentDir, "atlas");
+    var pages = AtlasPacker.Pack(Path.Combine(contentDir, "sprites"), atlasDir);
+    Console.WriteLine($"{pages} atlas page(s) -> {atlasDir}");
+}

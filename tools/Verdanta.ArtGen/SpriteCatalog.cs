@@ -14,6 +14,7 @@ internal static class SpriteCatalog
         Tutorials(sink);
         KeyboardPlay(sink);
         Intro(sink);
+        Islands(sink);
     }
 
     private static void TileLayers(SpriteSink sink, IReadOnlyList<TileTemplate> templates)
@@ -89,6 +90,31 @@ internal static class SpriteCatalog
         sink.Save("cursor-hex", FocusArt.CursorWidth, FocusArt.CursorHeight, FocusArt.CursorHex);
         sink.Save("focus-ring", FocusArt.RingSize, FocusArt.RingSize, FocusArt.FocusRing);
         sink.SaveCentred("icon-undo", 64, FocusArt.Undo);
+    }
+
+    private static void Islands(SpriteSink sink)
+    {
+        for (var style = 0; style < LevelArt.FaceCount; style++)
+        {
+            var s = style;
+            sink.Save("level-button-" + (s + 1), LevelArt.FaceWidth, LevelArt.FaceHeight, c => Centred(c, LevelArt.FaceWidth, LevelArt.FaceHeight, k => LevelArt.DrawFace(k, s)));
+        }
+        sink.Save("level-locked", LevelArt.FaceWidth, LevelArt.FaceHeight, c => Centred(c, LevelArt.FaceWidth, LevelArt.FaceHeight, LevelArt.DrawLocked));
+        sink.SaveCentred("level-padlock", 60, LevelArt.DrawPadlock);
+        sink.SaveCentred("level-done", 48, LevelArt.DrawDone);
+        sink.Save("level-next", 160, 144, c => Centred(c, 160, 144, LevelArt.DrawNextGlow));
+        for (var section = 1; section <= 4; section++)
+        {
+            var s = section;
+            sink.Save("island-" + s, IslandArt.CardWidth, IslandArt.CardHeight, c => IslandArt.DrawCard(c, s));
+            sink.Save("bg-section-" + s, BackgroundArt.Width, BackgroundArt.Height, c => IslandArt.DrawBackground(c, s));
+        }
+    }
+
+    private static void Centred(SKCanvas canvas, int width, int height, Action<SKCanvas> draw)
+    {
+        canvas.Translate(width / 2f, height / 2f);
+        draw(canvas);
     }
 
     // The intro loads its frames by these names: "n1" to "n8", "khoi1" to "khoi3", "khoito1" and "khoito2".

@@ -97,7 +97,9 @@ internal static class TutorialArt
         [
             new(0, TileBase.Fixed, [2], [null], SpringArt.Draw),
             new(1, TileBase.Turnable, [5, 1], [null, red], c => RotorArt.DrawPump(c, red), true),
-            new(2, TileBase.Turnable, [4, 2], [red, red], c => RotorArt.DrawPump(c, yellow), true),
+            // As on the board: a pump's inlet shows no dirt, even where coloured water enters it;
+            // its outlet carries the colour that came in, and its rotor keeps its own colour.
+            new(2, TileBase.Turnable, [4, 2], [null, red], c => RotorArt.DrawPump(c, yellow), true),
             new(3, TileBase.Turnable, [5, 1], [red, null], RotorArt.DrawWaterPurifier, true),
             new(4, TileBase.Sprout, [4], [null], PlantArt.DrawFreshSprout),
         ];

@@ -24,6 +24,9 @@ public sealed class EngineServices
 
     public IAudioDevice Audio { get; init; } = new SilentAudio();
 
+    /// <summary>The system's opener of web links (browser, store).</summary>
+    public IUrlOpener UrlOpener { get; init; } = new RecordingUrlOpener();
+
     /// <summary>Where long jobs run, off the frame loop.</summary>
     public IBackgroundWork Work { get; init; } = new ThreadPoolWork();
 

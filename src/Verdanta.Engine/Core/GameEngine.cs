@@ -29,6 +29,7 @@ public sealed class GameEngine
         DataFolder = services.DataFolder;
         Resources = services.Resources;
         Audio = services.Audio;
+        UrlOpener = services.UrlOpener;
         ServiceUrl = services.ServiceUrl;
         Work = services.Work;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
@@ -59,6 +60,8 @@ public sealed class GameEngine
     public IPreferences Prefs { get; }
 
     public IAudioDevice Audio { get; }
+
+    public IUrlOpener UrlOpener { get; }
 
     /// <summary>Base address of the game's web service; null offline.</summary>
     public string? ServiceUrl { get; }

@@ -24,6 +24,9 @@ public sealed class BoardCursor : Component, IKeyHandler
 
     public GameScript? game;
 
+    /// <summary>Whether a dialog covers the board just now, beside the play screen's own (see <see cref="GameScript.IsDialogOpen"/>).</summary>
+    public Func<bool>? dialogOpen;
+
     /// <summary>Told when the cursor moves; the screen drops its button focus then, so that Enter taps the board again.</summary>
     public Action? moved;
 
@@ -32,7 +35,7 @@ public sealed class BoardCursor : Component, IKeyHandler
 
     public bool OnKey(Key key)
     {
-        if (game is null || game.IsDialogOpen || game.soilList.Count != BoardPosition.Count)
+        if (game is null || game.IsDialogOpen || dialogOpen?.Invoke() == true || game.soilList.Count != BoardPosition.Count)
         {
             return false;
         }

@@ -122,6 +122,20 @@ public sealed partial class BoardModel
         StopFan = other.StopFan;
     }
 
+    /// <summary>
+    /// Copies only what the rules change (turns, water, colours, shown dirt) from a board of the
+    /// same level, one this board was copied from: the search's cheap way back to its start.
+    /// </summary>
+    public void CopyStateFrom(BoardModel other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        other._steps.CopyTo(_steps, 0);
+        other._pollutionId.CopyTo(_pollutionId, 0);
+        other._hasWater.CopyTo(_hasWater, 0);
+        other._dirtyShown.CopyTo(_dirtyShown, 0);
+        StopFan = other.StopFan;
+    }
+
     /// <summary>A copy without a view, for a search or a replay off the frame loop.</summary>
     public BoardModel Clone()
     {

@@ -12,6 +12,10 @@ public sealed partial class GameScript : IKeyHandler
 {
     public const string LoadFailedMessage = "This level could not be loaded";
 
+    /// <summary>The game-over dialog's title says which limit ended the level.</summary>
+    public const string OutOfMoves = "Out of moves";
+    public const string OutOfTime = "Out of time";
+
     private const float GameOverTestDelay = 0.1f;
     private const int ClickSound = 0;
     private const int WinSound = 1;
@@ -48,7 +52,7 @@ public sealed partial class GameScript : IKeyHandler
         }
 
         SetLimitText("Moves: " + 0);
-        LoseLevel();
+        LoseLevel(OutOfMoves);
     }
 
     public void checkGameOverTime()
@@ -59,7 +63,7 @@ public sealed partial class GameScript : IKeyHandler
         }
 
         SetLimitText("Time: " + 0 + "s");
-        LoseLevel();
+        LoseLevel(OutOfTime);
     }
 
     public void completeGame()
@@ -294,9 +298,14 @@ public sealed partial class GameScript : IKeyHandler
         return _timeText;
     }
 
-    private void LoseLevel()
+    private void LoseLevel(string reason)
     {
         isGameOver = true;
+        if (dialogGameOver?.Find("Title")?.GetComponent<Label>() is { } title)
+        {
+            title.Text = reason;
+        }
+
         dialogGameOver?.SetActive(true);
         playGameOverSound();
     }

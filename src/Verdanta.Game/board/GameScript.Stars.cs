@@ -40,7 +40,7 @@ public sealed partial class GameScript
         if (scoreRow?.Find("Moves")?.GetComponent<Label>() is { } moves)
         {
             moves.Text = par is { } best
-                ? "Moves: " + movesUsed + "   Best: " + best
+                ? "Moves: " + movesUsed + "   Fewest: " + best
                 : "Moves: " + movesUsed;
         }
 

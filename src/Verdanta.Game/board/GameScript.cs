@@ -31,7 +31,7 @@ public sealed partial class GameScript : Component
     public static int timeRequire;
     public int sproutCount;
     public bool stopFan = true;
-    public List<int> needUpdateLevel = [];
+    public List<Online.ServerLevel> needUpdateLevel = [];
 
     /// <summary>Parent of the tiles; the screen's own object when the scene sets none.</summary>
     public GameObject? boardRoot;
@@ -64,7 +64,7 @@ public sealed partial class GameScript : Component
         }
 
         SetTitle();
-        if (PlaySelection.checkLevelOnlineTime <= 5)
+        if (Online.LevelUpdates.MayCheck())
         {
             startLevelCheck();
         }

@@ -13,6 +13,11 @@ namespace Verdanta.Game.Board;
 /// win while they tap as shown, and drops the hint as soon as they leave it. When no win is left
 /// it says so and offers a replay. Added after the play screen's controller, so each of its
 /// updates sees the board after that frame's flow.
+/// <para>
+/// Hints come quickest first: a board still on the par's win (taps of it made in any order) needs
+/// no search at all; otherwise a search with <see cref="hintTimeLimit"/>; should that run out, a
+/// sure win back onto the par's orientations, which may be longer than the shortest.
+/// </para>
 /// </summary>
 public sealed class HintControl : Component
 {
@@ -22,7 +27,13 @@ public sealed class HintControl : Component
     /// <summary>How long the par search may take; it runs once, while the player starts.</summary>
     public static readonly TimeSpan ParTimeLimit = TimeSpan.FromSeconds(10);
 
+    /// <summary>The hint search's time limit: short enough that a hint shows within a tenth of a second.</summary>
+    public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromMilliseconds(80);
+
     public GameScript? game;
+
+    /// <summary>How long a hint search may run; past it the hint is a sure win that may not be the shortest. Null: no limit.</summary>
+    public TimeSpan? hintTimeLimit = DefaultTimeLimit;
 
     /// <summary>Makes the ring for the tile to tap, with children "arrow0" to "arrow5" for the pipe ends; called at the first hint.</summary>
     public Func<GameObject>? markerFactory;
@@ -38,8 +49,11 @@ public sealed class HintControl : Component
     private readonly int[] _now = new int[BoardPosition.Count];
     private readonly int[] _expected = new int[BoardPosition.Count];
     private Task<SolveResult>? _parTask;
-    private Task<SolveResult>? _hintTask;
+    private Task<HintAnswer>? _hintTask;
     private int[] _hintFrom = [];
+    private BoardModel? _parStart;
+    private IReadOnlyList<int>? _parPlan;
+    private bool _waitForPar;
     private IReadOnlyList<int>? _plan;
     private int _done;
     private bool _wanted;
@@ -58,6 +72,9 @@ public sealed class HintControl : Component
 
     /// <summary>The ring on the tile to tap, once a hint has shown.</summary>
     public GameObject? Marker => _marker;
+
+    /// <summary>Whether the hint shown is known to lie on a shortest win (false for the fallback after a long search).</summary>
+    public bool HintIsShortest { get; private set; }
 
     /// <summary>A hint search is running.</summary>
     public bool Searching => _hintTask is not null;
@@ -100,6 +117,7 @@ public sealed class HintControl : Component
         }
 
         var start = game!.Board.Clone();
+        _parStart = start.Clone();
         _parTask = Engine.Work.Run(() => WinSearch.Find(start, null, new SolveOptions { TimeLimit = ParTimeLimit }));
     }
 
@@ -115,6 +133,7 @@ public sealed class HintControl : Component
         if (task.IsCompletedSuccessfully && task.Result.Outcome == SolveOutcome.Solved)
         {
             Par = task.Result.Moves;
+            _parPlan = task.Result.Taps;
         }
         else
         {
@@ -122,6 +141,11 @@ public sealed class HintControl : Component
         }
 
         game!.ParKnown();
+        if (_waitForPar)
+        {
+            _waitForPar = false;
+            _wanted = true;
+        }
     }
 
     private void StartHint()
@@ -140,7 +164,35 @@ public sealed class HintControl : Component
         var board = game!.Board.Clone();
         _hintFrom = Snapshot(board);
         int? movesLeft = GameScript.hasRotateCount ? GameScript.rotateCount : null;
-        _hintTask = Engine.Work.Run(() => WinSearch.Find(board, movesLeft));
+        if (_parTask is not null && _parStart is { } parStart && Same(_hintFrom, Snapshot(parStart)))
+        {
+            // The par search is this very search; its answer is the hint.
+            _waitForPar = true;
+            return;
+        }
+
+        var start = _parStart;
+        var par = _parPlan;
+        var limit = hintTimeLimit;
+        _hintTask = Engine.Work.Run(() => HintFinder.Find(board, start, par, movesLeft, limit));
+    }
+
+    private void Adopt(IReadOnlyList<int> taps, bool shortest)
+    {
+        _plan = taps;
+        _done = 0;
+        _hintFrom.CopyTo(_expected, 0);
+        ReadNow();
+        if (!Same(_now, _expected))
+        {
+            // The board moved while the search ran: ask again from where it is now.
+            _plan = null;
+            _wanted = true;
+            return;
+        }
+
+        HintIsShortest = shortest;
+        Show();
     }
 
     private void CollectHint()
@@ -151,32 +203,20 @@ public sealed class HintControl : Component
         }
 
         _hintTask = null;
-        var result = task.IsCompletedSuccessfully ? task.Result : null;
-        switch (result?.Outcome)
+        var answer = task.IsCompletedSuccessfully ? task.Result : new HintAnswer(HintKind.NotFound, []);
+        switch (answer.Kind)
         {
-            case SolveOutcome.Solved when result.Moves > 0:
-                _plan = result.Taps;
-                _done = 0;
-                _hintFrom.CopyTo(_expected, 0);
-                ReadNow();
-                if (!Same(_now, _expected))
-                {
-                    // The board moved while the search ran: ask again from where it is now.
-                    _plan = null;
-                    _wanted = true;
-                    return;
-                }
-
-                Show();
+            case HintKind.Shortest:
+            case HintKind.SureWin:
+                Adopt(answer.Taps, answer.Kind == HintKind.Shortest);
                 break;
-            case SolveOutcome.Solved:
-                break;
-            case SolveOutcome.Unsolvable:
-            case SolveOutcome.NoneWithinBound:
+            case HintKind.NoWinLeft:
                 OpenNoWin(NoWinMessage, replay: true);
                 break;
+            case HintKind.AlreadyWon:
+                break;
             default:
-                Engine.Log.Line("hint not found: " + Describe(task));
+                Engine.Log.Line("hint not found" + (task.Exception?.InnerException is { } error ? ": " + error.Message : string.Empty));
                 OpenNoWin(NoHintMessage, replay: false);
                 break;
         }

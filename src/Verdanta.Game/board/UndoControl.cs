@@ -17,6 +17,9 @@ public sealed class UndoControl : Component, IKeyHandler
 
     public GameScript? game;
 
+    /// <summary>Whether a dialog covers the board just now, beside the play screen's own.</summary>
+    public Func<bool>? dialogOpen;
+
     /// <summary>The button's icon, faded while there is nothing to take back.</summary>
     public Sprite? icon;
 
@@ -39,11 +42,12 @@ public sealed class UndoControl : Component, IKeyHandler
         var tap = _taps.Pop();
         tap.Tile.turnBackTo(tap.Steps);
         GameScript.rotateCount = tap.MovesBefore;
+        game!.UncountMove();
     }
 
     public bool OnKey(Key key)
     {
-        if (key is not (Key.Z or Key.Backspace) || game is null || game.IsDialogOpen)
+        if (key is not (Key.Z or Key.Backspace) || game is null || game.IsDialogOpen || dialogOpen?.Invoke() == true)
         {
             return false;
         }

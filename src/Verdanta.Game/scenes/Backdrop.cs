@@ -6,34 +6,49 @@ using Verdanta.Engine.Ui;
 namespace Verdanta.Game.Scenes;
 
 /// <summary>
-/// The dimmed full-screen layer behind a dialog. The dialog pops by scaling from zero; the
-/// backdrop undoes that scale so it covers the screen (and swallows taps) as soon as the
-/// dialog has any size, and only its darkness follows the pop.
+/// The dimmed full-screen layer behind a dialog. It is the dialog's sibling, drawn just before
+/// it, not its child: the dialog pops by scaling from zero, and a child of a zero-scale object
+/// can be hit by no tap. So the backdrop keeps its own size and swallows every tap from the
+/// frame the dialog is switched on, its delay before the pop included; only its darkness
+/// follows the pop.
 /// </summary>
 public sealed class Backdrop : Component
 {
+    public GameObject? Dialog { get; set; }
+
     public Rgba Shade { get; set; } = new(0.05f, 0.12f, 0.08f, 0.6f);
 
     protected override void LateUpdate()
     {
-        var parent = GameObject.Parent;
-        if (parent is null)
-        {
-            return;
-        }
-
-        var scale = parent.WorldScale;
-        var visible = scale.X > 0.01f && scale.Y > 0.01f;
-        GameObject.LocalScale = visible ? new Vector3(1f / scale.X, 1f / scale.Y, 1f) : Vector3.One;
-        if (GameObject.GetComponent<Sprite>() is { } sprite)
-        {
-            var strength = Math.Clamp(scale.X, 0f, 1f);
-            sprite.Tint = Shade.WithAlpha(Shade.A * strength);
-        }
-
+        var shown = Dialog is { ActiveInHierarchy: true };
         if (GameObject.GetComponent<BoxCollider>() is { } collider)
         {
-            collider.Enabled = visible;
+            collider.Enabled = shown;
         }
+
+        if (GameObject.GetComponent<Sprite>() is { } sprite)
+        {
+            var strength = shown ? Math.Clamp(Dialog!.WorldScale.X, 0f, 1f) : 0f;
+            sprite.Tint = Shade.WithAlpha(Shade.A * strength);
+        }
+    }
+
+    /// <summary>A backdrop under <paramref name="parent"/>; the dialog it serves is created right after it.</summary>
+    public static Backdrop Create(GameObject parent, string name, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var dim = parent.CreateChild(name);
+        dim.AddComponent<Sprite>(s =>
+        {
+            s.SpriteName = "white";
+            s.Size = size;
+            s.Tint = Rgba.Clear;
+        });
+        dim.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.Enabled = false;
+        });
+        return dim.AddComponent<Backdrop>();
     }
 }

@@ -16,13 +16,20 @@ public static class HintUi
 {
     public static readonly Vector2 ButtonPosition = new(300, -585);
 
+    /// <summary>The hint button; built before the dialogs, so that they cover it.</summary>
+    public static GameObject BuildButton(GameObject root, GameScript game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var button = UiKit.IconButton(root, "HintButton", "icon-hint", ButtonPosition, game.playClickSound, game.hint);
+        button.LocalScale = new Vector3(0.86f, 0.86f, 1f);
+        return button;
+    }
+
     public static HintControl Build(GameObject root, GameObject board, GameScript game)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(game);
-        var button = UiKit.IconButton(root, "HintButton", "icon-hint", ButtonPosition, game.playClickSound, game.hint);
-        button.LocalScale = new Vector3(0.86f, 0.86f, 1f);
 
         var dialog = UiKit.Dialog(root, "dialogNoWin", new Vector2(560, 440), "Hint");
         var text = UiKit.Text(dialog, "Message", HintControl.NoWinMessage, 38, new Vector2(0, 30), Palette.Ink, wrap: 480);

@@ -35,6 +35,9 @@ public sealed class KeyboardFocus : Component, IKeyHandler
     /// <summary>The name of the button the focus starts on, when the biggest button is not the screen's main action.</summary>
     public string? startAt;
 
+    /// <summary>A dialog is open on the screen: any dialog with a backdrop, whoever opened it.</summary>
+    public bool IsDialogOpen => OpenDialog() is not null;
+
     /// <summary>The button in focus, or null.</summary>
     public Button? Focused { get; private set; }
 
@@ -206,7 +209,7 @@ public sealed class KeyboardFocus : Component, IKeyHandler
         return MathF.Abs(centre.X) <= HalfWidth && MathF.Abs(centre.Y) <= HalfHeight && HitTest.Topmost(Engine, centre) == box;
     }
 
-    /// <summary>The topmost open dialog: the parent of the last backdrop drawn.</summary>
+    /// <summary>The topmost open dialog: the one of the last backdrop drawn whose dialog is on.</summary>
     private GameObject? OpenDialog()
     {
         GameObject? dialog = null;
@@ -225,9 +228,9 @@ public sealed class KeyboardFocus : Component, IKeyHandler
             return;
         }
 
-        if (node.GetComponent<Backdrop>() is { Enabled: true })
+        if (node.GetComponent<Backdrop>() is { Enabled: true, Dialog: { ActiveInHierarchy: true } open })
         {
-            dialog = node.Parent ?? node;
+            dialog = open;
         }
 
         foreach (var child in node.Children)

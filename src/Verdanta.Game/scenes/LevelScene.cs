@@ -3,6 +3,7 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
@@ -12,15 +13,15 @@ public static class LevelScene
 {
     public const string LevelButtonName = "LevelButton";
 
-    private static readonly string[] ButtonFaces = ["tile-base", "tile-base-sprout", "tile-base-fixed", "tile-base-door", "tile-base"];
-    private static readonly Rgba[] ButtonTints = [Rgba.White, Rgba.White, Rgba.White, Rgba.White, Rgba.Hex("#e8f4d8")];
+    private static readonly string[] ButtonFaces = ["level-button-1", "level-button-2", "level-button-3", "level-button-4", "level-button-5"];
+    private static readonly Vector2 FaceSize = new(124, 108);
 
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var root = engine.CreateObject("Levels");
-        root.AddComponent<AudioSource>(a => a.Clip = "click");
-        var background = UiKit.Picture(root, "sectionBg", "bg-play", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
+        var click = root.AddComponent<AudioSource>(a => a.Clip = "click");
+        var background = UiKit.Picture(root, "sectionBg", "bg-section-1", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
         var title = UiKit.Text(root, "SectionTitle", string.Empty, 50, new Vector2(0, 540), Palette.Cream);
         title.Outline = Palette.DeepLeaf;
 
@@ -37,9 +38,9 @@ public static class LevelScene
         var script = root.AddComponent<LevelScript>(s =>
         {
             s.levelGrid = grid;
-            s.levelButtonTemplates = [.. ButtonFaces.Select((face, i) => ButtonTemplate(face, ButtonTints[i]))];
+            s.levelButtonTemplates = [.. ButtonFaces.Select(face => ButtonTemplate(face, click))];
             s.sectionBg = background.GetComponent<Sprite>();
-            s.bgList = ["bg-play", "bg-play", "bg-play", "bg-play"];
+            s.bgList = ["bg-section-1", "bg-section-2", "bg-section-3", "bg-section-4"];
             s.changeScene = changeScene;
             s.showScene = showScene;
             s.sectionTitle = title;
@@ -51,6 +52,7 @@ public static class LevelScene
         UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, -540), script.playClickSound, script.goToHome);
         UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, -540), script.playClickSound, script.nextSection);
 
+        root.AddComponent<LevelGridMarks>(m => m.Grid = grid);
         KeyboardFocus.AddTo(root, startAt: LevelButtonName);
 
         // Overlays sit above everything else.
@@ -58,17 +60,19 @@ public static class LevelScene
         showScene.SetAsLastSibling();
     }
 
-    private static Template ButtonTemplate(string face, Rgba tint) => new("level-" + face, parent =>
+    private static Template ButtonTemplate(string face, AudioSource click) => new("level-" + face, parent =>
     {
-        var button = UiKit.Button(parent, LevelButtonName, face, new Vector2(118, 102), Vector2.Zero, 0f);
-        button.GetRequiredComponent<Button>().NormalColor = tint;
+        var button = UiKit.Button(parent, LevelButtonName, face, FaceSize, Vector2.Zero, 0f);
         button.GetRequiredComponent<BoxCollider>().Size = new Vector2(110, 96);
         var number = UiKit.Text(button, "number", string.Empty, 44, new Vector2(0, -2), Palette.Cream);
         number.Outline = Palette.DeepLeaf;
-        // The lock cover is the same hex, darkened, so a locked level keeps its shape.
-        var cover = UiKit.Picture(button, "disable", face, new Vector2(118, 102), Vector2.Zero);
-        cover.GetRequiredComponent<Sprite>().Tint = new Rgba(0.08f, 0.12f, 0.08f, 0.62f);
-        UiKit.Picture(cover, "Lock", "icon-lock", new Vector2(50, 50), Vector2.Zero);
+        StarMarks.Build(button, new Vector2(0, -33), 22f);
+
+        // The lock cover is opaque, so a locked level's number stays hidden; a tap shakes its padlock.
+        var cover = UiKit.Picture(button, "disable", "level-locked", FaceSize, Vector2.Zero);
+        var padlock = UiKit.Picture(cover, "Lock", "level-padlock", new Vector2(56), new Vector2(0, 2));
+        cover.AddComponent<BoxCollider>(c => c.Size = new Vector2(110, 96));
+        cover.AddComponent<LockShake>(l => (l.Padlock, l.Click) = (padlock, click));
         return button;
     });
 }

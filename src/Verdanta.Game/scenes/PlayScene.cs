@@ -40,7 +40,13 @@ public static class PlayScene
         var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(0, -585), Palette.Cream);
         objective.Outline = Palette.DeepLeaf.WithAlpha(0.7f);
 
+        // Drawn only: water filling in, sprouts growing, the win's sparkles over the board.
+        var fill = board.AddComponent<WaterFillView>(f => f.Game = game);
+        var celebration = root.CreateChild("Celebration");
+        root.AddComponent<WinCelebration>(c => (c.Game, c.Fill, c.Layer) = (game, fill, celebration));
+
         BuildTopBar(root, game);
+        HintUi.BuildButton(root, game);
         BuildDialogs(root, engine, game);
         HintUi.Build(root, board, game);
 
@@ -51,23 +57,28 @@ public static class PlayScene
         // Added after the controller, so it starts after the board is built.
         board.AddComponent<BoardCentering>();
 
-        // Keyboard and gamepad: the board cursor, then the button focus, which hears keys first
-        // and takes the arrows only while a dialog is open.
-        var focus = KeyboardFocus.AddTo(root, () => game.IsDialogOpen);
+        // Keyboard and gamepad: the button focus hears keys first and takes the arrows only while
+        // a dialog is open; then the board cursor and undo, which leave every dialog alone.
+        var focus = KeyboardFocus.AddTo(root);
+        Func<bool> dialogOpen = () => focus.IsDialogOpen;
+        focus.arrowsMoveFocus = dialogOpen;
+        root.GetRequiredComponent<UndoControl>().dialogOpen = dialogOpen;
         root.AddComponent<BoardCursor>(c =>
         {
             c.game = game;
             c.moved = focus.ClearFocus;
+            c.dialogOpen = dialogOpen;
         });
     }
 
     private static void BuildTopBar(GameObject root, GameScript game)
     {
         UiKit.Picture(root, "TopBar", "topbar", new Vector2(720, 150), new Vector2(0, TopBarY));
-        var title = UiKit.Text(root, "currentLevelText", string.Empty, 46, new Vector2(0, TopBarY + 24), Palette.Cream);
+        var title = UiKit.Text(root, "currentLevelText", string.Empty, 40, new Vector2(0, TopBarY + 32), Palette.Cream);
         title.Outline = Palette.DeepLeaf;
-        var limit = UiKit.Text(root, "lblRotateCount", string.Empty, 34, new Vector2(0, TopBarY - 32), Palette.Cream);
+        var limit = UiKit.Text(root, "lblRotateCount", string.Empty, 48, new Vector2(0, TopBarY - 26), Palette.Cream);
         limit.Outline = Palette.DeepLeaf;
+        limit.GameObject.AddComponent<LimitWarning>();
         limit.GameObject.SetActive(false);
 
         UiKit.IconButton(root, "PauseButton", "icon-pause", new Vector2(-292, TopBarY), game.playClickSound, game.pauseGame);
@@ -89,7 +100,7 @@ public static class PlayScene
         UiKit.TextButton(complete, "NextButton", "Next", "button-green", new Vector2(300, 100), new Vector2(0, -170), game.playClickSound, game.nextLevel);
         IconRow(complete, -270, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
 
-        var gameOver = UiKit.Dialog(root, "dialogGameOver", new Vector2(560, 580), "Out of water");
+        var gameOver = UiKit.Dialog(root, "dialogGameOver", new Vector2(560, 580), GameScript.OutOfMoves);
         UiKit.Picture(gameOver, "Tree", "tree-wilted", new Vector2(200, 200), new Vector2(0, 80));
         UiKit.Text(gameOver, "Caption", "The sprouts are still thirsty.", 30, new Vector2(0, -60), Palette.Ink);
         UiKit.TextButton(gameOver, "ReplayButton", "Try again", "button-green", new Vector2(280, 100), new Vector2(-70, -180), game.playClickSound, game.replay);

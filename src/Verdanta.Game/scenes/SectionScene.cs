@@ -29,15 +29,17 @@ public static class SectionScene
         for (var s = 1; s <= 4; s++)
         {
             var card = UiKit.Button(list, "Section" + s, "panel", new Vector2(420, 560), Vector2.Zero, 40f, script.playClickSound, opens[s - 1]);
-            UiKit.Picture(card, "Tree", "tree-big", new Vector2(240, 240), new Vector2(0, 70));
-            UiKit.Text(card, "Number", "Island " + s, 52, new Vector2(0, -110), Palette.Ink);
-            UiKit.Text(card, "Name", SectionNames.Name(s), 36, new Vector2(0, -175), Palette.Leaf);
+            UiKit.Picture(card, "Island", "island-" + s, new Vector2(340, 255), new Vector2(0, 100));
+            UiKit.Text(card, "Number", "Island " + s, 50, new Vector2(0, -80), Palette.Ink);
+            UiKit.Text(card, "Name", SectionNames.Name(s), 34, new Vector2(0, -135), Palette.Leaf);
+            UiKit.Text(card, "Progress", Progress(engine, s), 34, new Vector2(0, -200), Palette.Ink);
+            IslandStars.AddTo(card, engine.Prefs, s, -250);
             cards[s - 1] = card;
         }
 
         if (!SectionScript.IsSection2Open(engine))
         {
-            UiKit.Picture(cards[1], "Lock", "icon-lock", new Vector2(96, 96), new Vector2(0, 70));
+            UiKit.Picture(cards[1], "Lock", "level-padlock", new Vector2(110), new Vector2(0, 100));
         }
 
         UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)))
@@ -55,6 +57,22 @@ public static class SectionScene
 
         // The arrows turn the islands here; Tab reaches the buttons.
         KeyboardFocus.AddTo(root, static () => false);
+    }
+
+    /// <summary>How many of the island's levels are complete, as "12 / 30".</summary>
+    public static string Progress(GameEngine engine, int section)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var done = 0;
+        for (var level = 1; level <= SectionNumbers.LevelsPerSection; level++)
+        {
+            if (engine.Prefs.GetInt(PrefsKeys.ProgressKey(section, level), 0) != 0)
+            {
+                done++;
+            }
+        }
+
+        return done + " / " + SectionNumbers.LevelsPerSection;
     }
 
     /// <summary>A small panel near the bottom that shows one message at a time.</summary>

@@ -19,9 +19,8 @@ public static class TileTemplateFactory
     public static readonly Vector2 TileSize = new(152, 132);
     public static readonly Vector2 TapSize = new(130, 120);
 
-    // Pipe layers are drawn a hair larger than the tile so that pipe ends of turned neighbours
-    // overlap instead of leaving a sub-pixel seam where they meet.
-    public static readonly Vector2 PipeSize = TileSize * 1.015f;
+    // Pipe ends stop inside their own hexagon, so the pipe layers share the tile's size.
+    public static readonly Vector2 PipeSize = TileSize;
     public static readonly Vector2 BadgeSize = new(64, 64);
     public static readonly Vector2 FanSize = new(72, 72);
     public static readonly Vector2 OpeningBoxSize = new(40, 16);

@@ -77,10 +77,9 @@ public static class UiKit
     public static GameObject Dialog(GameObject parent, string name, Vector2 panelSize, string title)
     {
         ArgumentNullException.ThrowIfNull(parent);
+        var backdrop = Backdrop.Create(parent, name + "Dim", new Vector2(ScreenWidth, ScreenHeight));
         var dialog = parent.CreateChild(name);
-        var dim = Picture(dialog, "Dim", "white", new Vector2(ScreenWidth, ScreenHeight), Vector2.Zero);
-        dim.AddComponent<BoxCollider>(c => c.Size = new Vector2(ScreenWidth, ScreenHeight));
-        dim.AddComponent<Backdrop>();
+        backdrop.Dialog = dialog;
         Picture(dialog, "Panel", "panel", panelSize, Vector2.Zero, 40f);
         if (title.Length > 0)
         {

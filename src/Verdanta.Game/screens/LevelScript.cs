@@ -1,9 +1,11 @@
+using System.Collections;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
+using Verdanta.Game.Online;
 
 namespace Verdanta.Game.Screens;
 
@@ -20,7 +22,7 @@ public sealed class LevelScript : Component, IKeyHandler
     public GameObject? changeScene;
     public GameObject? showScene;
     public Label? sectionTitle;
-    public readonly List<int> needUpdateLevel = [];
+    public readonly List<ServerLevel> needUpdateLevel = [];
 
     public void initLevelButtons(int section)
     {
@@ -40,6 +42,7 @@ public sealed class LevelScript : Component, IKeyHandler
                 number.Text = k.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
 
+            StarMarks.Show(button.Find(StarMarks.RowName), LevelScore.StoredStars(Engine.Prefs, section, k));
             var level = k - 1;
             button.GetComponent<Button>()?.OnClick.Add(() => playLevel(level));
             var cover = button.Find("disable");
@@ -69,6 +72,11 @@ public sealed class LevelScript : Component, IKeyHandler
             levelGrid.GetComponent<Grid>()?.Reposition();
         }
     }
+
+    /// <summary>Asks the service for newer maps of the current section and downloads them (background request of this screen).</summary>
+    public IEnumerator checkServerLevel() => LevelUpdates.checkServerLevel(this, needUpdateLevel, LevelCheckStyle.LevelSelect);
+
+    public IEnumerator downloadLevel(ServerLevel item) => LevelUpdates.downloadLevel(this, item, LevelCheckStyle.LevelSelect);
 
     public void playLevel(int level)
     {
@@ -147,5 +155,9 @@ public sealed class LevelScript : Component, IKeyHandler
         }
 
         initLevelButtons(PlaySelection.sectionID);
+        if (LevelUpdates.MayCheck())
+        {
+            StartTask(checkServerLevel());
+        }
     }
 }

@@ -1,13 +1,86 @@
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
+using Verdanta.Engine.Net;
+using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
+using Verdanta.Game.Online;
 
 namespace Verdanta.Game.Screens;
 
-/// <summary>The main menu, the hub: play (the intro first, once), the islands, and the sound setting.</summary>
+/// <summary>
+/// The main menu, the hub: play (the intro first, once), the islands, the sound setting, and on
+/// about half of its visits a cross-promotion fetched from the game's web service.
+/// </summary>
 public sealed class MenuScript : Component, IKeyHandler
 {
+    public const string NewVersionMessage = "A new version is available";
+
+    /// <summary>The cross-promotion panel; its child "Texture" shows the picture. Hidden until a picture arrives.</summary>
+    public GameObject? dialogAd;
+
+    /// <summary>Asks "Quit Verdanta?" before the game ends, so a stray Esc or tap does not end it.</summary>
+    public GameObject? dialogQuit;
+
+    /// <summary>Where the menu shows short messages.</summary>
+    public ToastMessage? toast;
+
+    /// <summary>This visit of the menu has asked for a cross-promotion.</summary>
+    public bool adOpened;
+
+    /// <summary>The version is asked once per process, on the first visit of the menu.</summary>
+    public static bool versionChecked;
+
+    /// <summary>Asks for a cross-promotion, once per visit, as a background request of the menu.</summary>
+    public void openAds()
+    {
+        if (adOpened)
+        {
+            return;
+        }
+
+        adOpened = true;
+        StartTask(ServerComunication.getAds(this));
+    }
+
+    /// <summary>The cross-promotion's picture has arrived: it goes into the panel, which pops open.</summary>
+    public void adRecieved(ImageData text)
+    {
+        Engine.Log.Line("adRecieved");
+        if (dialogAd?.Find("Texture")?.GetComponent<TextureView>() is { } view)
+        {
+            view.Image = text;
+        }
+
+        if (dialogAd is { ActiveSelf: false } panel)
+        {
+            panel.SetActive(true);
+        }
+    }
+
+    /// <summary>Opens the cross-promotion's store link with the system's opener; only web links are opened.</summary>
+    public void openStoreAd()
+    {
+        var link = ServerComunication.adStoreLink;
+        if (!WebLinks.IsWebLink(link))
+        {
+            Engine.Log.Line("not opening \"" + link + "\": only http and https links are opened");
+            return;
+        }
+
+        Engine.UrlOpener.Open(link);
+    }
+
+    public void closeAd() => dialogAd?.GetComponent<UIScaleAnimation>()?.close();
+
+    public void askQuit() => dialogQuit?.SetActive(true);
+
+    public void stayInGame() => dialogQuit?.GetComponent<UIScaleAnimation>()?.close();
+
+    public void quitGame() => Engine.RequestQuit();
+
+    public void newversion() => toast?.show(NewVersionMessage);
+
     public void checkSoundState() => SoundSetting.checkSoundState(Engine, null);
 
     public void playLastLevel() =>
@@ -24,12 +97,21 @@ public sealed class MenuScript : Component, IKeyHandler
     {
         switch (key)
         {
+            case Key.Enter or Key.Space when dialogQuit is { ActiveSelf: true }:
+                quitGame();
+                return true;
             case Key.Enter:
             case Key.Space:
                 playLastLevel();
                 return true;
+            case Key.Escape when dialogQuit is { ActiveSelf: true }:
+                stayInGame();
+                return true;
+            case Key.Escape when dialogAd is { ActiveSelf: true }:
+                closeAd();
+                return true;
             case Key.Escape:
-                Engine.RequestQuit();
+                askQuit();
                 return true;
             case Key.M:
                 SoundSetting.changeSoundState(Engine, null);
@@ -39,5 +121,32 @@ public sealed class MenuScript : Component, IKeyHandler
         }
     }
 
-    protected override void Start() => checkSoundState();
+    protected override void OnEnable()
+    {
+        ServerComunication.onAdRecieved += adRecieved;
+        ServerComunication.onNewVersion += newversion;
+    }
+
+    protected override void OnDisable()
+    {
+        ServerComunication.onAdRecieved -= adRecieved;
+        ServerComunication.onNewVersion -= newversion;
+    }
+
+    protected override void Start()
+    {
+        checkSoundState();
+
+        // 49 visits in 100 ask for a cross-promotion.
+        if (Engine.Random.Range(0, 100) > 50)
+        {
+            openAds();
+        }
+
+        if (!versionChecked)
+        {
+            versionChecked = true;
+            StartTask(ServerComunication.getGameVersion(this));
+        }
+    }
 }

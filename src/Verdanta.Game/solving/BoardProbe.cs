@@ -12,13 +12,14 @@ namespace Verdanta.Game.Solving;
 internal sealed class BoardProbe
 {
     private readonly BoardModel _start;
-    private readonly BoardModel _board = new();
+    private readonly BoardModel _board;
 
     /// <summary>A probe of <paramref name="start"/> as it stands (copied); <paramref name="moveLimit"/> null without one.</summary>
     public BoardProbe(BoardModel start, bool solvedAtStart, int? moveLimit)
     {
         ArgumentNullException.ThrowIfNull(start);
         _start = start.Clone();
+        _board = _start.Clone();
         var steps = new int[BoardPosition.Count];
         for (var pos = 0; pos < BoardPosition.Count; pos++)
         {
@@ -55,7 +56,7 @@ internal sealed class BoardProbe
     /// </summary>
     public bool Try(ReadOnlySpan<int> positions, ReadOnlySpan<int> turns, Span<bool> wet)
     {
-        _board.CopyFrom(_start);
+        _board.CopyStateFrom(_start);
         for (var k = 0; k < positions.Length; k++)
         {
             var pos = positions[k];

@@ -25,6 +25,11 @@ internal sealed class TimerTarget : Component
 
     public void Tick() => TickTimes.Add(Time.Time);
 
+    public int Counted { get; private set; }
+
+    /// <summary>A call that allocates nothing of its own.</summary>
+    public void Count() => Counted++;
+
     public void Fail() => throw new InvalidOperationException(Tag + " timer went wrong");
 
     private void Hidden() => Journal.Add(Tag + ".Hidden");

@@ -23,6 +23,7 @@ public sealed class HintTests
         {
             var (tile, taps) = HintPlay.Ask(play);
             Assert.True(tile >= 0, "no hint on the way to the win");
+            Assert.True(play.Game.hintControl!.HintIsShortest);
             Assert.True(taps > 0);
             play.Tap(tile, taps);
         }
@@ -46,6 +47,9 @@ public sealed class HintTests
     public void A_hint_after_random_taps_lies_on_a_shortest_win(int section, int number, int seed)
     {
         var play = HintPlay.BuiltIn(section, number);
+
+        // No time limit: on a busy machine the limited search could fall back to a longer sure win.
+        play.Game.hintControl!.hintTimeLimit = null;
         var random = new Random(seed);
         var turnable = Enumerable.Range(0, BoardPosition.Count)
             .Where(p => play.Game.Board.Active(p) && play.Game.Board.Turnable(p) && play.Game.Board.Openings(p).Count > 0)
@@ -66,6 +70,7 @@ public sealed class HintTests
         }
 
         Assert.True(tile >= 0);
+        Assert.True(play.Game.hintControl!.HintIsShortest);
         var after = play.Game.Board.Clone();
         for (var k = 0; k < taps; k++)
         {

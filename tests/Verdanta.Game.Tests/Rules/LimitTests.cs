@@ -18,6 +18,7 @@ public sealed class LimitTests
         play.Seconds(0.1f);
         Assert.True(GameScript.isGameOver);
         Assert.True(play.Game.dialogGameOver!.ActiveSelf);
+        Assert.Equal("Out of moves", play.Game.dialogGameOver.Find("Title")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
         Assert.Equal(["pop", "gameover"], play.ScreenSounds);
 
         var angle = play.Tile(12).GameObject.LocalAngle;
@@ -36,11 +37,7 @@ public sealed class LimitTests
         play.Tap(12);
         play.Seconds(0.5f);
 
-        Assert.True(GameScript.isComplete);
-        Assert.False(GameScript.isGameOver);
-        Assert.False(play.Game.dialogGameOver!.ActiveSelf);
-        Assert.True(play.Game.dialogComplete!.ActiveSelf);
-        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
+        AssertWonNotLost(play);
     }
 
     [Theory]
@@ -60,11 +57,33 @@ public sealed class LimitTests
         play.Tap(12);
         play.Frame(count: 10, frameTime: 0.1f);
 
-        Assert.True(GameScript.isComplete);
-        Assert.False(GameScript.isGameOver);
-        Assert.False(play.Game.dialogGameOver!.ActiveSelf);
-        Assert.True(play.Game.dialogComplete!.ActiveSelf);
-        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
+        AssertWonNotLost(play);
+    }
+
+    [Theory]
+    [InlineData(4, null, 0, false)]
+    [InlineData(4, null, 1, true)]
+    [InlineData(null, 12, 1, false)]
+    [InlineData(null, 12, 2, true)]
+    [InlineData(9, 30, 0, false)]
+    public void The_limit_label_turns_red_at_three_moves_or_ten_seconds_left(int? turn, int? time, int steps, bool red)
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: turn, time: time));
+        var calm = play.Game.lblRotateCount!.Color;
+        for (var i = 0; i < steps; i++)
+        {
+            if (turn is not null)
+            {
+                play.Tap(7);
+            }
+            else
+            {
+                play.Seconds(1f);
+            }
+        }
+
+        play.Frame();
+        Assert.Equal(red, play.Game.lblRotateCount.Color != calm);
     }
 
     [Fact]
@@ -84,6 +103,7 @@ public sealed class LimitTests
         play.Frame(7);
         Assert.True(GameScript.isGameOver);
         Assert.True(play.Game.dialogGameOver!.ActiveSelf);
+        Assert.Equal("Out of time", play.Game.dialogGameOver.Find("Title")!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
     }
 
     [Fact]
@@ -150,5 +170,14 @@ public sealed class LimitTests
         play.Seconds(3.05f);
 
         Assert.Equal(7, GameScript.timeRequire);
+    }
+
+    private static void AssertWonNotLost(PlayHarness play)
+    {
+        Assert.True(GameScript.isComplete);
+        Assert.False(GameScript.isGameOver);
+        Assert.False(play.Game.dialogGameOver!.ActiveSelf);
+        Assert.True(play.Game.dialogComplete!.ActiveSelf);
+        Assert.Equal(["water", "win", "pop"], play.ScreenSounds);
     }
 }

@@ -4,6 +4,7 @@ using Verdanta.Game.Board;
 using Verdanta.Game.Common;
 using Verdanta.Game.Scenes;
 using Verdanta.Game.Screens;
+using Verdanta.Game.Tests.Hints;
 using Verdanta.Game.Tests.Rules;
 using Verdanta.Game.Tests.Support;
 
@@ -150,6 +151,28 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_dialog_of_any_part_of_the_screen_keeps_the_keys_from_the_board()
+    {
+        // Three moves, all needed: turning the sprout first leaves no win, and the hint says so.
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: 3));
+        Press(play, Key.Down);
+        Press(play, Key.Down);
+        Press(play, Key.Down);
+        Press(play, Key.Down);
+        Press(play, Key.Space);
+        Assert.Equal(-1, HintPlay.Ask(play).Tile);
+        Assert.True(play.Game.hintControl!.dialogNoWin!.ActiveSelf);
+        var steps = play.Tile(17).Steps;
+
+        Press(play, Key.Z);
+        Press(play, Key.Up);
+        Assert.Equal(17, Cursor(play).Position);
+        Assert.Equal(steps, play.Tile(17).Steps);
+        Assert.Equal(1, Undo(play).Count);
+        Assert.NotNull(Focus(play).Focused);
+    }
+
+    [Fact]
     public void Moving_the_cursor_drops_the_button_focus_so_enter_taps_the_board_again()
     {
         var play = PlayHarness.Play(RuleBoards.TwoMoves());
@@ -228,4 +251,6 @@ public sealed class KeyboardPlayTests
         Focus(world).Focused?.GameObject.Find("number")?.GetComponent<Label>()?.Text;
 
     private static BoardCursor Cursor(PlayHarness play) => play.Game.GameObject.GetRequiredComponent<BoardCursor>();
+
+    private static UndoControl Undo(PlayHarness play) => play.Game.GameObject.GetRequiredComponent<UndoControl>();
 }

@@ -1,0 +1,113 @@
+using StbImageSharp;
+
+namespace Verdanta.Desktop;
+
+/// <summary>
+/// The atlas layout and its pages decoded to premultiplied RGBA, prepared on a worker thread
+/// while the window is being created; the textures themselves are made on first use.
+/// </summary>
+internal sealed class AtlasPages
+{
+    private readonly DecodedPage?[] _pages;
+
+    private AtlasPages(AtlasLayout layout, DecodedPage?[] pages, string? problem)
+    {
+        Layout = layout;
+        _pages = pages;
+        Problem = problem;
+    }
+
+    public AtlasLayout Layout { get; }
+
+    public int PageCount => _pages.Length;
+
+    /// <summary>What went wrong reading the atlas, for the log; null when nothing did.</summary>
+    public string? Problem { get; }
+
+    /// <summary>
+    /// A page's pixels, handed over once (the texture made from them keeps its own copy), or
+    /// null where the page could not be read: its sprites then load on their own.
+    /// </summary>
+    public DecodedPage? TakePage(int index)
+    {
+        var page = _pages[index];
+        _pages[index] = null;
+        return page;
+    }
+
+    /// <summary>Starts reading content/atlas and checking it against content/sprites.</summary>
+    public static Task<AtlasPages> Start(string atlasFolder, string spritesFolder) =>
+        Task.Run(() => Read(atlasFolder, spritesFolder));
+
+    public static AtlasPages Read(string atlasFolder, string spritesFolder)
+    {
+        var layoutPath = Path.Combine(atlasFolder, "atlas.json");
+        if (!File.Exists(layoutPath))
+        {
+            return new AtlasPages(AtlasLayout.Empty, [], null);
+        }
+
+        try
+        {
+            var layout = AtlasLayout.Load(File.ReadAllText(layoutPath), name => ReadSprite(spritesFolder, name));
+            var pages = new List<DecodedPage?>();
+            string? problem = null;
+            foreach (var file in layout.Pages)
+            {
+                var page = Decode(Path.Combine(atlasFolder, file));
+                problem ??= page is null ? "cannot read atlas page " + file : null;
+                pages.Add(page);
+            }
+
+            return new AtlasPages(layout, [.. pages], problem);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return new AtlasPages(AtlasLayout.Empty, [], "cannot read the atlas: " + error.Message);
+        }
+    }
+
+    private static byte[]? ReadSprite(string folder, string name)
+    {
+        var path = Path.Combine(folder, name + ".png");
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static DecodedPage? Decode(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            var pixels = image.Data;
+            for (var i = 0; i < pixels.Length; i += 4)
+            {
+                var a = pixels[i + 3];
+                if (a == 255)
+                {
+                    continue;
+                }
+
+                pixels[i] = (byte)((pixels[i] * a + 127) / 255);
+                pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+                pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
+            }
+
+            return new DecodedPage(image.Width, image.Height, pixels);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or InvalidDataException or IndexOutOfRangeException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>One atlas page as premultiplied RGBA bytes.</summary>
+internal sealed record DecodedPage(int Width, int Height, byte[] Pixels);

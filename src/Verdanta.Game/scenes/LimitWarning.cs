@@ -1,0 +1,44 @@
+using System.Numerics;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Ui;
+using Verdanta.Game.Board;
+
+namespace Verdanta.Game.Scenes;
+
+/// <summary>
+/// Makes the moves or time label felt: it turns red and pulses once 3 moves or 10 seconds are
+/// left, and stops pulsing when the level is over. The label's text stays the rules' own.
+/// </summary>
+public sealed class LimitWarning : Component
+{
+    public const int MovesLeftWarning = 3;
+    public const int SecondsLeftWarning = 10;
+
+    private const float PulsesPerSecond = 1.6f;
+    private const float PulseGrowth = 0.14f;
+
+    private static readonly Rgba CalmColor = Palette.Cream;
+    private static readonly Rgba CalmOutline = Palette.DeepLeaf;
+    private static readonly Rgba WarnColor = Rgba.Hex("#ff5a4a");
+    private static readonly Rgba WarnOutline = Rgba.Hex("#4a0d08");
+
+    /// <summary>Whether the limits in play are close enough to their end to warn.</summary>
+    public static bool Warns() =>
+        (GameScript.hasTimeRequire && GameScript.timeRequire <= SecondsLeftWarning)
+        || (GameScript.hasRotateCount && GameScript.rotateCount <= MovesLeftWarning);
+
+    protected override void LateUpdate()
+    {
+        if (GameObject.GetComponent<Label>() is not { } label)
+        {
+            return;
+        }
+
+        var warn = Warns();
+        label.Color = warn ? WarnColor : CalmColor;
+        label.Outline = warn ? WarnOutline : CalmOutline;
+        var over = GameScript.isComplete || GameScript.isGameOver;
+        var pulse = warn && !over ? PulseGrowth * MathF.Abs(MathF.Sin((float)Time.Time * MathF.PI * PulsesPerSecond)) : 0f;
+        GameObject.LocalScale = new Vector3(1f + pulse, 1f + pulse, 1f);
+    }
+}

@@ -1,0 +1,56 @@
+using Verdanta.Game.Board;
+using Verdanta.Game.Tests.Rules;
+using Verdanta.Game.Tests.Support;
+
+namespace Verdanta.Game.Tests.Screens;
+
+public sealed class DialogTapTests
+{
+    /// <summary>Taps the tile the way a player does and tells whether it turned.</summary>
+    private static bool TapTurns(PlayHarness play, int position)
+    {
+        var angle = play.Tile(position).GameObject.LocalAngle;
+        play.Engine.Input.QueueTap(play.Tile(position).GameObject.WorldPosition);
+        play.Frame();
+        return play.Tile(position).GameObject.LocalAngle != angle;
+    }
+
+    [Theory]
+    [InlineData(0.0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.19f)]
+    [InlineData(1.0f)]
+    public void A_tap_while_the_pause_dialog_is_on_turns_nothing_even_before_its_pop(float after)
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves());
+        play.Game.pauseGame();
+        play.Frame();
+        play.Seconds(after);
+
+        Assert.False(TapTurns(play, 7));
+    }
+
+    [Fact]
+    public void After_a_win_the_board_takes_no_taps()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves());
+        play.Tap(7, times: 2);
+        play.Tap(12);
+        play.Frame(2);
+        Assert.True(GameScript.isComplete);
+
+        Assert.False(TapTurns(play, 7));
+    }
+
+    [Fact]
+    public void Once_the_dialog_is_closed_taps_reach_the_board_again()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves());
+        play.Game.pauseGame();
+        play.Seconds(0.1f);
+        play.Game.resumeGame();
+        play.Frame();
+
+        Assert.True(TapTurns(play, 7));
+    }
+}

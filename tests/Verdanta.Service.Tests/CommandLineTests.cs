@@ -1,0 +1,80 @@
+using Verdanta.Game;
+using Verdanta.Game.Board;
+
+namespace Verdanta.Service.Tests;
+
+/// <summary>The content commands: what they accept, what they refuse, and that a refusal stores nothing.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _folder = TestDatabases.TempFolder();
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _error = new();
+
+    public void Dispose()
+    {
+        _output.Dispose();
+        _error.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private string File(string name, byte[] content)
+    {
+        var path = Path.Combine(_folder, name);
+        System.IO.File.WriteAllBytes(path, content);
+        return path;
+    }
+
+    private Task<int> Run(params string[] args) => ServiceCommandLine.RunAsync([args[0], "--data", Path.Combine(_folder, "data"), .. args[1..]], _output, _error);
+
+    private static byte[] BuiltInMap()
+    {
+        GameSetup.BuiltInTexts.TryGetText(MapHandler.ResourceName(1, 1), out var text);
+        return System.Text.Encoding.UTF8.GetBytes(text);
+    }
+
+    public static TheoryData<string, string, string> RefusedMaps => new()
+    {
+        // section, level, map text
+        { "2", "5", "{\"soilList\": []}" },
+        { "2", "5", "not a map at all" },
+        { "2", "31", "" },
+        { "0", "1", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedMaps))]
+    public async Task A_map_the_game_could_not_play_is_not_published(string section, string level, string text)
+    {
+        var map = File("map.txt", text.Length == 0 ? BuiltInMap() : System.Text.Encoding.UTF8.GetBytes(text));
+
+        Assert.Equal(1, await Run("publish", "--section", section, "--level", level, "--map", map));
+        Assert.Contains("not published", _error.ToString(), StringComparison.Ordinal);
+
+        Assert.Equal(0, await Run("publish", "--section", "2", "--level", "5", "--map", File("good.txt", BuiltInMap())));
+        Assert.Contains("as version 2", _output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("picture", "https://store.test/", 1)]
+    [InlineData("png", "javascript:alert(1)", 1)]
+    [InlineData("png", "file:///etc/passwd", 1)]
+    [InlineData("png", "https://store.test/app?id=1", 0)]
+    public async Task A_cross_promotion_needs_a_picture_and_a_web_link(string image, string link, int exit)
+    {
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 8, 0, 0, 0, 8, 8, 6, 0, 0, 0];
+        var file = File("ad", image == "png" ? png : "<svg/>"u8.ToArray());
+
+        Assert.Equal(exit, await Run("publish-ad", "--image", file, "--store-link", link));
+    }
+
+    [Theory]
+    [InlineData("1.2.0", 0)]
+    [InlineData("1.2.0-beta+7", 0)]
+    [InlineData("1.0\"; DROP", 1)]
+    [InlineData("", 1)]
+    public async Task A_version_is_a_short_plain_text(string version, int exit)
+    {
+        Assert.Equal(exit, await Run("set-version", "--version", version));
+    }
+}
