@@ -141,13 +141,15 @@ public sealed class PreferenceStoreProperties
     {
         try
         {
+            // Text that is not UTF-8 makes the whole file corrupt: it is moved aside, not merged.
             var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
+            _ = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, start, bytes.Length - start);
             using var document = System.Text.Json.JsonDocument.Parse(bytes.AsMemory(start));
             return document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object
                 ? [.. document.RootElement.EnumerateObject().Select(p => p.Name)]
                 : null;
         }
-        catch (Exception error) when (error is System.Text.Json.JsonException or InvalidOperationException)
+        catch (Exception error) when (error is System.Text.Json.JsonException or InvalidOperationException or DecoderFallbackException)
         {
             return null;
         }
