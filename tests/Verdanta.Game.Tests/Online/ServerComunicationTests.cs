@@ -45,7 +45,7 @@ public sealed class ServerComunicationTests
     {
         _world.Service.Answer(VersionUrl, answer);
 
-        Run(ServerComunication.getGameVersion(_world.NewHost()));
+        Run(host => ServerComunication.getGameVersion(host));
 
         Assert.Equal(raised, _newVersions);
         Assert.Equal("request url " + VersionUrl, _world.Log.Lines[0]);
@@ -56,7 +56,7 @@ public sealed class ServerComunicationTests
     {
         _world.Service.Answer(VersionUrl, """{"id":7,"version":"2.0"}""");
 
-        Run(ServerComunication.getGameVersion(_world.NewHost()));
+        Run(host => ServerComunication.getGameVersion(host));
 
         Assert.Equal(["request url " + VersionUrl, "getGameVersion 7", "getGameVersion \"2.0\"", "getGameVersion 2.0"], _world.Log.Lines);
     }
@@ -75,8 +75,8 @@ public sealed class ServerComunicationTests
         _world.Service.Answer(nameUrl, answer);
         _world.Service.Answer(scoreUrl, answer);
 
-        Run(ServerComunication.setUserName(_world.NewHost(), "ana"));
-        Run(ServerComunication.setHighScore(_world.NewHost(), "ana", "12"));
+        Run(host => ServerComunication.setUserName(host, "ana"));
+        Run(host => ServerComunication.setHighScore(host, "ana", "12"));
 
         Assert.Equal((names, namesFailed, scores), (_names, _namesFailed, _scores));
         Assert.Contains("request url " + nameUrl, _world.Log.Lines);
@@ -85,7 +85,7 @@ public sealed class ServerComunicationTests
     [Fact]
     public void Query_values_are_percent_encoded()
     {
-        Run(ServerComunication.setHighScore(_world.NewHost(), "Zoë & co?score=1", "5#"));
+        Run(host => ServerComunication.setHighScore(host, "Zoë & co?score=1", "5#"));
 
         Assert.Equal(
             ScriptedService.Base + "kelpservices?method=setHighScore&username=Zo%C3%AB%20%26%20co%3Fscore%3D1&score=5%23&gamename=verdanta",
@@ -126,7 +126,7 @@ public sealed class ServerComunicationTests
         _world.Service.Answer(AdsUrl, answer);
         _world.Service.Answer(PictureUrl, Encoding.UTF8.GetBytes("<html>not a picture</html>"));
 
-        Run(ServerComunication.getAds(_world.NewHost()));
+        Run(host => ServerComunication.getAds(host));
 
         Assert.Equal(requests, _world.Service.Requested.Count);
         Assert.Empty(_pictures);
@@ -156,7 +156,7 @@ public sealed class ServerComunicationTests
     {
         _world.Service.Answer(VersionUrl, "oops", status: 500);
 
-        Run(ServerComunication.getGameVersion(_world.NewHost()));
+        Run(host => ServerComunication.getGameVersion(host));
 
         Assert.Equal(0, _newVersions);
         Assert.Equal(["request url " + VersionUrl, "HTTP/1.1 500 Internal Server Error"], _world.Log.Lines);
@@ -178,10 +178,10 @@ public sealed class ServerComunicationTests
         Assert.Equal(string.Empty, WebLinks.BaseAddress(null));
     }
 
-    private void Run(System.Collections.IEnumerator request)
+    private void Run(Func<OnlineWorld.Host, System.Collections.IEnumerator> request)
     {
         var host = _world.NewHost();
-        host.StartTask(request);
+        host.StartTask(request(host));
         _world.FramesUntil(() => _world.Engine.Tasks.RunningCount == 0);
     }
 }
