@@ -55,6 +55,9 @@ internal static class HostRun
             });
             log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
             GameSetup.RegisterScenes(engine);
+
+            // One line a screen: what a person reading the log, or a test driving the window, follows.
+            engine.Scenes.Loaded += name => log.Line("scene: " + name);
             var scene = options.Scene ?? GameSetup.FirstScene;
             if (!engine.Scenes.IsRegistered(scene))
             {
@@ -75,6 +78,11 @@ internal static class HostRun
             try
             {
                 using var game = new VerdantaHost(options, engine, script, atlas);
+                using var end = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
+                {
+                    signal.Cancel = true;
+                    game.EndRequested = true;
+                });
                 game.Run();
                 failedShots = game.FailedShots;
                 if (options.Stats)

@@ -36,6 +36,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private readonly DrawList _captureList = new();
     private bool _forceRedraw = true;
     private bool _redrawAll = true;
+    private int _screenshots;
     private long _sinceDrawn;
     private long _frameStarted;
     private long _allocatedAtStart;
@@ -81,6 +82,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
     /// <summary>Screenshots asked for by --screenshot or a script that could not be written.</summary>
     public int FailedShots { get; private set; }
+
+    /// <summary>Set from another thread (a signal): the run ends cleanly at the next frame.</summary>
+    public volatile bool EndRequested;
 
     /// <summary>The run's frame figures, for --stats.</summary>
     public FrameStats Stats => _stats;
@@ -130,8 +134,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _engine.Tick(delta);
         base.Update(gameTime);
 
-        // The game's own quit (the menu's quit button, Esc on the menu) ends the run like closing the window.
-        if (_engine.QuitRequested)
+        // The game's own quit (the menu's quit button, Esc on the menu) ends the run like closing
+        // the window, and so does a polite request to end (SIGTERM, from a test or a session manager).
+        if (_engine.QuitRequested || EndRequested)
         {
             Exit();
         }
@@ -259,6 +264,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         if (e.Key == Keys.F3)
         {
             _overlay?.Toggle();
+        }
+        else if (e.Key == Keys.F12)
+        {
+            // A screenshot into the data folder, drawn at the screen's own 720 x 1280.
+            _engine.Captures.Request("screenshot-" + (++_screenshots).ToString("000", System.Globalization.CultureInfo.InvariantCulture) + ".png");
         }
         else if (e.Key == Keys.F11)
         {

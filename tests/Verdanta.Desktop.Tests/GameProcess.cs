@@ -53,7 +53,7 @@ internal static class GameProcess
         return new Outcome(process.ExitCode, output.Result, error.Result);
     }
 
-    private static string DotnetHost()
+    public static string DotnetHost()
     {
         var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))

@@ -212,6 +212,7 @@ public sealed partial class GameScript : IKeyHandler
     {
         None,
         LoadFailed,
+        NoWin,
         Tutorial,
         RuleHint,
         Pause,
@@ -225,6 +226,7 @@ public sealed partial class GameScript : IKeyHandler
         static bool IsOpen(GameObject? dialog) => dialog is { ActiveSelf: true };
 
         return boardFailed ? DialogShown.LoadFailed
+            : IsOpen(hintControl?.dialogNoWin) ? DialogShown.NoWin
             : IsOpen(dialogTutorial) ? DialogShown.Tutorial
             : IsOpen(dialogNewFunction) ? DialogShown.RuleHint
             : IsOpen(dialgoPause) ? DialogShown.Pause
@@ -237,6 +239,9 @@ public sealed partial class GameScript : IKeyHandler
     {
         switch (CurrentDialog())
         {
+            case DialogShown.NoWin:
+                hintControl?.closeNoWin();
+                break;
             case DialogShown.Tutorial:
                 closeTutorial();
                 break;
@@ -265,6 +270,9 @@ public sealed partial class GameScript : IKeyHandler
                 nextLevel();
                 break;
             case DialogShown.GameOver:
+                replay();
+                break;
+            case DialogShown.NoWin when hintControl?.noWinReplay is { ActiveSelf: true }:
                 replay();
                 break;
             case DialogShown.None:

@@ -19,9 +19,7 @@ public sealed class BoardModelTests
         var play = HintPlay.BuiltIn(section, number);
         var copy = play.Game.Board.Clone();
         var random = new Random(seed);
-        var turnable = Enumerable.Range(0, BoardPosition.Count)
-            .Where(p => copy.Active(p) && copy.Turnable(p) && copy.Openings(p).Count > 0)
-            .ToArray();
+        var turnable = HintPlay.Turnable(play.Game.Board);
 
         for (var k = 0; k < 25 && !HintPlay.Won(play) && (!GameScript.hasRotateCount || GameScript.rotateCount > 1); k++)
         {

@@ -1,4 +1,5 @@
 using Verdanta.Game.Board;
+using Verdanta.Game.Common;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Hints;
@@ -37,6 +38,10 @@ internal static class HintPlay
         play.Frame();
         return play;
     }
+
+    /// <summary>Positions a tap turns and whose turn the water can notice.</summary>
+    public static int[] Turnable(BoardModel board) =>
+        [.. Enumerable.Range(0, BoardPosition.Count).Where(p => board.Active(p) && board.Turnable(p) && board.Openings(p).Count > 0)];
 
     public static bool Won(PlayHarness play) => play.Game.isFinish || GameScript.isComplete;
 

@@ -51,9 +51,7 @@ public sealed class HintTests
         // No time limit: on a busy machine the limited search could fall back to a longer sure win.
         play.Game.hintControl!.hintTimeLimit = null;
         var random = new Random(seed);
-        var turnable = Enumerable.Range(0, BoardPosition.Count)
-            .Where(p => play.Game.Board.Active(p) && play.Game.Board.Turnable(p) && play.Game.Board.Openings(p).Count > 0)
-            .ToArray();
+        var turnable = HintPlay.Turnable(play.Game.Board);
         for (var k = 0; k < 3; k++)
         {
             play.Tap(turnable[random.Next(turnable.Length)]);
@@ -133,6 +131,25 @@ public sealed class HintTests
         Assert.Equal(HintControl.NoWinMessage, hints.noWinText!.Text);
         Assert.True(hints.noWinReplay!.ActiveSelf);
         Assert.False(GameScript.isGameOver);
+
+        // Enter takes the offer; Esc would only close the dialog.
+        play.Engine.Input.QueueKey(Key.Enter);
+        play.Frame();
+        Assert.Equal(SceneNames.Play, play.Engine.Scenes.PendingScene);
+    }
+
+    [Fact]
+    public void Esc_closes_the_no_win_dialog_without_pausing()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: 3));
+        play.Tap(17);
+        HintPlay.Ask(play);
+
+        play.Engine.Input.QueueKey(Key.Escape);
+        play.Frame();
+
+        Assert.False(play.Game.hintControl!.dialogNoWin!.ActiveSelf);
+        Assert.False(play.Game.dialgoPause!.ActiveSelf);
     }
 
     [Fact]
