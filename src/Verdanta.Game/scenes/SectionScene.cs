@@ -13,6 +13,7 @@ public static class SectionScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Sections");
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var script = root.AddComponent<SectionScript>(s => s.Enabled = false);
@@ -45,8 +46,8 @@ public static class SectionScene
         UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)))
             .Find("Icon")!.LocalAngle = 180f;
         UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(300, 30), () => scroll.CenterOn(Math.Min(3, scroll.CenteredIndex + 1)));
-        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, -540), script.playClickSound, script.goToHome);
-        var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, -540), 0f, script.changeSoundState);
+        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, UiKit.BottomRowY), script.playClickSound, script.goToHome);
+        var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, UiKit.BottomRowY), 0f, script.changeSoundState);
 
         var toast = BuildToast(root);
         script.scrollView = scroll;
@@ -76,10 +77,10 @@ public static class SectionScene
     }
 
     /// <summary>A small panel near the bottom that shows one message at a time.</summary>
-    public static ToastMessage BuildToast(GameObject parent)
+    public static ToastMessage BuildToast(GameObject parent, float height = 110f, float fontSize = 36f)
     {
-        var toast = UiKit.Picture(parent, "Toast", "panel", new Vector2(600, 110), new Vector2(0, -400), 40f);
-        var text = UiKit.Text(toast, "msg", string.Empty, 36, Vector2.Zero, Palette.Ink, wrap: 560);
+        var toast = UiKit.Picture(parent, "Toast", "panel", new Vector2(600, height), new Vector2(0, -400), 40f);
+        var text = UiKit.Text(toast, "msg", string.Empty, fontSize, Vector2.Zero, Palette.Ink, wrap: 560);
         var pop = toast.AddComponent<UIScaleAnimation>(a =>
         {
             a.target = toast;
