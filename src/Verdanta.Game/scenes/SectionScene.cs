@@ -30,17 +30,17 @@ public static class SectionScene
         for (var s = 1; s <= 4; s++)
         {
             var card = UiKit.Button(list, "Section" + s, "panel", new Vector2(420, 560), Vector2.Zero, 40f, script.playClickSound, opens[s - 1]);
-            UiKit.Picture(card, "Island", "island-" + s, new Vector2(340, 255), new Vector2(0, 100));
-            UiKit.Text(card, "Number", "Island " + s, 50, new Vector2(0, -80), Palette.Ink);
-            UiKit.Text(card, "Name", SectionNames.Name(s), 34, new Vector2(0, -135), Palette.Leaf);
-            UiKit.Text(card, "Progress", Progress(engine, s), 34, new Vector2(0, -200), Palette.Ink);
-            IslandStars.AddTo(card, engine.Prefs, s, -250);
+            UiKit.Picture(card, "Island", "island-" + s, new Vector2(340, 255), new Vector2(0, 110));
+            UiKit.Text(card, "Number", "Island " + s, 50, new Vector2(0, -62), Palette.Ink);
+            UiKit.Text(card, "Name", SectionNames.Name(s), 34, new Vector2(0, -115), Palette.Leaf);
+            UiKit.Text(card, "Progress", Progress(engine, s), 34, new Vector2(0, -180), Palette.Ink);
+            IslandStars.AddTo(card, engine.Prefs, s, -235);
             cards[s - 1] = card;
         }
 
         if (!SectionScript.IsSection2Open(engine))
         {
-            UiKit.Picture(cards[1], "Lock", "level-padlock", new Vector2(110), new Vector2(0, 100));
+            UiKit.Picture(cards[1], "Lock", "level-padlock", new Vector2(110), new Vector2(0, 110));
         }
 
         UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)))
