@@ -43,7 +43,7 @@ internal sealed class DesktopShareTarget(Func<string, string?> getEnv, DesktopCl
             log.Line("share: text on the clipboard");
         }
 
-        return new ShareOutcome(true, "Picture saved to " + ForDisplay(saved));
+        return new ShareOutcome(true, SavedMessage(ForDisplay(saved)));
     }
 
     /// <summary>Where shared pictures go: the pictures folder's Verdanta folder.</summary>
@@ -82,6 +82,23 @@ internal sealed class DesktopShareTarget(Func<string, string?> getEnv, DesktopCl
             {
             }
         }
+    }
+
+    /// <summary>
+    /// "Picture saved to", the folder and the file name on lines of their own, since a path has no
+    /// spaces to wrap at; a folder too long for the toast keeps its start and its end.
+    /// </summary>
+    public static string SavedMessage(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        const int widest = 34;
+        var folder = Path.GetDirectoryName(path) ?? string.Empty;
+        if (folder.Length > widest)
+        {
+            folder = folder[..10] + "…" + folder[^(widest - 11)..];
+        }
+
+        return "Picture saved to\n" + folder + "/\n" + Path.GetFileName(path);
     }
 
     private string Home()

@@ -116,7 +116,26 @@ public sealed class AdsAndShareRunTests : IDisposable
         Assert.Matches(@"verdanta-\d{8}-\d{6}\.png$", saved);
         Assert.Equal(share, File.ReadAllBytes(saved));
         Assert.Contains("image path " + Path.Combine(Data, "share.png"), File.ReadAllText(Path.Combine(Data, "log.txt")), StringComparison.Ordinal);
-        Assert.Contains("Picture saved to " + saved, File.ReadAllText(tree), StringComparison.Ordinal);
+        using var dump = JsonDocument.Parse(File.ReadAllBytes(tree));
+        Assert.Equal(DesktopShareTarget.SavedMessage(saved), TextOf(dump.RootElement.GetProperty("objects"), "msg"));
         Assert.False(File.Exists(Path.Combine(Data, "analytics.jsonl")), "--no-analytics records nothing");
+    }
+
+    private static string? TextOf(JsonElement objects, string name)
+    {
+        foreach (var node in objects.EnumerateArray())
+        {
+            if (node.GetProperty("name").GetString() == name && node.TryGetProperty("text", out var text))
+            {
+                return text.GetString();
+            }
+
+            if (node.TryGetProperty("children", out var children) && TextOf(children, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 }

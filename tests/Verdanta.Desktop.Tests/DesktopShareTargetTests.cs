@@ -45,7 +45,16 @@ public sealed class DesktopShareTargetTests : IDisposable
         Assert.True(outcome.Succeeded);
         var saved = Path.Combine(expectedFolder, "verdanta-20261229-220715.png");
         Assert.Equal([7, 7, 7], File.ReadAllBytes(saved));
-        Assert.Equal("Picture saved to " + (fromXdg ? saved : "~/Pictures/Verdanta/verdanta-20261229-220715.png"), outcome.Message);
+        Assert.Equal(DesktopShareTarget.SavedMessage(fromXdg ? saved : "~/Pictures/Verdanta/verdanta-20261229-220715.png"), outcome.Message);
+    }
+
+    [Theory]
+    [InlineData("~/Pictures/Verdanta/verdanta-1.png", "Picture saved to\n~/Pictures/Verdanta/\nverdanta-1.png")]
+    [InlineData("/srv/shared/people/ada/pictures/of/the/islands/Verdanta/verdanta-1.png", "Picture saved to\n/srv/share…of/the/islands/Verdanta/\nverdanta-1.png")]
+    public void The_message_puts_folder_and_file_on_lines_of_their_own_and_shortens_a_long_folder(string path, string message)
+    {
+        Assert.Equal(message, DesktopShareTarget.SavedMessage(path));
+        Assert.All(message.Split('\n'), line => Assert.True(line.Length <= 36, line));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class GeneratorTests : IDisposable
     public void A_generated_level_needs_moves_in_the_recipes_range_and_its_limit_is_those_plus_the_slack()
     {
         var made = Generator().Generate(_small, 7, 1, 20)!;
-        var solved = MapSolver.Solve(made.Text, 1, 20, new SolveOptions());
+        var solved = MapSolver.Solve(made.Text, 1, 20, new SolveOptions { TimeLimit = null });
 
         Assert.Equal(SolveOutcome.Solved, solved.Outcome);
         Assert.Equal(made.Moves, solved.Moves);

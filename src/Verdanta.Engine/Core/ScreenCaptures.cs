@@ -10,17 +10,43 @@ public sealed record CaptureRequest(string Path, Action<bool>? Completed);
 /// </summary>
 public sealed class ScreenCaptures
 {
-    private readonly Queue<CaptureRequest> _pending = new();
+    private readonly List<CaptureRequest> _pending = [];
     private readonly Queue<(CaptureRequest Request, bool Written)> _finished = new();
 
     public int PendingCount => _pending.Count;
 
     public void Request(string path) => Request(path, null);
 
-    /// <summary>Asks for a capture of this frame into <paramref name="path"/>; <paramref name="completed"/> hears whether it was written.</summary>
-    public void Request(string path, Action<bool>? completed) => _pending.Enqueue(new CaptureRequest(path, completed));
+    /// <summary>
+    /// Asks for a capture of this frame into <paramref name="path"/>; <paramref name="completed"/>
+    /// hears whether it was written. A request for a file that is still waiting replaces the
+    /// waiting one, whose frame can no longer be drawn, and that one hears "not written": so
+    /// requests never pile up where no host takes them.
+    /// </summary>
+    public void Request(string path, Action<bool>? completed)
+    {
+        var waiting = _pending.FindIndex(r => r.Path == path);
+        if (waiting >= 0)
+        {
+            Finish(_pending[waiting], written: false);
+            _pending.RemoveAt(waiting);
+        }
 
-    public bool TryTake(out CaptureRequest request) => _pending.TryDequeue(out request!);
+        _pending.Add(new CaptureRequest(path, completed));
+    }
+
+    public bool TryTake(out CaptureRequest request)
+    {
+        if (_pending.Count == 0)
+        {
+            request = null!;
+            return false;
+        }
+
+        request = _pending[0];
+        _pending.RemoveAt(0);
+        return true;
+    }
 
     /// <summary>The host's report on a capture it took.</summary>
     public void Finish(CaptureRequest request, bool written)
