@@ -42,6 +42,14 @@ public sealed record HostOptions
     /// <summary>Open the play screen on this section and level number, as the level list would.</summary>
     public (int Section, int Level)? Play { get; init; }
 
+    /// <summary>No advertising at all: the ad SDK is left without an app key.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>App events are not recorded in analytics.jsonl.</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>The settings file to use instead of the one beside the program.</summary>
+    public string? Settings { get; init; }
     /// <summary>Print frame-time figures at exit.</summary>
     public bool Stats { get; init; }
 
@@ -79,9 +87,13 @@ public static class HostCommandLine
         var play = new Option<string?>("--play") { Description = "Open level N of section S straight away", HelpName = "S-N" };
         var stats = new Option<bool>("--stats") { Description = "Print frame times, draw calls, allocations and peak memory at exit" };
 
+        var noAds = new Option<bool>("--no-ads") { Description = "Show no advertisements" };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics events" };
+        var settings = new Option<string?>("--settings") { Description = "Settings file (app keys, store link, ad timings) instead of the one beside the program", HelpName = "FILE" };
+
         var root = new RootCommand("Verdanta, a hexagonal pipe puzzle")
         {
-            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play, stats,
+            dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play, stats, noAds, noAnalytics, settings,
         };
 
         var result = root.Parse(args);
@@ -109,7 +121,7 @@ public static class HostCommandLine
         }
 
         // Paths are checked now, not when the run comes to write them.
-        foreach (var (flag, value) in new[] { ("--data-dir", result.GetValue(dataDir)), ("--screenshot", result.GetValue(screenshot)), ("--script", result.GetValue(script)), ("--dump-tree", result.GetValue(dumpTree)) })
+        foreach (var (flag, value) in new[] { ("--data-dir", result.GetValue(dataDir)), ("--screenshot", result.GetValue(screenshot)), ("--script", result.GetValue(script)), ("--dump-tree", result.GetValue(dumpTree)), ("--settings", result.GetValue(settings)) })
         {
             if (value is not null && OutputPath.Problem(value) is { } problem)
             {
@@ -151,6 +163,9 @@ public static class HostCommandLine
             DumpTree = result.GetValue(dumpTree),
             Seed = result.GetValue(seed),
             Play = level,
+            NoAds = result.GetValue(noAds),
+            NoAnalytics = result.GetValue(noAnalytics),
+            Settings = result.GetValue(settings) is { } settingsPath ? OutputPath.Full(settingsPath) : null,
             Stats = result.GetValue(stats),
         };
         return new HostParseResult(options, 0);

@@ -67,6 +67,7 @@ internal static class HostRun
             });
             log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
             GameSetup.RegisterScenes(engine);
+            var ads = HostPlatform.Install(options, engine, Environment.GetEnvironmentVariable);
 
             // One line a screen: what a person reading the log, or a test driving the window, follows.
             engine.Scenes.Loaded += name => log.Line("scene: " + name);
@@ -89,7 +90,7 @@ internal static class HostRun
             var failedShots = 0;
             try
             {
-                using var game = new VerdantaHost(options, engine, script, atlas);
+                using var game = new VerdantaHost(options, engine, script, atlas, ads);
                 using var end = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
                 {
                     signal.Cancel = true;
@@ -133,7 +134,7 @@ internal static class HostRun
 #pragma warning restore CA1031
         {
             var message = "verdanta: " + Describe(error);
-            log.Line(message + ": " + error);
+            ErrorLog.Write(log, message, error);
             Console.Error.WriteLine(message);
             return 1;
         }

@@ -52,22 +52,32 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Window pixels drawn again by the last <see cref="RenderWindow"/>, for the stats.</summary>
     public long PixelsRedrawn { get; private set; }
 
-    /// <summary>Collects and renders the tree into <paramref name="view"/> of <paramref name="target"/> (null: the window).</summary>
-    public void Draw(GameEngine engine, LetterboxViewport view, DrawList list, RenderTarget2D? target)
+    /// <summary>Collects and renders the tree (and <paramref name="overlay"/> above it) into <paramref name="view"/> of <paramref name="target"/> (null: the window).</summary>
+    public void Draw(GameEngine engine, LetterboxViewport view, DrawList list, RenderTarget2D? target, GameEngine? overlay = null)
     {
-        Collect(engine, view, list);
+        Collect(engine, view, list, overlay);
         Render(list, target);
     }
 
     /// <summary>
-    /// Lays the tree out into <paramref name="list"/> for <paramref name="view"/>. Rasterising a
+    /// Lays the tree out into <paramref name="list"/> for <paramref name="view"/>, then the tree of
+    /// <paramref name="overlay"/> (drawn above every scene: the house ads) when given. Rasterising a
     /// label switches render targets, so this runs before the target is chosen and cleared.
     /// </summary>
-    public void Collect(GameEngine engine, LetterboxViewport view, DrawList list)
+    public void Collect(GameEngine engine, LetterboxViewport view, DrawList list, GameEngine? overlay = null)
     {
         _pixelsPerUnit = view.Scale;
         _list = list;
         list.Reset(view);
+        VisitRoots(engine);
+        if (overlay is not null)
+        {
+            VisitRoots(overlay);
+        }
+    }
+
+    private void VisitRoots(GameEngine engine)
+    {
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++)
         {

@@ -14,17 +14,18 @@ internal sealed class ScreenCapture : IDisposable
 
     public ScreenCapture(GraphicsDevice device) => _device = device;
 
-    /// <summary>Captures to <paramref name="path"/> through the engine's file system; failures are logged.</summary>
-    public bool Capture(GameEngine engine, SceneRenderer renderer, DrawList list, string path)
+    /// <summary>Captures to <paramref name="path"/> through the engine's file system, with <paramref name="overlay"/> drawn on top; failures are logged.</summary>
+    public bool Capture(GameEngine engine, SceneRenderer renderer, DrawList list, string path, GameEngine? overlay = null)
     {
         try
         {
             _target ??= new RenderTarget2D(_device, LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight, false, SurfaceFormat.Color, DepthFormat.None);
-            renderer.Draw(engine, LetterboxViewport.Fit(LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight), list, _target);
+            renderer.Draw(engine, LetterboxViewport.Fit(LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight), list, _target, overlay);
             _device.SetRenderTarget(null);
             using var png = new MemoryStream();
             _target.SaveAsPng(png, _target.Width, _target.Height);
-            engine.Files.WriteAllBytes(path, png.ToArray());
+            // Atomic, so a failed write leaves the previous picture whole.
+            engine.Files.WriteAllBytesAtomic(path, png.ToArray());
             engine.Log.Line("screenshot: " + path);
             return true;
         }

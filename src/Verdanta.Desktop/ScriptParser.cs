@@ -9,6 +9,7 @@ public enum ScriptAction
     ClickObject,
     Key,
     Shot,
+    Focus,
 }
 
 /// <summary>One line of a run script: at frame <see cref="Frame"/> (counted from 1), do something.</summary>
@@ -22,6 +23,9 @@ public sealed record ScriptEvent(int Line, long Frame, ScriptAction Action)
     public string Target { get; init; } = string.Empty;
 
     public Key Key { get; init; }
+
+    /// <summary>For a focus line: the window has the focus (on) or lost it (off).</summary>
+    public bool Focused { get; init; }
 }
 
 public sealed record ScriptParseResult(IReadOnlyList<ScriptEvent> Events, IReadOnlyList<string> Errors)
@@ -31,7 +35,8 @@ public sealed record ScriptParseResult(IReadOnlyList<ScriptEvent> Events, IReadO
 
 /// <summary>
 /// Reads run scripts, one event a line:
-/// <c>at FRAME click X Y</c>, <c>at FRAME click NAME</c>, <c>at FRAME key KEY</c>, <c>at FRAME shot FILE</c>.
+/// <c>at FRAME click X Y</c>, <c>at FRAME click NAME</c>, <c>at FRAME key KEY</c>, <c>at FRAME shot FILE</c>,
+/// <c>at FRAME focus on|off</c>.
 /// Blank lines and lines starting with '#' are skipped. Free of MonoGame so it tests on its own.
 /// </summary>
 public static class ScriptParser
@@ -102,6 +107,11 @@ public static class ScriptParser
             case "key":
                 problem = "key wants one of " + string.Join(", ", Enum.GetNames<Key>());
                 return null;
+            case "focus" when args.Length == 1 && args[0].ToLowerInvariant() is "on" or "off":
+                return new ScriptEvent(number, frame, ScriptAction.Focus) { Focused = args[0].Equals("on", StringComparison.OrdinalIgnoreCase) };
+            case "focus":
+                problem = "focus wants on or off";
+                return null;
             case "shot":
                 var file = line[(line.IndexOf(words[2], StringComparison.OrdinalIgnoreCase) + words[2].Length)..].Trim();
                 if (file.Length == 0)
@@ -112,7 +122,7 @@ public static class ScriptParser
 
                 return new ScriptEvent(number, frame, ScriptAction.Shot) { Target = file };
             default:
-                problem = "unknown action '" + words[2] + "' (click, key, shot)";
+                problem = "unknown action '" + words[2] + "' (click, key, shot, focus)";
                 return null;
         }
     }

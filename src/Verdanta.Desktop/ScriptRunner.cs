@@ -75,6 +75,9 @@ public sealed class ScriptRunner
             case ScriptAction.Key:
                 engine.Input.QueueKey(e.Key);
                 break;
+            case ScriptAction.Focus:
+                engine.ReportApplicationPause(!e.Focused);
+                break;
         }
     }
 

@@ -14,6 +14,15 @@ internal enum PointerEventKind
     Release,
 }
 
+/// <summary>A change of the window's focus or of its minimised state, as SDL reported it.</summary>
+internal enum WindowChange
+{
+    FocusGained,
+    FocusLost,
+    Minimized,
+    Restored,
+}
+
 /// <summary>
 /// Sees every mouse event SDL pumps, through SDL_AddEventWatch on the SDL library MonoGame has
 /// loaded. Polling the mouse state once a frame misses a press and release that both land
@@ -22,6 +31,11 @@ internal enum PointerEventKind
 /// </summary>
 internal static unsafe class SdlEventWatch
 {
+    private const uint WindowEvent = 0x200;
+    private const byte WindowMinimized = 7;
+    private const byte WindowRestored = 9;
+    private const byte WindowFocusGained = 12;
+    private const byte WindowFocusLost = 13;
     private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
@@ -29,6 +43,7 @@ internal static unsafe class SdlEventWatch
     private const uint LeftButtonMask = 1;
 
     private static readonly ConcurrentQueue<PointerEvent> _events = new();
+    private static readonly ConcurrentQueue<WindowChange> _windowChanges = new();
     private static bool _installed;
 
     public static bool Installed => _installed;
@@ -54,9 +69,11 @@ internal static unsafe class SdlEventWatch
 
     public static bool TryTake(out PointerEvent pointer) => _events.TryDequeue(out pointer);
 
+    public static bool TryTakeWindowChange(out WindowChange change) => _windowChanges.TryDequeue(out change);
+
     // Called by SDL on the thread that pumps events (the game's main thread).
     // Layout of SDL_Event: type at 0; mouse button: button at 16, x at 20, y at 24;
-    // mouse motion: button mask at 16, x at 20, y at 24.
+    // mouse motion: button mask at 16, x at 20, y at 24; window: the event id at 12.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int OnEvent(nint userData, nint sdlEvent)
     {
@@ -64,6 +81,27 @@ internal static unsafe class SdlEventWatch
         var type = *(uint*)bytes;
         var x = *(int*)(bytes + 20);
         var y = *(int*)(bytes + 24);
+        if (type == WindowEvent)
+        {
+            switch (bytes[12])
+            {
+                case WindowMinimized:
+                    _windowChanges.Enqueue(WindowChange.Minimized);
+                    break;
+                case WindowRestored:
+                    _windowChanges.Enqueue(WindowChange.Restored);
+                    break;
+                case WindowFocusGained:
+                    _windowChanges.Enqueue(WindowChange.FocusGained);
+                    break;
+                case WindowFocusLost:
+                    _windowChanges.Enqueue(WindowChange.FocusLost);
+                    break;
+            }
+
+            return 1;
+        }
+
         switch (type)
         {
             case MouseButtonDown when bytes[16] == LeftButton:

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Verdanta.Engine.Core;
+using Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop;
 
@@ -25,6 +26,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private readonly HostOptions _options;
     private readonly GameEngine _engine;
     private readonly ScriptRunner? _script;
+    private readonly HouseAdSdk _ads;
+    private readonly HouseAdOverlay _houseAds;
     private readonly GraphicsDeviceManager _graphics;
     private readonly long? _lastFrame;
     private readonly HashSet<Keys> _held = [];
@@ -48,15 +51,18 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private SceneRenderer? _renderer;
     private ScreenCapture? _capture;
     private PointerInput? _pointer;
+    private WindowFocus? _focus;
     private GamePadPoll? _pad;
     private Point _windowedSize;
 
-    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, Task<AtlasPages> atlas)
+    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, Task<AtlasPages> atlas, HouseAdSdk ads)
     {
         _options = options;
         _atlas = atlas;
         _engine = engine;
         _script = script;
+        _ads = ads;
+        _houseAds = new HouseAdOverlay(ads);
         _lastFrame = options.Frames ?? script?.LastFrame;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -101,6 +107,10 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         Window.KeyUp += OnKeyUp;
         Window.ClientSizeChanged += OnClientSizeChanged;
         _pointer = new PointerInput(_engine.Log);
+        if (!_options.FixedFrameTime)
+        {
+            _focus = new WindowFocus(SdlEventWatch.Installed);
+        }
 
         // Scripted and headless runs must repeat exactly, so they leave a pad alone.
         _pad = _options.FixedFrameTime ? null : new GamePadPoll();
@@ -126,6 +136,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         ForgetReleasedKeys();
         _pointer?.Feed(_engine, CurrentView(), IsActive);
+        _focus?.Feed(_engine, IsActive);
         _script?.BeforeFrame(_engine, _engine.Time.FrameCount + 1);
         var delta = _options.FixedFrameTime ? FixedDelta : MathF.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxDelta);
         if (IsActive)
@@ -133,7 +144,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             _pad?.Feed(_engine, delta);
         }
 
-        _engine.Tick(delta);
+        GamePlatform.Advance(delta);
+
+        // A full-screen ad stands in front of a paused game, as it does on a phone: the frames go
+        // on (input, scene loads) but game time stands still, so no level clock runs under it.
+        _engine.Tick(_ads.Card is null ? delta : 0f);
         base.Update(gameTime);
 
         // The game's own quit (the menu's quit button, Esc on the menu) ends the run like closing
@@ -143,7 +158,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             Exit();
         }
 
-        _renderer!.Collect(_engine, CurrentView(), _next);
+        _renderer!.Collect(_engine, CurrentView(), _next, HouseAdsTree());
         if (!NeedsDrawing())
         {
             SuppressDraw();
@@ -261,8 +276,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     {
         while (_engine.Captures.TryTake(out var requested))
         {
-            // The game names its captures inside the data folder; a failure is logged.
-            _capture!.Capture(_engine, renderer, _captureList, Path.Combine(_engine.DataFolder, requested));
+            // The game names its captures inside the data folder; a failure is logged and reported back.
+            var written = _capture!.Capture(_engine, renderer, _captureList, Path.Combine(_engine.DataFolder, requested.Path));
+            _engine.Captures.Finish(requested, written);
         }
 
         // Shots the command line asked for: a failure also fails the run.
@@ -280,11 +296,19 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
                 _engine.Log.Line("screenshot failed: " + LogText.Quote(shot) + " is not a usable path");
                 FailedShots++;
             }
-            else if (!_capture!.Capture(_engine, renderer, _captureList, path))
+            // A shot shows what the player sees, ads included; the game's own captures (the share) leave them out.
+            else if (!_capture!.Capture(_engine, renderer, _captureList, path, HouseAdsTree()))
             {
                 FailedShots++;
             }
         }
+    }
+
+    // The house ads' tree, brought up to date, when something of it is on screen.
+    private GameEngine? HouseAdsTree()
+    {
+        _houseAds.Refresh();
+        return _houseAds.Visible ? _houseAds.Tree : null;
     }
 
     private LetterboxViewport CurrentView()

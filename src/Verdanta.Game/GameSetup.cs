@@ -42,6 +42,12 @@ public static class GameSetup
         Board.MapHandler.mapSourceList = new string?[Common.SectionNumbers.LevelsPerSection];
         Online.ServerComunication.ResetProcessState();
         Screens.MenuScript.versionChecked = false;
+        Ads.AdController.instance = null;
+        Ads.AdController.timerTicked = true;
+        Ads.AdController.giveReward = null;
+        Ads.AnalyticsController.instance = null;
+        Ads.AnalyticsController.lastEvent = null;
+        Platform.GamePlatform.Reset();
     }
 
     /// <summary>Registers every scene of the game with the engine.</summary>

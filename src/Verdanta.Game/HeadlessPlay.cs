@@ -63,6 +63,7 @@ public sealed class HeadlessPlay
     {
         for (var i = 0; i < count; i++)
         {
+            Platform.GamePlatform.Advance(frameTime);
             Engine.Tick(frameTime);
         }
     }

@@ -17,6 +17,9 @@ public class HostOptionsTests
         Assert.False(options.Headless);
         Assert.False(options.FixedFrameTime);
         Assert.Null(options.Seed);
+        Assert.False(options.NoAds);
+        Assert.False(options.NoAnalytics);
+        Assert.Null(options.Settings);
     }
 
     [Fact]
@@ -24,7 +27,7 @@ public class HostOptionsTests
     {
         var options = Parse(["--data-dir", "/srv/verdanta-data", "--service-url", "http://127.0.0.1:5000", "--window", "720x1280",
             "--scene", "Menu", "--frames", "5", "--screenshot", "a.png", "--headless", "--script", "s.txt",
-            "--dump-tree", "t.json", "--seed", "42"]);
+            "--dump-tree", "t.json", "--seed", "42", "--no-ads", "--no-analytics", "--settings", "/etc/verdanta/settings.json"]);
 
         Assert.Equal("/srv/verdanta-data", options.DataDir);
         Assert.Equal("http://127.0.0.1:5000", options.ServiceUrl);
@@ -36,6 +39,9 @@ public class HostOptionsTests
         Assert.Equal("s.txt", options.Script);
         Assert.Equal("t.json", options.DumpTree);
         Assert.Equal(42, options.Seed);
+        Assert.True(options.NoAds);
+        Assert.True(options.NoAnalytics);
+        Assert.Equal("/etc/verdanta/settings.json", options.Settings);
         Assert.True(options.FixedFrameTime);
     }
 

@@ -70,6 +70,26 @@ internal sealed class PngImage
         return new PngImage(width, height, channels, Unfilter(raw.ToArray(), width, height, channels));
     }
 
+    /// <summary>The colour at one pixel, packed as 0xRRGGBB (grey repeats its one channel).</summary>
+    public int Pixel(int x, int y)
+    {
+        var i = ((y * Width) + x) * Channels;
+        return Channels >= 3 ? (Pixels[i] << 16) | (Pixels[i + 1] << 8) | Pixels[i + 2] : Pixels[i] * 0x010101;
+    }
+
+    /// <summary>Whether rows <paramref name="from"/> (inclusive) to <paramref name="to"/> (exclusive) hold the same pixels in both images.</summary>
+    public bool RowsEqual(PngImage other, int from, int to)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other.Width != Width || other.Channels != Channels)
+        {
+            return false;
+        }
+
+        var rowBytes = Width * Channels;
+        return Pixels.AsSpan(from * rowBytes, (to - from) * rowBytes).SequenceEqual(other.Pixels.AsSpan(from * rowBytes, (to - from) * rowBytes));
+    }
+
     /// <summary>How many distinct colours appear (RGB only).</summary>
     public int DistinctColours()
     {

@@ -49,6 +49,18 @@ public class ScriptParserTests
     }
 
     [Theory]
+    [InlineData("at 4 focus off", false)]
+    [InlineData("at 4 FOCUS On", true)]
+    public void Focus_lines_parse(string line, bool focused)
+    {
+        var e = Assert.Single(ScriptParser.Parse([line]).Events);
+
+        Assert.Equal(ScriptAction.Focus, e.Action);
+        Assert.Equal(focused, e.Focused);
+        Assert.Equal(4, e.Frame);
+    }
+
+    [Theory]
     [InlineData("click 1 2", "expected 'at FRAME")]
     [InlineData("at", "expected 'at FRAME")]
     [InlineData("at 5", "expected 'at FRAME")]
@@ -67,6 +79,9 @@ public class ScriptParserTests
     [InlineData("at 5 key Left Right", "key wants")]
     [InlineData("at 5 shot", "shot wants")]
     [InlineData("at 5 jump", "unknown action")]
+    [InlineData("at 5 focus", "focus wants on or off")]
+    [InlineData("at 5 focus maybe", "focus wants on or off")]
+    [InlineData("at 5 focus on off", "focus wants on or off")]
     public void Bad_lines_are_reported_with_their_line_number(string line, string problem)
     {
         var result = ScriptParser.Parse(["# a comment", string.Empty, line]);

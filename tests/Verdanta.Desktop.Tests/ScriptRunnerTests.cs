@@ -50,6 +50,20 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void Focus_lines_report_the_pause_state_to_the_engine_at_their_frame()
+    {
+        var (engine, _) = NewEngine();
+        var runner = Runner("at 2 focus off", "at 4 focus on");
+
+        RunFrames(engine, runner, 2);
+        Assert.True(engine.ApplicationPaused);
+        RunFrames(engine, runner, 1);
+        Assert.True(engine.ApplicationPaused);
+        RunFrames(engine, runner, 1);
+        Assert.False(engine.ApplicationPaused);
+    }
+
+    [Fact]
     public void Shots_are_due_after_their_frame_and_the_run_ends_at_the_last_event()
     {
         var runner = Runner("at 5 shot b.png", "at 2 shot a.png", "at 3 key Escape");

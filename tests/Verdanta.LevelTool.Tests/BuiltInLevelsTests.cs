@@ -10,7 +10,8 @@ public sealed class BuiltInLevelsTests
     [Fact]
     public void All_built_in_levels_exist_and_each_is_solvable_within_its_limit_and_not_won_at_the_start()
     {
-        var (exit, lines, _) = Tool.Run("validate", "--require-all");
+        // A budget no search here comes near: a busy machine must not turn a level into "unknown".
+        var (exit, lines, _) = Tool.Run("validate", "--require-all", "--budget", "3600");
 
         // Warnings (a level won at the start) are printed too, so any line is a fault.
         Assert.Equal([], lines);

@@ -42,7 +42,7 @@ public sealed class GeneratorTests : IDisposable
     public void A_generated_level_needs_moves_in_the_recipes_range_and_its_limit_is_those_plus_the_slack()
     {
         var made = Generator().Generate(_small, 7, 1, 20)!;
-        var solved = MapSolver.Solve(made.Text, 1, 20, new SolveOptions());
+        var solved = MapSolver.Solve(made.Text, 1, 20, new SolveOptions { TimeLimit = null });
 
         Assert.Equal(SolveOutcome.Solved, solved.Outcome);
         Assert.Equal(made.Moves, solved.Moves);
@@ -92,10 +92,10 @@ public sealed class GeneratorTests : IDisposable
     public void The_committed_plan_still_makes_the_committed_level()
     {
         var dir = _tool.Write("levels", string.Empty) + ".d";
-        var (exit, _, _) = Tool.Run("generate", "--plan", RepoFile("tools/Verdanta.LevelTool/Generation/plan.json"), "--only", "2-3", "--out", dir);
+        var (exit, _, _) = Tool.Run("generate", "--plan", RepoFiles.Path("tools/Verdanta.LevelTool/Generation/plan.json"), "--only", "2-3", "--out", dir);
 
         Assert.Equal(0, exit);
-        Assert.Equal(File.ReadAllText(RepoFile("src/Verdanta.Game/content/levels/lv2_3.json")), File.ReadAllText(Path.Combine(dir, "lv2_3.json")));
+        Assert.Equal(File.ReadAllText(RepoFiles.Path("src/Verdanta.Game/content/levels/lv2_3.json")), File.ReadAllText(Path.Combine(dir, "lv2_3.json")));
     }
 
     public static TheoryData<string, string> BadPlans => new()
@@ -126,18 +126,5 @@ public sealed class GeneratorTests : IDisposable
 
         Assert.Equal(2, exit);
         Assert.Contains("no level 1-2", errors, StringComparison.Ordinal);
-    }
-
-    // The test runs from its output folder deep inside the repository; walk up to the solution.
-    private static string RepoFile(string relative)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Verdanta.sln")))
-        {
-            dir = dir.Parent;
-        }
-
-        Assert.NotNull(dir);
-        return Path.Combine(dir.FullName, relative);
     }
 }

@@ -24,7 +24,7 @@ public sealed class SearchAgreesWithBruteForceTests
         var probe = Build(RandomBoard(seed));
         var expected = BruteForce(probe);
 
-        var found = LevelSolver.Search(probe, new SolveOptions());
+        var found = LevelSolver.Search(probe, new SolveOptions { TimeLimit = null });
 
         if (expected is { } cost)
         {

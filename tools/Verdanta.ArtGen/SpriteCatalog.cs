@@ -15,6 +15,17 @@ internal static class SpriteCatalog
         KeyboardPlay(sink);
         Intro(sink);
         Islands(sink);
+        HouseAds(sink);
+    }
+
+    private static void HouseAds(SpriteSink sink)
+    {
+        for (var i = 0; i < HouseAdArt.Count; i++)
+        {
+            var island = i;
+            sink.Save($"ad-banner-{island + 1}", HouseAdArt.BannerWidth, HouseAdArt.BannerHeight, c => HouseAdArt.DrawBanner(c, island));
+            sink.Save($"ad-card-{island + 1}", HouseAdArt.CardWidth, HouseAdArt.CardHeight, c => HouseAdArt.DrawCard(c, island));
+        }
     }
 
     private static void TileLayers(SpriteSink sink, IReadOnlyList<TileTemplate> templates)

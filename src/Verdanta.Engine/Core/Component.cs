@@ -78,6 +78,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// The application went to the background (<paramref name="paused"/> true: the window lost
+    /// its focus or was minimised) or came back to the foreground (false).
+    /// </summary>
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
     protected internal virtual void OnDestroy()
     {
     }

@@ -16,6 +16,8 @@ public sealed class GameEngine
     private readonly List<Component> _updatables = [];
     private readonly List<Component> _lateUpdatables = [];
     private readonly List<Component> _pendingStart = [];
+    private readonly List<Component> _pauseListeners = [];
+    private readonly Queue<bool> _pauseReports = new();
     private readonly List<Component> _snapshot = [];
 
     public GameEngine(EngineServices services)
@@ -88,6 +90,16 @@ public sealed class GameEngine
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Whether the application is in the background, as the host last reported it.</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>
+    /// The host's report that the application went to the background (true) or came back (false).
+    /// Reports are delivered in order at the start of the next frame; one that repeats the
+    /// current state is dropped.
+    /// </summary>
+    public void ReportApplicationPause(bool paused) => _pauseReports.Enqueue(paused);
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var created = new GameObject(this, name, parent);
@@ -106,9 +118,12 @@ public sealed class GameEngine
     /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
     public void Tick(float delta)
     {
+        // Before the scene load, so a screen that asked for a capture still hears of it.
+        Captures.DeliverFinished(this);
         Scenes.LoadPending();
         Time.Advance(delta);
         Input.Dispatch();
+        DeliverPauseReports();
         RunStarts();
         RunUpdates(_updatables, late: false);
         try
@@ -170,6 +185,11 @@ public sealed class GameEngine
         {
             _lateUpdatables.Add(component);
         }
+
+        if (ComponentTraits.OverridesApplicationPause(component.GetType()))
+        {
+            _pauseListeners.Add(component);
+        }
     }
 
     internal void Unregister(Component component)
@@ -177,6 +197,7 @@ public sealed class GameEngine
         _updatables.Remove(component);
         _lateUpdatables.Remove(component);
         _pendingStart.Remove(component);
+        _pauseListeners.Remove(component);
         Scheduler.CancelAll(component);
         Tasks.StopAll(component);
         Web.CancelOwnedBy(component);
@@ -224,6 +245,40 @@ public sealed class GameEngine
                 component.Started = true;
                 _pendingStart.Remove(component);
                 Guard(component.Start, component, "Start");
+            }
+        }
+    }
+
+    // Every active and enabled listener hears each change, the way a frame's Update reaches them.
+    private void DeliverPauseReports()
+    {
+        while (_pauseReports.TryDequeue(out var paused))
+        {
+            if (paused == ApplicationPaused)
+            {
+                continue;
+            }
+
+            ApplicationPaused = paused;
+            _snapshot.Clear();
+            _snapshot.AddRange(_pauseListeners);
+            foreach (var component in _snapshot)
+            {
+                if (component.IsDestroyed || !component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    component.OnApplicationPause(paused);
+                }
+#pragma warning disable CA1031 // a fault in one listener is logged; the others still hear it
+                catch (Exception error)
+#pragma warning restore CA1031
+                {
+                    ReportError(component.GetType().Name + ".OnApplicationPause", error);
+                }
             }
         }
     }

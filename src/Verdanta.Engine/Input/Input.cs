@@ -48,3 +48,22 @@ public interface IKeyHandler
 {
     bool OnKey(Key key);
 }
+
+/// <summary>The phase of a pointer event, for an <see cref="IInputFilter"/>.</summary>
+public enum PointerPhase
+{
+    Press,
+    Move,
+    Release,
+}
+
+/// <summary>
+/// Something drawn above every scene (an advertisement) that takes input before the scenes do.
+/// A press it takes keeps the moves and the release of that gesture too.
+/// </summary>
+public interface IInputFilter
+{
+    bool TakesPointer(PointerPhase phase, Vector2 point);
+
+    bool TakesKey(Key key);
+}

@@ -20,8 +20,12 @@ public sealed class InputRouter
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
     private IDragHandler? _drag;
+    private bool _filterHoldsGesture;
 
     internal InputRouter(GameEngine engine) => _engine = engine;
+
+    /// <summary>Sees every event first and keeps the ones it takes from the scenes.</summary>
+    public IInputFilter? Filter { get; set; }
 
     public void QueuePress(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Press, point, default));
 
@@ -42,6 +46,11 @@ public sealed class InputRouter
     {
         while (_queue.TryDequeue(out var e))
         {
+            if (Filtered(e))
+            {
+                continue;
+            }
+
             switch (e.Kind)
             {
                 case InputKind.Press:
@@ -57,6 +66,32 @@ public sealed class InputRouter
                     Key(e.Key);
                     break;
             }
+        }
+    }
+
+    private bool Filtered(in InputEvent e)
+    {
+        if (Filter is not { } filter)
+        {
+            return false;
+        }
+
+        switch (e.Kind)
+        {
+            case InputKind.Key:
+                return filter.TakesKey(e.Key);
+            case InputKind.Press:
+                _filterHoldsGesture = filter.TakesPointer(PointerPhase.Press, e.Point);
+                return _filterHoldsGesture;
+            case InputKind.Move when _filterHoldsGesture:
+                filter.TakesPointer(PointerPhase.Move, e.Point);
+                return true;
+            case InputKind.Release when _filterHoldsGesture:
+                _filterHoldsGesture = false;
+                filter.TakesPointer(PointerPhase.Release, e.Point);
+                return true;
+            default:
+                return false;
         }
     }
 

@@ -141,7 +141,7 @@ public sealed partial class GameScript : IKeyHandler
 
     public void playWaterSound() => PlaySound(WaterSound);
 
-    /// <summary>Share the board; wired up by the share feature.</summary>
+    /// <summary>Shares a screenshot of the board (see the share part of this screen).</summary>
     public void shareScreenShot() => shareHook();
 
     partial void shareHook();

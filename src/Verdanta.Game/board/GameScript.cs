@@ -69,10 +69,7 @@ public sealed partial class GameScript : Component
             startLevelCheck();
         }
 
-        if (!boardFailed)
-        {
-            sendStartLevelEvent();
-        }
+        sendStartLevelEvent();
     }
 
     protected override void Update()

@@ -28,7 +28,7 @@ public sealed class HintControl : Component
     public static readonly TimeSpan ParTimeLimit = TimeSpan.FromSeconds(10);
 
     /// <summary>The hint search's time limit: short enough that a hint shows within a tenth of a second.</summary>
-    public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromMilliseconds(80);
+    public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromMilliseconds(70);
 
     public GameScript? game;
 

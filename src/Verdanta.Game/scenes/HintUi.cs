@@ -14,7 +14,8 @@ namespace Verdanta.Game.Scenes;
 /// </summary>
 public static class HintUi
 {
-    public static readonly Vector2 ButtonPosition = new(300, -585);
+    // Beside the objective under the top bar; the bottom edge is kept free for the banner ad.
+    public static readonly Vector2 ButtonPosition = new(300, 478);
 
     /// <summary>The hint button; built before the dialogs, so that they cover it.</summary>
     public static GameObject BuildButton(GameObject root, GameScript game)

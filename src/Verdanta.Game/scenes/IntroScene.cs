@@ -24,6 +24,7 @@ public static class IntroScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Intro");
         UiKit.Picture(root, "Background", "bg-intro", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
         var island = UiKit.Picture(root, "water", "intro-island", IslandSize, IslandCentre);

@@ -19,6 +19,7 @@ public static class LevelScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Levels");
         var click = root.AddComponent<AudioSource>(a => a.Clip = "click");
         var background = UiKit.Picture(root, "sectionBg", "bg-section-1", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
@@ -48,9 +49,9 @@ public static class LevelScene
         changeScene.GetRequiredComponent<TweenScale>().OnFinished.Add(script.changeSection);
         showScene.GetRequiredComponent<TweenScale>().OnFinished.Add(script.disableShowScene);
 
-        UiKit.IconButton(root, "BackButton", "icon-list", new Vector2(-250, -540), script.playClickSound, script.backToSection);
-        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, -540), script.playClickSound, script.goToHome);
-        UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, -540), script.playClickSound, script.nextSection);
+        UiKit.IconButton(root, "BackButton", "icon-list", new Vector2(-250, UiKit.BottomRowY), script.playClickSound, script.backToSection);
+        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, UiKit.BottomRowY), script.playClickSound, script.goToHome);
+        UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, UiKit.BottomRowY), script.playClickSound, script.nextSection);
 
         root.AddComponent<LevelGridMarks>(m => m.Grid = grid);
         KeyboardFocus.AddTo(root, startAt: LevelButtonName);

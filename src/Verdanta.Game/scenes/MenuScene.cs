@@ -13,6 +13,7 @@ public static class MenuScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.Add(engine);
         var root = engine.CreateObject("Menu");
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var menu = root.AddComponent<MenuScript>();

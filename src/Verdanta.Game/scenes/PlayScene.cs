@@ -21,6 +21,7 @@ public static class PlayScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("PlayRoot");
 
         // The controller plays these by index: click, win, game over, water reaching a sprout.
@@ -37,7 +38,8 @@ public static class PlayScene
         UiKit.Picture(root, "Background", "bg-play", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
         var board = root.CreateChild("Board");
         board.LocalPosition = new Vector3(0, -40, 0);
-        var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(0, -585), Palette.Cream);
+        // Just under the top bar: the bottom edge is kept free for the banner ad.
+        var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(0, TopBarY - 98), Palette.Cream);
         objective.Outline = Palette.DeepLeaf.WithAlpha(0.7f);
 
         // Drawn only: water filling in, sprouts growing, the win's sparkles over the board.
@@ -49,6 +51,9 @@ public static class PlayScene
         HintUi.BuildButton(root, game);
         BuildDialogs(root, engine, game);
         HintUi.Build(root, board, game);
+
+        // The outcome of a share: where the picture was saved, or why it was not.
+        game.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 28f);
 
         game.soilTemplates = templates;
         game.boardRoot = board;

@@ -13,6 +13,7 @@ public static class SectionScene
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Sections");
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var script = root.AddComponent<SectionScript>(s => s.Enabled = false);
@@ -29,24 +30,24 @@ public static class SectionScene
         for (var s = 1; s <= 4; s++)
         {
             var card = UiKit.Button(list, "Section" + s, "panel", new Vector2(420, 560), Vector2.Zero, 40f, script.playClickSound, opens[s - 1]);
-            UiKit.Picture(card, "Island", "island-" + s, new Vector2(340, 255), new Vector2(0, 100));
-            UiKit.Text(card, "Number", "Island " + s, 50, new Vector2(0, -80), Palette.Ink);
-            UiKit.Text(card, "Name", SectionNames.Name(s), 34, new Vector2(0, -135), Palette.Leaf);
-            UiKit.Text(card, "Progress", Progress(engine, s), 34, new Vector2(0, -200), Palette.Ink);
-            IslandStars.AddTo(card, engine.Prefs, s, -250);
+            UiKit.Picture(card, "Island", "island-" + s, new Vector2(340, 255), new Vector2(0, 110));
+            UiKit.Text(card, "Number", "Island " + s, 50, new Vector2(0, -62), Palette.Ink);
+            UiKit.Text(card, "Name", SectionNames.Name(s), 34, new Vector2(0, -115), Palette.Leaf);
+            UiKit.Text(card, "Progress", Progress(engine, s), 34, new Vector2(0, -180), Palette.Ink);
+            IslandStars.AddTo(card, engine.Prefs, s, -235);
             cards[s - 1] = card;
         }
 
         if (!SectionScript.IsSection2Open(engine))
         {
-            UiKit.Picture(cards[1], "Lock", "level-padlock", new Vector2(110), new Vector2(0, 100));
+            UiKit.Picture(cards[1], "Lock", "level-padlock", new Vector2(110), new Vector2(0, 110));
         }
 
         UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)))
             .Find("Icon")!.LocalAngle = 180f;
         UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(300, 30), () => scroll.CenterOn(Math.Min(3, scroll.CenteredIndex + 1)));
-        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, -540), script.playClickSound, script.goToHome);
-        var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, -540), 0f, script.changeSoundState);
+        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, UiKit.BottomRowY), script.playClickSound, script.goToHome);
+        var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, UiKit.BottomRowY), 0f, script.changeSoundState);
 
         var toast = BuildToast(root);
         script.scrollView = scroll;
@@ -76,10 +77,10 @@ public static class SectionScene
     }
 
     /// <summary>A small panel near the bottom that shows one message at a time.</summary>
-    public static ToastMessage BuildToast(GameObject parent)
+    public static ToastMessage BuildToast(GameObject parent, float height = 110f, float fontSize = 36f)
     {
-        var toast = UiKit.Picture(parent, "Toast", "panel", new Vector2(600, 110), new Vector2(0, -400), 40f);
-        var text = UiKit.Text(toast, "msg", string.Empty, 36, Vector2.Zero, Palette.Ink, wrap: 560);
+        var toast = UiKit.Picture(parent, "Toast", "panel", new Vector2(600, height), new Vector2(0, -400), 40f);
+        var text = UiKit.Text(toast, "msg", string.Empty, fontSize, Vector2.Zero, Palette.Ink, wrap: 560);
         var pop = toast.AddComponent<UIScaleAnimation>(a =>
         {
             a.target = toast;

@@ -14,6 +14,12 @@ public static class UiKit
     public const float ScreenHeight = 1280f;
     public const float RoundButtonSize = 112f;
 
+    /// <summary>Height of the band along the bottom edge that every screen keeps free for the banner ad.</summary>
+    public const float BannerBand = Platform.HouseAds.BannerHeight;
+
+    /// <summary>Height of a row of round buttons along the bottom: just above the banner band.</summary>
+    public const float BottomRowY = -(ScreenHeight / 2f) + BannerBand + (RoundButtonSize / 2f) + 14f;
+
     public static GameObject Picture(GameObject parent, string name, string sprite, Vector2 size, Vector2 position, float slice = 0f)
     {
         ArgumentNullException.ThrowIfNull(parent);

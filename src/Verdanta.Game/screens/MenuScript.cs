@@ -12,7 +12,7 @@ namespace Verdanta.Game.Screens;
 /// The main menu, the hub: play (the intro first, once), the islands, the sound setting, and on
 /// about half of its visits a cross-promotion fetched from the game's web service.
 /// </summary>
-public sealed class MenuScript : Component, IKeyHandler
+public sealed partial class MenuScript : Component, IKeyHandler
 {
     public const string NewVersionMessage = "A new version is available";
 

@@ -103,16 +103,16 @@ internal sealed class RelaxedReach
                     _sproutBest[pos] = Math.Min(_sproutBest[pos], d + stay);
                 }
 
-                // Water in one door is water in all of them, whatever their openings.
+                // Water in one door is water in all of them, whatever their openings. The first door
+                // reached is the cheapest, so every door, this one too, holds water from here on
+                // and may pass it out of any opening: a door entered later must not be the only way
+                // on, or the bound could miss a chain that runs in through one door and out of another.
                 if (stay != Blocked && tile.IsDoor && entry != TileFacts.NoSide && !doorsReached)
                 {
                     doorsReached = true;
                     foreach (var door in _doors)
                     {
-                        if (door != pos)
-                        {
-                            Reach(door, TileFacts.NoSide, d + stay);
-                        }
+                        Reach(door, TileFacts.NoSide, d + stay);
                     }
                 }
 

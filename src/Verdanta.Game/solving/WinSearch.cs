@@ -5,7 +5,8 @@ namespace Verdanta.Game.Solving;
 /// <summary>
 /// "How do I win from here?": a shortest tap list from a board as the last frame left it, within
 /// the moves left, checked by playing it on a copy of the board with a flow update after each tap,
-/// as frames would. Works on copies only, so it may run on any thread.
+/// as frames would, in an order that wins that way (<see cref="TapOrder"/>). Works on copies only,
+/// so it may run on any thread.
 /// </summary>
 public static class WinSearch
 {
@@ -19,7 +20,9 @@ public static class WinSearch
         var start = board.Clone();
         var probe = new BoardProbe(start, start.IsWon(), movesLeft);
         var bounded = (options ?? new SolveOptions { TimeLimit = GameTimeLimit }) with { MaxMoves = movesLeft };
-        return LevelSolver.Search(probe, bounded, taps => Replays(start, taps));
+        IReadOnlyList<int>? ordered = null;
+        var found = LevelSolver.Search(probe, bounded, taps => (ordered = TapOrder.Find(start, taps)) is not null);
+        return found.Outcome == SolveOutcome.Solved && ordered is not null && found.Moves > 0 ? found with { Taps = ordered } : found;
     }
 
     /// <summary>Whether <paramref name="taps"/>, with a flow update after each, wins from <paramref name="board"/>.</summary>

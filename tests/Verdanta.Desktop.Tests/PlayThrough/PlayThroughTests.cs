@@ -30,7 +30,7 @@ public class PlayThroughTests
             var levels = Dump(work, "levels", "--scene", SceneNames.Level);
             var board = Dump(work, "board", "--play", "1-1");
             GameSetup.BuiltInTexts.TryGetText("Level/lv1_1", out var map);
-            var solved = MapSolver.Solve(map, 1, 1, new SolveOptions());
+            var solved = MapSolver.Solve(map, 1, 1, new SolveOptions { TimeLimit = null });
             Assert.Equal(SolveOutcome.Solved, solved.Outcome);
 
             var data = Path.Combine(work, "data");

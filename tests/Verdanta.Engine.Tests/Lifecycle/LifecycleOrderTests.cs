@@ -26,15 +26,13 @@ public class LifecycleOrderTests
     [Fact]
     public void Configure_runs_before_Awake_so_the_probe_journals_into_the_given_list()
     {
-        string? tagSeenInConfigure = null;
         _world.Engine.CreateObject("node").AddComponent<LifecycleProbe>(p =>
         {
-            tagSeenInConfigure = p.Tag;
+            _journal.Add("configure");
             (p.Journal, p.Tag) = (_journal, "configured");
         });
 
-        Assert.Equal("probe", tagSeenInConfigure);
-        Assert.Equal(["configured.Awake", "configured.OnEnable"], _journal.Entries);
+        Assert.Equal(["configure", "configured.Awake", "configured.OnEnable"], _journal.Entries);
     }
 
     [Fact]

@@ -22,30 +22,34 @@ public class StartTests
         Assert.Equal(2, probe.Updates);
     }
 
-    [Fact]
-    public void Start_waits_until_the_object_is_first_active()
+    [Theory]
+    [InlineData("its parent is inactive")]
+    [InlineData("its object is inactive")]
+    [InlineData("it is disabled")]
+    public void Start_waits_until_the_component_is_first_active_and_enabled(string heldBack)
     {
         var parent = _world.Engine.CreateObject("parent");
-        parent.SetActive(false);
-        var probe = parent.CreateChild("child").AddComponent<LifecycleProbe>();
+        var node = parent.CreateChild("node");
+        var probe = node.AddComponent<LifecycleProbe>(p => p.Enabled = heldBack != "it is disabled");
+        Action release = heldBack switch
+        {
+            "its parent is inactive" => () => parent.SetActive(true),
+            "its object is inactive" => () => node.SetActive(true),
+            _ => () => probe.Enabled = true,
+        };
+        if (heldBack == "its parent is inactive")
+        {
+            parent.SetActive(false);
+        }
+        else if (heldBack == "its object is inactive")
+        {
+            node.SetActive(false);
+        }
+
         _world.Frames(3);
         Assert.Equal(0, probe.Starts);
 
-        parent.SetActive(true);
-        _world.Frames(1);
-
-        Assert.Equal(1, probe.Starts);
-        Assert.Equal(1, probe.Updates);
-    }
-
-    [Fact]
-    public void Start_waits_until_the_component_is_first_enabled()
-    {
-        var probe = _world.Engine.CreateObject("node").AddComponent<LifecycleProbe>(p => p.Enabled = false);
-        _world.Frames(2);
-        Assert.Equal(0, probe.Starts);
-
-        probe.Enabled = true;
+        release();
         _world.Frames(2);
 
         Assert.Equal(1, probe.Starts);

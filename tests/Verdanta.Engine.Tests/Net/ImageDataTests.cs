@@ -37,10 +37,9 @@ public class ImageDataTests
     {
         var image = ImageData.TryDecode(bytes);
 
-        Assert.NotNull(image);
-        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.True(image is not null, what + " was rejected");
+        Assert.True((image.Width, image.Height) == (width, height), what + " read as " + image.Width + " x " + image.Height);
         Assert.Same(bytes, image.Encoded);
-        Assert.NotEmpty(what);
     }
 
     [Theory]

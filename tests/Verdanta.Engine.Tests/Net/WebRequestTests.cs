@@ -90,14 +90,16 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void The_offline_transport_fails_every_request()
+    public void The_offline_transport_fails_every_request_at_once_saying_it_is_offline_and_gives_nothing()
     {
         var world = new TestWorld();
 
         var request = world.Engine.Web.Get(Url);
 
         Assert.True(request.IsDone);
-        Assert.NotNull(request.Error);
+        Assert.StartsWith("offline", request.Error, StringComparison.Ordinal);
+        Assert.Empty(request.Bytes);
+        Assert.Null(request.Image);
     }
 
     [Fact]

@@ -12,23 +12,6 @@ public sealed class LocalPreferencesTests : PreferencesStoreTests, IDisposable
     protected override string PrefsPath => Path.Combine(_folder, "prefs.json");
 
     [Fact]
-    public void A_save_the_disk_refuses_returns_false_logs_and_leaves_the_old_file_as_it_was()
-    {
-        var prefs = Open();
-        prefs.SetInt("level", 1);
-        prefs.Save();
-        var before = File.ReadAllBytes(PrefsPath);
-
-        // A folder squatting on the temporary file's name makes the write fail.
-        Directory.CreateDirectory(PrefsPath + ".tmp");
-        prefs.SetInt("level", 2);
-
-        Assert.False(prefs.Save());
-        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
-        Assert.Contains(Log.Lines, l => l.Contains("not saved", StringComparison.Ordinal));
-    }
-
-    [Fact]
     public void A_save_killed_between_the_temporary_file_and_the_rename_leaves_the_last_save_whole()
     {
         var prefs = Open();
@@ -52,6 +35,19 @@ public sealed class LocalPreferencesTests : PreferencesStoreTests, IDisposable
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    // A folder squatting on the temporary file's name makes the write fail.
+    protected override void FailWrites(bool fail)
+    {
+        if (fail)
+        {
+            Directory.CreateDirectory(PrefsPath + ".tmp");
+        }
+        else
+        {
+            Directory.Delete(PrefsPath + ".tmp");
         }
     }
 

@@ -14,27 +14,6 @@ public sealed class MemoryPreferencesTests : PreferencesStoreTests
     protected override string PrefsPath => "save/prefs.json";
 
     [Fact]
-    public void A_failed_save_returns_false_logs_and_leaves_the_old_file_as_it_was()
-    {
-        var prefs = Open();
-        prefs.SetInt("level", 1);
-        prefs.Save();
-        var before = _files.ReadAllBytes(PrefsPath);
-        prefs.SetInt("level", 2);
-
-        _files.FailWrites = true;
-        Assert.False(prefs.Save());
-
-        Assert.Equal(before, _files.ReadAllBytes(PrefsPath));
-        Assert.Equal([PrefsPath], FilesBeside());
-        Assert.Contains(Log.Lines, l => l.Contains("not saved", StringComparison.Ordinal));
-
-        _files.FailWrites = false;
-        Assert.True(prefs.Save());
-        Assert.Equal(2, Open().GetInt("level"));
-    }
-
-    [Fact]
     public void A_corrupt_file_that_cannot_be_moved_aside_is_logged_and_the_store_still_starts()
     {
         _files.WriteText(PrefsPath, "[]");
@@ -58,6 +37,8 @@ public sealed class MemoryPreferencesTests : PreferencesStoreTests
         Assert.Equal("ivy", saved.GetString("name"));
         Assert.Contains("\"name\"", Encoding.UTF8.GetString(world.Files.ReadAllBytes(saved.FilePath)), StringComparison.Ordinal);
     }
+
+    protected override void FailWrites(bool fail) => _files.FailWrites = fail;
 
     protected override IReadOnlyList<string> FilesBeside() => [.. _files.Paths.Where(p => p.StartsWith("save/", StringComparison.Ordinal)).Order(StringComparer.Ordinal)];
 }

@@ -26,6 +26,30 @@ public abstract class PreferencesStoreTests
     /// <summary>Every file in the folder that holds the preferences file.</summary>
     protected abstract IReadOnlyList<string> FilesBeside();
 
+    /// <summary>Makes every write to the preferences folder fail, or (false) work again.</summary>
+    protected abstract void FailWrites(bool fail);
+
+    [Fact]
+    public void A_failed_save_returns_false_logs_and_leaves_the_old_file_as_it_was()
+    {
+        var prefs = Open();
+        prefs.SetInt("level", 1);
+        prefs.Save();
+        var before = Files.ReadAllBytes(PrefsPath);
+        prefs.SetInt("level", 2);
+
+        FailWrites(true);
+        Assert.False(prefs.Save());
+
+        Assert.Equal(before, Files.ReadAllBytes(PrefsPath));
+        Assert.Equal([PrefsPath], FilesBeside());
+        Assert.Contains(Log.Lines, l => l.Contains("not saved", StringComparison.Ordinal));
+
+        FailWrites(false);
+        Assert.True(prefs.Save());
+        Assert.Equal(2, Open().GetInt("level"));
+    }
+
     [Fact]
     public void Saved_values_are_there_when_the_store_is_opened_again()
     {

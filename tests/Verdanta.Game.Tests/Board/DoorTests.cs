@@ -80,6 +80,48 @@ public sealed class DoorTests
     }
 
     [Fact]
+    public void Clean_water_in_a_door_never_washes_the_colour_out_of_the_others()
+    {
+        // Red water enters door 10 from the pump at 5 before door 9, fed clean from the spring
+        // at 4, has its turn in the sweep: the clean door must not clean the network.
+        var play = PlayHarness.Play(
+            "2w . . . 2w",
+            "4p2 . . . 14",
+            "14 . . . .",
+            ". . . . .",
+            ". . . . .",
+            ". . . . .",
+            "1e . . . .");
+
+        Assert.True(play.Wet(9));
+        Assert.True(play.Wet(10));
+        Assert.Equal(2, play.Tile(10).PolutionID);
+        Assert.Equal(2, play.Tile(9).PolutionID);
+    }
+
+    [Fact]
+    public void Fans_stop_when_no_door_is_entered_even_while_water_runs_elsewhere()
+    {
+        // A second spring at 4 keeps the pipe at 9 wet whatever happens to the doors.
+        var play = PlayHarness.Play(
+            ". . 2w . 2w",
+            ". . 14 . 4",
+            ". . . . .",
+            ". . . . 14",
+            ". . . . 4",
+            ". . . . 1r3e",
+            "1e . . . .");
+        Assert.True(PlayHarness.Spinning(play.Tile(19).fan));
+
+        play.Tap(7);
+
+        Assert.True(play.Wet(9));
+        Assert.False(play.Wet(19));
+        Assert.True(play.Game.stopFan);
+        Assert.False(PlayHarness.Spinning(play.Tile(19).fan));
+    }
+
+    [Fact]
     public void A_door_holding_clean_water_leaves_the_colour_of_the_others_alone_within_the_frame()
     {
         // Door 12 is fed red water; door 19 also touches the clean spring at 14 above it.

@@ -11,19 +11,6 @@ public sealed class LevelMapTests
     public LevelMapTests() => PlayHarness.ResetStatics();
 
     [Theory]
-    [InlineData("\"turn\": 15,", 15)]
-    [InlineData("\"turn\": \"15\",", 15)]
-    [InlineData("\"turn\": -3,", -3)]
-    [InlineData("\"turn\": \"0\",", 0)]
-    [InlineData("", 0)]
-    public void Turn_reads_the_same_quoted_or_not_and_is_zero_when_absent(string turn, int expected)
-    {
-        Catalogue("{" + turn + " \"soilList\": []}");
-
-        Assert.Equal(expected, GameScript.getTurn(0));
-    }
-
-    [Theory]
     [InlineData("true", true)]
     [InlineData("\"true\"", true)]
     [InlineData("\"True\"", false)]
@@ -37,15 +24,56 @@ public sealed class LevelMapTests
         Assert.Equal(expected, GameScript.soilHasWater(0, 12));
     }
 
-    [Fact]
-    public void Numbers_written_as_strings_read_as_numbers()
+    // A number reads the same whether it is written as a number or as a string, in the map and in a cell.
+    [Theory]
+    [InlineData("turn", "15", 15)]
+    [InlineData("turn", "\"15\"", 15)]
+    [InlineData("turn", "-3", -3)]
+    [InlineData("turn", "\"0\"", 0)]
+    [InlineData("turn", null, 0)]
+    [InlineData("time", "\"40\"", 40)]
+    [InlineData("time", null, 0)]
+    [InlineData("soilID", "\"4\"", 4)]
+    [InlineData("polutionID", "\"2\"", 2)]
+    [InlineData("purifierID", "\"-1\"", -1)]
+    [InlineData("rotation", "\"5\"", 5)]
+    [InlineData("rotation", "3", 3)]
+    public void A_number_reads_the_same_quoted_or_not_and_a_limit_is_zero_when_absent(string key, string? value, int expected)
     {
-        Catalogue(LevelMaps.WithCell(12, "{\"soilID\": \"4\", \"polutionID\": \"2\", \"purifierID\": \"-1\", \"hasPurifier\": false, \"hasPolution\": false, \"rotation\": \"5\", \"hasWater\": false}"));
+        var cell = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["soilID"] = "4",
+            ["polutionID"] = "0",
+            ["purifierID"] = "0",
+            ["hasPurifier"] = "false",
+            ["hasPolution"] = "false",
+            ["rotation"] = "0",
+            ["hasWater"] = "false",
+        };
+        var limit = string.Empty;
+        if (key is "turn" or "time")
+        {
+            limit = value is null ? string.Empty : "\"" + key + "\": " + value + ", ";
+        }
+        else
+        {
+            cell[key] = value!;
+        }
 
-        Assert.Equal(4, GameScript.getSoilID(0, 12));
-        Assert.Equal(2, GameScript.getPolutionID(0, 12));
-        Assert.Equal(-1, GameScript.getPurifierID(0, 12));
-        Assert.Equal(5, GameScript.getSoilRotation(0, 12));
+        var entries = LevelMaps.EmptyCells();
+        entries[12] = "{" + string.Join(", ", cell.Select(kv => "\"" + kv.Key + "\": " + kv.Value)) + "}";
+        Catalogue("{" + limit + "\"soilList\": [" + string.Join(", ", entries) + "]}");
+
+        var read = key switch
+        {
+            "turn" => GameScript.getTurn(0),
+            "time" => GameScript.getTime(0),
+            "soilID" => GameScript.getSoilID(0, 12),
+            "polutionID" => GameScript.getPolutionID(0, 12),
+            "purifierID" => GameScript.getPurifierID(0, 12),
+            _ => GameScript.getSoilRotation(0, 12),
+        };
+        Assert.Equal(expected, read);
     }
 
     [Fact]

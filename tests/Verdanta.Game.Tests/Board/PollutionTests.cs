@@ -1,3 +1,4 @@
+using Verdanta.Game.Common;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Board;
@@ -29,6 +30,11 @@ public sealed class PollutionTests
         Assert.Equal(clean, play.Game.checkDirtySprout());
         Assert.Equal(clean, PlayHarness.FreshShown(sprout));
         Assert.Equal(!clean, PlayHarness.DryShown(sprout));
+
+        // A watered sprout drinking dirty water does not win the level.
+        play.Seconds(1f);
+        Assert.Equal(clean, play.Game.isFinish);
+        Assert.Equal(clean, play.Game.dialogComplete!.ActiveSelf);
     }
 
     [Theory]
@@ -42,6 +48,19 @@ public sealed class PollutionTests
 
         Assert.Equal(0, play.Tile(17).PolutionID);
         Assert.True(play.Game.checkDirtySprout());
+    }
+
+    [Theory]
+    [InlineData("4f5")]
+    [InlineData("4f2")]
+    public void Clean_water_through_a_purifier_shows_no_dirt_and_stays_clean(string purifier)
+    {
+        var play = Column("4", purifier);
+
+        Assert.True(play.Wet(17));
+        Assert.False(play.Tile(12).AnyDirtyShown());
+        Assert.Equal(0, play.Tile(17).PolutionID);
+        Assert.True(play.Game.isFinish);
     }
 
     [Fact]
@@ -69,6 +88,22 @@ public sealed class PollutionTests
     }
 
     [Fact]
+    public void Cutting_the_water_off_a_pump_cleans_the_pipe_after_it_and_hides_the_pump_dirt_but_the_pump_keeps_its_colour()
+    {
+        var play = Column("4p2", "4");
+        Assert.Equal(2, play.Tile(12).PolutionID);
+        Assert.True(play.Tile(7).IsDirtyShown(1));
+
+        play.Tap(7);
+
+        Assert.False(play.Wet(7));
+        Assert.Equal(0, play.Tile(12).PolutionID);
+        Assert.False(play.Tile(12).AnyDirtyShown());
+        Assert.False(play.Tile(7).AnyDirtyShown());
+        Assert.Equal(2, play.Tile(7).PolutionID);
+    }
+
+    [Fact]
     public void A_pump_entered_by_water_of_another_colour_pollutes_with_it_but_keeps_its_picture()
     {
         // Black pump at 7, red pump at 12: the red one takes black for the rest of the level.
@@ -93,6 +128,45 @@ public sealed class PollutionTests
     }
 
     [Fact]
+    public void A_pump_of_no_colour_leaves_the_water_and_the_next_pump_as_they_are()
+    {
+        // A map may name a pump without a colour; water through it must not wash the red pump after it.
+        var play = PlayHarness.Play(
+            ". . 2w . .",
+            ". . 4p0 . .",
+            ". . 4p2 . .",
+            ". . 4 . .",
+            ". . 1r3e . .",
+            ". . . . .",
+            ". . . . .");
+
+        Assert.True(play.Wet(22));
+        Assert.Equal(0, play.Tile(7).PolutionID);
+        Assert.Equal(2, play.Tile(12).PolutionID);
+        Assert.Equal(2, play.Tile(22).PolutionID);
+    }
+
+    [Fact]
+    public void A_purifier_clean_outlet_cleans_the_tile_it_feeds_even_a_pump()
+    {
+        // Water leaves a purifier clean through every opening that shows no dirt: the red pump it
+        // feeds loses its colour, and the sprout after it drinks clean water.
+        var play = PlayHarness.Play(
+            ". . 2w . .",
+            ". . 4f2 . .",
+            ". . 4p2 . .",
+            ". . 4 . .",
+            ". . 1r3e . .",
+            ". . . . .",
+            ". . . . .");
+
+        Assert.True(play.Wet(22));
+        Assert.Equal(0, play.Tile(12).PolutionID);
+        Assert.Equal(0, play.Tile(22).PolutionID);
+        Assert.True(play.Game.isFinish);
+    }
+
+    [Fact]
     public void A_pump_that_no_water_enters_pollutes_nothing()
     {
         // The pump sits on the spring itself: water starts there and never enters it.
@@ -109,11 +183,30 @@ public sealed class PollutionTests
         Assert.True(play.Game.checkDirtySprout());
     }
 
+    [Fact]
+    public void Each_colour_has_its_own_pump_purifier_and_dirt_picture_and_each_is_a_committed_sprite()
+    {
+        var committed = Directory.GetFiles(RepoFiles.Path("src/Verdanta.Game/content/sprites"), "*.png")
+            .Select(Path.GetFileNameWithoutExtension)
+            .ToHashSet(StringComparer.Ordinal);
+        int[] colours = [PollutionColor.Black, PollutionColor.Red, PollutionColor.Yellow, PollutionColor.Green];
+        string?[][] pictures =
+        [
+            [.. colours.Select(PollutionColor.PumpSprite)],
+            [.. colours.Append(PollutionColor.Water).Select(PollutionColor.PurifierSprite)],
+            [.. colours.Select(PollutionColor.DirtySprite)],
+        ];
+
+        foreach (var kind in pictures)
+        {
+            Assert.Equal(kind.Length, kind.Distinct().Count());
+            Assert.All(kind, name => Assert.Contains(name!, committed));
+        }
+    }
+
+    // The play screen puts the colour's picture on the tile; an id that is no colour leaves the template's.
     [Theory]
-    [InlineData(1, "dirty-pump-black", "purifier-black")]
     [InlineData(2, "dirty-pump-red", "purifier-red")]
-    [InlineData(3, "dirty-pump-yellow", "purifier-yellow")]
-    [InlineData(4, "dirty-pump-green", "purifier-green")]
     [InlineData(5, "dirty-pump-green", "purifier-water")]
     [InlineData(0, "dirty-pump-black", "purifier-black")]
     [InlineData(9, "dirty-pump-black", "purifier-black")]

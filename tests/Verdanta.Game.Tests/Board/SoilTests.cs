@@ -123,14 +123,19 @@ public sealed class SoilTests
     }
 
     [Fact]
-    public void Setting_water_on_a_tile_without_pictures_only_stores_the_flag()
+    public void A_hidden_placeholder_without_pictures_takes_every_setter_and_the_frames_go_on()
     {
         var play = Board();
         var blank = play.Tile(31);
 
         blank.HasWater = true;
+        blank.HasPolution = true;
+        blank.HasPurifier = true;
+        blank.PolutionID = 2;
+        blank.IsEnd = true;
+        play.Frame(3);
 
-        Assert.True(blank.HasWater);
-        Assert.Null(blank.hasWaterImg);
+        Assert.False(play.Logged("error in"), string.Join("\n", play.Log.Lines));
+        Assert.False(blank.GameObject.ActiveSelf);
     }
 }

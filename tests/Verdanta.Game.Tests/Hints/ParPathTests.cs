@@ -50,4 +50,41 @@ public sealed class ParPathTests
         Assert.Contains(offPar, answer.Taps);
         Assert.True(WinSearch.Replays(board, answer.Taps));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_win_through_two_doors_is_found_whichever_door_the_water_meets_first(int steps)
+    {
+        // On 3-13 the water can reach the door at 12 before the one at 19, yet the way to the
+        // sprout at 9 runs in at 19 and out of 12; the tile at 18 decides which door comes first.
+        var play = HintPlay.BuiltIn(3, 13);
+        var board = play.Game.Board.Clone();
+        board.SetSteps(18, steps);
+        board.Flow();
+
+        var found = WinSearch.Find(board, null, new SolveOptions { TimeLimit = null });
+
+        Assert.Equal(SolveOutcome.Solved, found.Outcome);
+        Assert.True(WinSearch.Replays(board, found.Taps));
+    }
+
+    [Fact]
+    public void A_winning_set_of_taps_is_played_in_an_order_that_wins_one_tap_at_a_time()
+    {
+        // After these taps on 2-8 the shortest win only works when some tiles turn before others.
+        var play = HintPlay.BuiltIn(2, 8);
+        var board = play.Game.Board.Clone();
+        foreach (var pos in new[] { 22, 13, 6 })
+        {
+            board.Turn(pos);
+            board.Flow();
+        }
+
+        var found = WinSearch.Find(board, null, new SolveOptions { TimeLimit = null });
+
+        Assert.Equal(SolveOutcome.Solved, found.Outcome);
+        Assert.True(WinSearch.Replays(board, found.Taps));
+    }
 }

@@ -96,7 +96,7 @@ public sealed class StarsTests
     {
         var play = PlayHarness.Play(RuleBoards.ThreeMoves());
         play.Tap(17);
-        play.Engine.Roots[0].GetComponent<UndoControl>()!.undo();
+        play.Game.GameObject.GetComponent<UndoControl>()!.undo();
         play.Frame();
         foreach (var pos in new[] { 7, 7, 12 })
         {

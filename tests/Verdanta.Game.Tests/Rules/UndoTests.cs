@@ -140,6 +140,22 @@ public sealed class UndoTests
         Assert.True(play.Game.dialogComplete!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_wrong_tap_taken_back_still_wins_in_par_with_three_stars()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves());
+        Assert.Equal(2, play.Game.hintControl!.Par);
+
+        play.Tap(12);
+        Undo(play).undo();
+        play.Tap(7, times: 2);
+        play.Frame(2);
+
+        Assert.True(GameScript.isComplete);
+        Assert.Equal(2, play.Game.movesUsed);
+        Assert.Equal(3, play.Game.starsEarned);
+    }
+
     [Theory]
     [InlineData(Key.Z)]
     [InlineData(Key.Backspace)]
@@ -210,8 +226,8 @@ public sealed class UndoTests
             tiles.Add($"{tile.Steps}{(tile.HasWater ? "w" : "-")}{tile.PolutionID}{dirty}{(PlayHarness.FreshShown(tile) ? "f" : "-")}");
         }
 
-        return new BoardState(string.Join(" ", tiles), GameScript.rotateCount, GameScript.timeRequire, GameScript.isGameOver);
+        return new BoardState(string.Join(" ", tiles), GameScript.rotateCount, play.Game.movesUsed, GameScript.timeRequire, GameScript.isGameOver);
     }
 
-    private sealed record BoardState(string Tiles, int Moves, int Seconds, bool Lost);
+    private sealed record BoardState(string Tiles, int MovesLeft, int MovesUsed, int Seconds, bool Lost);
 }

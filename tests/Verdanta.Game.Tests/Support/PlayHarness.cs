@@ -16,8 +16,10 @@ public sealed class PlayHarness
 
     private readonly HeadlessPlay _session;
 
-    public PlayHarness(int section = 1, int levelIndex = 0)
+    // files: the data folder of an earlier run, for tests of a later start; else a fresh one.
+    public PlayHarness(int section = 1, int levelIndex = 0, MemoryFileSystem? files = null)
     {
+        Files = files ?? new MemoryFileSystem();
         Section = section;
         GameSetup.BuiltInTexts.TryGetText("tiles.json", out var tiles);
         Texts["tiles.json"] = tiles;
@@ -30,7 +32,7 @@ public sealed class PlayHarness
 
     public MemoryLog Log { get; } = new();
 
-    public MemoryFileSystem Files { get; } = new();
+    public MemoryFileSystem Files { get; }
 
     public MemoryTextResources Texts { get; } = new();
 

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Ui;
+using Verdanta.Game.Platform;
+using Verdanta.Game.Scenes;
+
+namespace Verdanta.Desktop;
+
+/// <summary>
+/// Draws the house ads above the scenes: the banner along the bottom edge and the full-screen
+/// card with its countdown and close button. The pictures and texts are a small tree of their
+/// own (outside the game's scenes, so the game never sees or taps them), drawn with the same
+/// renderer after the scene; it follows what the ad stand-in reports before each draw.
+/// </summary>
+internal sealed class HouseAdOverlay
+{
+    private static readonly Rgba _dim = new(0.04f, 0.08f, 0.06f, 0.78f);
+
+    private readonly HouseAdSdk _ads;
+    private readonly GameEngine _tree = new(new EngineServices());
+    private readonly GameObject _banner;
+    private readonly Sprite _bannerPicture;
+    private readonly Label _bannerHeadline;
+    private readonly Label _bannerLine;
+    private readonly GameObject _card;
+    private readonly Sprite _cardPicture;
+    private readonly Label _cardHeadline;
+    private readonly Label _cardLine;
+    private readonly Label _cardNote;
+    private readonly GameObject _countdown;
+    private readonly Label _countdownText;
+    private readonly GameObject _close;
+
+    public HouseAdOverlay(HouseAdSdk ads)
+    {
+        _ads = ads;
+
+        _banner = _tree.CreateObject("HouseBanner");
+        _banner.LocalPosition = new Vector3(HouseAds.BannerCenter, 0);
+        _bannerPicture = UiKit.Picture(_banner, "Picture", string.Empty, HouseAds.BannerSize, Vector2.Zero).GetRequiredComponent<Sprite>();
+        _bannerHeadline = UiKit.Text(_banner, "Headline", string.Empty, 34, new Vector2(-140, 18), Palette.Cream);
+        _bannerHeadline.Align = TextAlign.Left;
+        _bannerHeadline.Outline = Palette.DeepLeaf;
+        _bannerLine = UiKit.Text(_banner, "Line", string.Empty, 22, new Vector2(-140, -22), Palette.Cream);
+        _bannerLine.Align = TextAlign.Left;
+        _bannerLine.Outline = Palette.DeepLeaf.WithAlpha(0.8f);
+        var tag = UiKit.Text(_banner, "Tag", "Ad", 18, new Vector2(330, 32), Palette.Cream.WithAlpha(0.85f));
+        tag.Outline = Palette.DeepLeaf;
+
+        _card = _tree.CreateObject("HouseCard");
+        UiKit.Picture(_card, "Dim", "white", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero).GetRequiredComponent<Sprite>().Tint = _dim;
+        _cardPicture = UiKit.Picture(_card, "Picture", string.Empty, HouseAds.CardSize, HouseAds.CardCenter).GetRequiredComponent<Sprite>();
+        _cardHeadline = UiKit.Text(_card, "Headline", string.Empty, 64, new Vector2(0, -170), Palette.Ink);
+        _cardHeadline.Outline = Palette.Cream;
+        _cardLine = UiKit.Text(_card, "Line", string.Empty, 34, new Vector2(0, -250), Palette.Ink, wrap: 560);
+        var play = UiKit.Picture(_card, "PlayNow", "button-green", new Vector2(320, 100), new Vector2(0, -360), 40f);
+        UiKit.Text(play, "Caption", "Play now", 40, new Vector2(0, -2), Palette.Cream).Outline = Palette.DeepLeaf.WithAlpha(0.6f);
+        _cardNote = UiKit.Text(_card, "Note", string.Empty, 24, new Vector2(0, -450), Palette.Ink.WithAlpha(0.8f));
+        _countdown = UiKit.Picture(_card, "Countdown", "button-round", HouseAds.CloseSize, HouseAds.CloseCenter);
+        _countdown.GetRequiredComponent<Sprite>().Tint = Palette.Grey;
+        _countdownText = UiKit.Text(_countdown, "Seconds", string.Empty, 44, new Vector2(0, -2), Palette.Cream);
+        _close = UiKit.Picture(_card, "Close", "button-round", HouseAds.CloseSize, HouseAds.CloseCenter);
+        UiKit.Picture(_close, "Icon", "icon-close", new Vector2(52), Vector2.Zero);
+    }
+
+    /// <summary>The overlay's tree, for the renderer; call <see cref="Refresh"/> first.</summary>
+    public GameEngine Tree => _tree;
+
+    /// <summary>Something of the overlay is on screen.</summary>
+    public bool Visible => _banner.ActiveSelf || _card.ActiveSelf;
+
+    /// <summary>Brings the pictures and texts in line with what the stand-in shows now.</summary>
+    public void Refresh()
+    {
+        var banner = _ads.VisibleBanner;
+        _banner.SetActive(banner is not null);
+        if (banner is not null)
+        {
+            _bannerPicture.SpriteName = banner.BannerSprite;
+            SetText(_bannerHeadline, banner.Headline);
+            SetText(_bannerLine, banner.Line);
+        }
+
+        var card = _ads.Card;
+        _card.SetActive(card is not null);
+        if (card is null)
+        {
+            return;
+        }
+
+        _cardPicture.SpriteName = card.Ad.CardSprite;
+        SetText(_cardHeadline, card.Ad.Headline);
+        SetText(_cardLine, card.Ad.Line);
+        SetText(_cardNote, card.Rewarded ? (card.Finished ? "Reward earned: close to collect it" : "Watch to the end for your reward") : "Advertisement");
+        var closable = _ads.SecondsUntilClosable(card) <= 0f;
+        var counting = !closable || (card.Rewarded && !card.Finished);
+        _countdown.SetActive(counting && !closable);
+        _close.SetActive(closable);
+        SetText(_countdownText, _ads.CountdownText(card));
+        if (card.Rewarded && !card.Finished)
+        {
+            SetText(_cardNote, "Watch to the end for your reward (" + _ads.CountdownText(card) + " s)");
+        }
+    }
+
+    private static void SetText(Label label, string text)
+    {
+        if (label.Text != text)
+        {
+            label.Text = text;
+        }
+    }
+}

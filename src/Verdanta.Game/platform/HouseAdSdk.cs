@@ -1,0 +1,412 @@
+using System.Globalization;
+using System.Numerics;
+using Verdanta.Engine.Audio;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Input;
+
+namespace Verdanta.Game.Platform;
+
+/// <summary>
+/// The advertising SDK's stand-in: house advertisements for the game's own islands. Loads take
+/// a moment of frame time and can be made to fail; a shown interstitial pauses the game's audio
+/// and can be closed once its countdown has run out; the banner changes every so often. Each
+/// listener call of the real SDK is made at the matching moment. Without a well-formed app key
+/// it stays uninitialised and shows nothing. The desktop host draws what it reports and it
+/// takes the input that lands on an ad before the scenes see it.
+/// </summary>
+public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
+{
+    public const double RewardAmount = 1.0;
+    public const string RewardName = "water";
+
+    private readonly HouseAdOptions _options;
+    private readonly IAudioDevice _audio;
+    private readonly ILog _log;
+    private readonly Slot _interstitial = new();
+    private readonly Slot _banner = new();
+    private readonly Slot _rewarded = new();
+    private IInterstitialAdListener? _interstitialListener;
+    private IBannerAdListener? _bannerListener;
+    private IRewardedVideoAdListener? _rewardedListener;
+    private int _nextAd;
+    private float _bannerAge;
+    private bool _bannerWanted;
+    private HouseAd? _bannerShownAd;
+
+    public HouseAdSdk(HouseAdOptions options, IAudioDevice audio, ILog log)
+    {
+        _options = options;
+        _audio = audio;
+        _log = log;
+    }
+
+    public bool Initialized { get; private set; }
+
+    /// <summary>The banner on screen, or null.</summary>
+    public HouseAd? VisibleBanner => BannerVisible ? _banner.Ad : null;
+
+    /// <summary>The full-screen card on screen (interstitial or rewarded video), or null.</summary>
+    public ShownCard? Card { get; private set; }
+
+    private bool BannerVisible { get; set; }
+
+    /// <summary>An app key as the ad network issues them: 48 lowercase hexadecimal characters.</summary>
+    public static bool IsWellFormedKey(string? key) =>
+        key is { Length: 48 } && key.All(c => c is (>= '0' and <= '9') or (>= 'a' and <= 'f'));
+
+    public void initialize(string appKey, int adTypes)
+    {
+        if (string.IsNullOrEmpty(appKey))
+        {
+            _log.Line("ads: no app key, no ads will be shown");
+            return;
+        }
+
+        if (!IsWellFormedKey(appKey))
+        {
+            // The key itself is never written out, only what is wrong with it.
+            _log.Line("ads: the app key is not 48 lowercase hexadecimal characters, no ads will be shown");
+            return;
+        }
+
+        Initialized = true;
+        if ((adTypes & AdTypes.Interstitial) != 0)
+        {
+            StartLoad(_interstitial);
+        }
+
+        if ((adTypes & AdTypes.Banner) != 0)
+        {
+            _bannerWanted = true;
+            StartLoad(_banner);
+        }
+
+        if ((adTypes & AdTypes.RewardedVideo) != 0)
+        {
+            StartLoad(_rewarded);
+        }
+    }
+
+    public bool isLoaded(int adType) => Initialized && adType switch
+    {
+        AdTypes.Interstitial => _interstitial.Loaded,
+        AdTypes.Banner or AdTypes.BannerBottom => _banner.Ad is not null,
+        AdTypes.RewardedVideo => _rewarded.Loaded,
+        _ => false,
+    };
+
+    public bool show(int adType)
+    {
+        switch (adType)
+        {
+            case AdTypes.Interstitial:
+                return ShowCard(_interstitial, rewarded: false);
+            case AdTypes.RewardedVideo:
+                return ShowCard(_rewarded, rewarded: true);
+            case AdTypes.Banner:
+            case AdTypes.BannerBottom:
+                return ShowBanner();
+            default:
+                return false;
+        }
+    }
+
+    public void hide(int adType)
+    {
+        if ((adType & AdTypes.Banner) != 0)
+        {
+            BannerVisible = false;
+            _bannerShownAd = null;
+        }
+    }
+
+    public void setInterstitialCallbacks(IInterstitialAdListener listener) => _interstitialListener = listener;
+
+    public void setBannerCallbacks(IBannerAdListener listener) => _bannerListener = listener;
+
+    public void setRewardedVideoCallbacks(IRewardedVideoAdListener listener) => _rewardedListener = listener;
+
+    public void Advance(float delta)
+    {
+        if (!Initialized)
+        {
+            return;
+        }
+
+        Tick(_interstitial, delta);
+        Tick(_rewarded, delta);
+        Tick(_banner, delta);
+        if (_bannerWanted && !_banner.Loading)
+        {
+            _bannerAge += delta;
+            if (_bannerAge >= _options.BannerRefreshSeconds)
+            {
+                StartLoad(_banner);
+            }
+        }
+
+        if (Card is { } card)
+        {
+            card.Elapsed += delta;
+            if (card.Rewarded && !card.Finished && card.Elapsed >= _options.RewardedSeconds)
+            {
+                card.Finished = true;
+                Notify(() => _rewardedListener?.onRewardedVideoFinished(RewardAmount, RewardName));
+            }
+        }
+    }
+
+    /// <summary>Seconds until the card can be closed; 0 once it can.</summary>
+    public float SecondsUntilClosable(ShownCard card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        return card.Rewarded ? 0f : MathF.Max(0f, _options.InterstitialCountdown - card.Elapsed);
+    }
+
+    /// <summary>The countdown shown on the card, in whole seconds rounded up.</summary>
+    public string CountdownText(ShownCard card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        var left = card.Rewarded ? MathF.Max(0f, _options.RewardedSeconds - card.Elapsed) : SecondsUntilClosable(card);
+        return ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public bool TakesPointer(PointerPhase phase, Vector2 point)
+    {
+        if (Card is { } card)
+        {
+            if (phase == PointerPhase.Release)
+            {
+                if (HouseAds.InClose(point))
+                {
+                    if (SecondsUntilClosable(card) <= 0f)
+                    {
+                        CloseCard();
+                    }
+                }
+                else if (HouseAds.InCard(point) && !card.Clicked)
+                {
+                    card.Clicked = true;
+                    Notify(() =>
+                    {
+                        if (card.Rewarded)
+                        {
+                            _rewardedListener?.onRewardedVideoClicked();
+                        }
+                        else
+                        {
+                            _interstitialListener?.onInterstitialClicked();
+                        }
+                    });
+                }
+            }
+
+            return true;
+        }
+
+        if (VisibleBanner is not null && HouseAds.InBanner(point))
+        {
+            if (phase == PointerPhase.Release)
+            {
+                Notify(() => _bannerListener?.onBannerClicked());
+            }
+
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>While a card is up it takes every key; Esc or Enter closes it once it may be closed.</summary>
+    public bool TakesKey(Key key)
+    {
+        if (Card is not { } card)
+        {
+            return false;
+        }
+
+        if (key is Key.Escape or Key.Enter && SecondsUntilClosable(card) <= 0f)
+        {
+            CloseCard();
+        }
+
+        return true;
+    }
+
+    /// <summary>Closes the card as its close button does.</summary>
+    public void CloseCard()
+    {
+        if (Card is not { } card)
+        {
+            return;
+        }
+
+        Card = null;
+        if (card.Rewarded)
+        {
+            StartLoad(_rewarded);
+            Notify(() => _rewardedListener?.onRewardedVideoClosed(card.Finished));
+        }
+        else
+        {
+            StartLoad(_interstitial);
+            Notify(() => _interstitialListener?.onInterstitialClosed());
+        }
+    }
+
+    private bool ShowCard(Slot slot, bool rewarded)
+    {
+        if (!Initialized || Card is not null || !slot.Loaded)
+        {
+            Notify(() =>
+            {
+                if (rewarded)
+                {
+                    _rewardedListener?.onRewardedVideoShowFailed();
+                }
+                else
+                {
+                    _interstitialListener?.onInterstitialShowFailed();
+                }
+            });
+            return false;
+        }
+
+        Card = new ShownCard(slot.Ad!, rewarded);
+        slot.Ad = null;
+        if (rewarded)
+        {
+            Notify(() => _rewardedListener?.onRewardedVideoShown());
+        }
+        else
+        {
+            // The ad covers the game: its sounds wait until the ad is closed.
+            _audio.Paused = true;
+            Notify(() => _interstitialListener?.onInterstitialShown());
+        }
+
+        return true;
+    }
+
+    private bool ShowBanner()
+    {
+        if (!Initialized || _banner.Ad is null)
+        {
+            return false;
+        }
+
+        BannerVisible = true;
+        if (!ReferenceEquals(_bannerShownAd, _banner.Ad))
+        {
+            _bannerShownAd = _banner.Ad;
+            Notify(() => _bannerListener?.onBannerShown());
+        }
+
+        return true;
+    }
+
+    private void StartLoad(Slot slot)
+    {
+        if (slot.Loading || (slot.Loaded && slot != _banner))
+        {
+            return;
+        }
+
+        slot.Loading = true;
+        slot.Timer = _options.LoadSeconds;
+    }
+
+    private void Tick(Slot slot, float delta)
+    {
+        if (!slot.Loading)
+        {
+            return;
+        }
+
+        slot.Timer -= delta;
+        if (slot.Timer > 0f)
+        {
+            return;
+        }
+
+        slot.Loading = false;
+        if (_options.FailLoads)
+        {
+            Failed(slot);
+            return;
+        }
+
+        slot.Ad = HouseAds.All[_nextAd++ % HouseAds.All.Count];
+        if (slot == _banner)
+        {
+            _bannerAge = 0f;
+            Notify(() => _bannerListener?.onBannerLoaded((int)HouseAds.BannerHeight, false));
+        }
+        else if (slot == _interstitial)
+        {
+            Notify(() => _interstitialListener?.onInterstitialLoaded(false));
+        }
+        else
+        {
+            Notify(() => _rewardedListener?.onRewardedVideoLoaded(false));
+        }
+    }
+
+    private void Failed(Slot slot)
+    {
+        if (slot == _banner)
+        {
+            // Tried again when the next banner would be due.
+            _bannerAge = 0f;
+            Notify(() => _bannerListener?.onBannerFailedToLoad());
+        }
+        else if (slot == _interstitial)
+        {
+            Notify(() => _interstitialListener?.onInterstitialFailedToLoad());
+        }
+        else
+        {
+            Notify(() => _rewardedListener?.onRewardedVideoFailedToLoad());
+        }
+    }
+
+    // A listener is the game's code; a fault in it is logged and the SDK goes on.
+    private void Notify(Action call)
+    {
+        try
+        {
+            call();
+        }
+#pragma warning disable CA1031
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            _log.Line("ads: a listener failed: " + error.GetType().Name + ": " + error.Message);
+        }
+    }
+
+    private sealed class Slot
+    {
+        public bool Loading { get; set; }
+
+        public float Timer { get; set; }
+
+        public HouseAd? Ad { get; set; }
+
+        public bool Loaded => Ad is not null;
+    }
+}
+
+/// <summary>A full-screen house ad on screen.</summary>
+public sealed class ShownCard(HouseAd ad, bool rewarded)
+{
+    public HouseAd Ad { get; } = ad;
+
+    public bool Rewarded { get; } = rewarded;
+
+    public float Elapsed { get; set; }
+
+    public bool Finished { get; set; }
+
+    public bool Clicked { get; set; }
+}

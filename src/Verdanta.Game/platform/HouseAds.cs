@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Verdanta.Game.Platform;
+
+/// <summary>One of the game's own advertisements: an island of the game, its pictures and its lines.</summary>
+public sealed record HouseAd(int Section, string Headline, string Line, string BannerSprite, string CardSprite);
+
+/// <summary>The house advertisements and where they are drawn, in virtual units (origin at the centre, y up).</summary>
+public static class HouseAds
+{
+    /// <summary>Height of the band along the bottom edge that the scenes keep free for the banner.</summary>
+    public const float BannerHeight = 100f;
+
+    public static readonly Vector2 BannerCenter = new(0f, -640f + (BannerHeight / 2f));
+    public static readonly Vector2 BannerSize = new(720f, BannerHeight);
+    public static readonly Vector2 CardCenter = Vector2.Zero;
+    public static readonly Vector2 CardSize = new(620f, 980f);
+    public static readonly Vector2 CloseCenter = new(246f, 426f);
+    public static readonly Vector2 CloseSize = new(96f, 96f);
+
+    public static IReadOnlyList<HouseAd> All { get; } =
+    [
+        new(1, "Sprout Meadow", "Thirty gardens are waiting for water", "ad-banner-1", "ad-card-1"),
+        new(2, "Misty Marsh", "Clean the colours out of the stream", "ad-banner-2", "ad-card-2"),
+        new(3, "Amber Dunes", "Doors share the water across the sand", "ad-banner-3", "ad-card-3"),
+        new(4, "Frost Fjord", "One purifier for every colour", "ad-banner-4", "ad-card-4"),
+    ];
+
+    public static bool InBanner(Vector2 point) => Inside(point, BannerCenter, BannerSize);
+
+    public static bool InClose(Vector2 point) => Inside(point, CloseCenter, CloseSize);
+
+    public static bool InCard(Vector2 point) => Inside(point, CardCenter, CardSize);
+
+    private static bool Inside(Vector2 point, Vector2 center, Vector2 size) =>
+        MathF.Abs(point.X - center.X) <= size.X / 2f && MathF.Abs(point.Y - center.Y) <= size.Y / 2f;
+}
