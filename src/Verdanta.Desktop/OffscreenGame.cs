@@ -26,9 +26,10 @@ internal sealed class OffscreenGame : IDisposable
         });
         GameSetup.RegisterScenes(engine);
         GameSetup.PlayLevel(engine, level.Section, level.Level);
-        var options = new HostOptions { DataDir = Path.Combine(Path.GetTempPath(), "verdanta-bench"), Headless = true };
+        var options = new HostOptions { DataDir = Path.Combine(Path.GetTempPath(), "verdanta-bench"), Headless = true, NoAds = true, NoAnalytics = true };
+        var ads = HostPlatform.Install(options, engine, _ => null);
         var atlas = AtlasPages.Start(Path.Combine(VerdantaHost.ContentFolder, "atlas"), Path.Combine(VerdantaHost.ContentFolder, "sprites"));
-        var host = new VerdantaHost(options, engine, null, atlas);
+        var host = new VerdantaHost(options, engine, null, atlas, ads);
         for (var i = 0; i < 30; i++)
         {
             host.RunOneFrame();
