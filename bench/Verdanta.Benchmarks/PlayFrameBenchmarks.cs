@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Verdanta.Engine.Core;
 using Verdanta.Game;
 using Verdanta.Game.Board;
 
@@ -11,26 +12,44 @@ namespace Verdanta.Benchmarks;
 [MemoryDiagnoser]
 public class PlayFrameBenchmarks
 {
-    private HeadlessPlay _play = null!;
+    private GameEngine _engine = null!;
     private GameScript _game = null!;
 
-    [Params("lv1_2", "lv1_4", "lv1_5")]
-    public string Level { get; set; } = "lv1_2";
+    [Params("1-2", "2-30", "3-1", "4-30")]
+    public string Level { get; set; } = "1-2";
 
     [GlobalSetup]
     public void Setup()
     {
-        var number = int.Parse(Level.AsSpan(Level.IndexOf('_', StringComparison.Ordinal) + 1), System.Globalization.CultureInfo.InvariantCulture);
-        _play = new HeadlessPlay(1, number - 1, GameSetup.BuiltInTexts);
-        _game = _play.Start() ?? throw new InvalidOperationException("no play screen");
+        _engine = BenchLevels.NewEngine();
+        var (section, number) = BenchLevels.Parse(Level);
+        GameSetup.PlayLevel(_engine, section, number);
+        _engine.Tick(1f / 60f);
+        _game = FindGame();
 
         // A few frames so every picture and tween has settled.
-        _play.Frame(10);
+        for (var i = 0; i < 10; i++)
+        {
+            _engine.Tick(1f / 60f);
+        }
     }
 
     [Benchmark]
-    public void EngineFrame() => _play.Frame();
+    public void EngineFrame() => _engine.Tick(1f / 60f);
 
     [Benchmark]
     public void FlowUpdate() => _game.updateFlow();
+
+    private GameScript FindGame()
+    {
+        foreach (var root in _engine.Roots)
+        {
+            if (root.GetComponent<GameScript>() is { } game)
+            {
+                return game;
+            }
+        }
+
+        throw new InvalidOperationException("no play screen");
+    }
 }

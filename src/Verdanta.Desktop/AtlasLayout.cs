@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 
 namespace Verdanta.Desktop;
@@ -8,7 +7,7 @@ internal readonly record struct AtlasEntry(int Page, int X, int Y, int Width, in
 
 /// <summary>
 /// The committed atlas layout (content/atlas/atlas.json, written by ArtGen's packer): the pages
-/// and, per sprite, its place and the hash of the PNG it was packed from. A sprite whose PNG no
+/// and, per sprite, its place and a fingerprint (64-bit FNV-1a) of the PNG it was packed from. A sprite whose PNG no
 /// longer matches its hash (drawn again since the last packing) is left out, so it is loaded on
 /// its own and the picture on screen is always the current one.
 /// </summary>
@@ -65,14 +64,14 @@ internal sealed class AtlasLayout
                     sprite.GetProperty("y").GetInt32(),
                     sprite.GetProperty("width").GetInt32(),
                     sprite.GetProperty("height").GetInt32());
-                var hash = sprite.GetProperty("sha256").GetString() ?? string.Empty;
+                var hash = sprite.GetProperty("fnv1a64").GetString() ?? string.Empty;
                 if (entry.Page < 0 || entry.Page >= pages.Count || entry.Width <= 0 || entry.Height <= 0 || entry.X < 0 || entry.Y < 0)
                 {
                     continue;
                 }
 
                 var bytes = readSprite(name);
-                if (bytes is null || !string.Equals(Convert.ToHexStringLower(SHA256.HashData(bytes)), hash, StringComparison.OrdinalIgnoreCase))
+                if (bytes is null || !string.Equals(Fingerprint(bytes), hash, StringComparison.OrdinalIgnoreCase))
                 {
                     stale++;
                     continue;
@@ -87,5 +86,21 @@ internal sealed class AtlasLayout
         {
             return Empty;
         }
+    }
+
+    /// <summary>
+    /// 64-bit FNV-1a of the file, as hex: enough to tell a redrawn sprite (this is no defence
+    /// against tampering, nor needs to be), and it needs no crypto library loaded at start-up.
+    /// ArtGen's packer computes the same.
+    /// </summary>
+    public static string Fingerprint(ReadOnlySpan<byte> bytes)
+    {
+        var hash = 0xcbf29ce484222325UL;
+        foreach (var b in bytes)
+        {
+            hash = (hash ^ b) * 0x100000001b3UL;
+        }
+
+        return hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 }

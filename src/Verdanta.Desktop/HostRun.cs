@@ -8,6 +8,9 @@ namespace Verdanta.Desktop;
 /// <summary>One run of the game: services, engine, scenes, the MonoGame loop, a clean shut-down.</summary>
 internal static class HostRun
 {
+    /// <summary>Mesa llvmpipe's thread count.</summary>
+    public const string SoftwareThreads = "LP_NUM_THREADS";
+
     public static int Run(HostOptions options)
     {
         ScriptRunner? script = null;
@@ -26,6 +29,15 @@ internal static class HostRun
         {
             Console.Error.WriteLine("verdanta: " + lockProblem);
             return 1;
+        }
+
+        // Mesa's software renderer (CI, Xvfb, machines without a GPU) spreads each frame over a
+        // thread per core; with only the changed rectangles drawn, handing work to those threads
+        // costs more CPU than it saves, so it rasterises on the calling thread unless the user
+        // says otherwise. Drivers of real GPUs ignore the variable.
+        if (Environment.GetEnvironmentVariable(SoftwareThreads) is null)
+        {
+            NativeEnvironment.Set(SoftwareThreads, "0");
         }
 
         // The atlas is read and decoded on a worker while SDL and the window start.
@@ -92,6 +104,9 @@ internal static class HostRun
                     {
                         Console.WriteLine(line);
                     }
+
+                    var heap = GC.GetGCMemoryInfo();
+                    Console.WriteLine($"managed heap: {heap.HeapSizeBytes / (1024 * 1024)} MB ({heap.TotalCommittedBytes / (1024 * 1024)} MB committed)");
                 }
             }
             finally
@@ -119,7 +134,7 @@ internal static class HostRun
 #pragma warning restore CA1031
         {
             var message = "verdanta: " + Describe(error);
-            log.Line(message + ": " + error);
+            ErrorLog.Write(log, message, error);
             Console.Error.WriteLine(message);
             return 1;
         }

@@ -80,7 +80,7 @@ internal sealed class ImageTextures : IDisposable
         }
         catch (Exception error) when (error is InvalidOperationException or ArgumentException or IOException or NotSupportedException)
         {
-            _log.Line("cannot decode picture: " + error.Message);
+            _log.Line("cannot decode a downloaded picture (" + image.Width + " x " + image.Height + ", " + image.Encoded.Length + " bytes): " + error.Message);
             return null;
         }
     }

@@ -24,6 +24,7 @@ internal sealed class LabelImages : IDisposable
     private readonly GraphicsDevice _device;
     private readonly FontLibrary _fonts;
     private readonly SpriteBatch _batch;
+    private readonly RasterizerState _clip = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Dictionary<Label, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> _stale = [];
     private readonly List<RenderTarget2D> _retired = [];
@@ -124,6 +125,7 @@ internal sealed class LabelImages : IDisposable
         _entries.Clear();
         _retired.Clear();
         _batch.Dispose();
+        _clip.Dispose();
     }
 
     private LabelImage? Rasterise(TextLayout layout, Label label, LabelLook look, int pixels)
@@ -152,7 +154,9 @@ internal sealed class LabelImages : IDisposable
         var target = new RenderTarget2D(_device, textureWidth, textureHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         _device.SetRenderTarget(target);
         _device.Clear(Color.Transparent);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        // The scene's own batch state, so the software renderer compiles no other shader for labels.
+        _device.ScissorRectangle = target.Bounds;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip);
         for (var i = 0; i < lines.Count; i++)
         {
             if (lines[i].Length == 0)

@@ -95,7 +95,7 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
             }
             catch (Exception error) when (error is not (NoAudioHardwareException or OutOfMemoryException))
             {
-                _log.Line("cannot read sound " + clip + " (" + path + "): " + error);
+                ErrorLog.Write(_log, "cannot read sound " + clip + " (" + path + ")", error);
             }
             catch (NoAudioHardwareException error)
             {
@@ -136,6 +136,13 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
         }
 
         _silent = true;
-        _log.Line(error is NoAudioHardwareException ? SilentMessage : FailedMessage + ": " + error);
+        if (error is NoAudioHardwareException)
+        {
+            _log.Line(SilentMessage);
+        }
+        else
+        {
+            ErrorLog.Write(_log, FailedMessage, error);
+        }
     }
 }

@@ -99,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         if (view.Width < size.Width || view.Height < size.Height)
         {
             // The bars, where the window's shape differs from the screen's: at most two quads.
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            BeginPlain(size, Matrix.Identity);
             _batch.Draw(_pixel, new Rectangle(0, 0, view.X, size.Height), LetterboxColor);
             _batch.Draw(_pixel, new Rectangle(view.X + view.Width, 0, size.Width - view.X - view.Width, size.Height), LetterboxColor);
             _batch.Draw(_pixel, new Rectangle(0, 0, size.Width, view.Y), LetterboxColor);
@@ -107,9 +107,7 @@ internal sealed class SceneRenderer : IDisposable
             _batch.End();
         }
 
-        var transform = Matrix.CreateScale(view.Scale, view.Scale, 1f) * Matrix.CreateTranslation(view.X, view.Y, 0f);
-        _device.ScissorRectangle = new Rectangle(view.X, view.Y, view.Width, view.Height);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip, null, transform);
+        BeginPlain(new Rectangle(view.X, view.Y, view.Width, view.Height), CanvasToTarget(view));
         for (var i = 0; i < list.Count; i++)
         {
             var item = list[i];
@@ -119,18 +117,15 @@ internal sealed class SceneRenderer : IDisposable
         _batch.End();
     }
 
-    // One dirty rectangle: the screen colour under it (an opaque quad: a clear would take the
-    // whole target), then every quad that reaches into it,
-    // clipped to it.
+    // One dirty rectangle: the screen colour under it (a quad: a clear would take the whole
+    // target), then every quad that reaches into it, clipped to it.
     private void RenderRegion(DrawList list, Rectangle region)
     {
         var view = list.View;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        BeginPlain(region, Matrix.Identity);
         _batch.Draw(_pixel, region, ScreenColor);
         _batch.End();
-        var transform = Matrix.CreateScale(view.Scale, view.Scale, 1f) * Matrix.CreateTranslation(view.X, view.Y, 0f);
-        _device.ScissorRectangle = region;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip, null, transform);
+        BeginPlain(region, CanvasToTarget(view));
         for (var i = 0; i < list.Count; i++)
         {
             var item = list[i];
@@ -147,7 +142,8 @@ internal sealed class SceneRenderer : IDisposable
     /// Draws a frame into the window. The picture is kept in a render target of the window's
     /// size, and only the parts where <paramref name="next"/> differs from <paramref name="shown"/>
     /// are drawn again (a spinning fan is a few thousand pixels, the screen half a million);
-    /// the target is then copied to the back buffer, whose content does not survive a present.
+    /// the target is then copied to the back buffer (a framebuffer blit, or a quad where GL lacks
+    /// it), whose content does not survive a present.
     /// </summary>
     public void RenderWindow(DrawList next, DrawList shown, bool full)
     {
@@ -183,10 +179,22 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        BeginPlain(_screen.Bounds, Matrix.Identity);
         _batch.Draw(_screen, Vector2.Zero, Color.White);
         _batch.End();
     }
+
+    // Every batch uses the same blend, sampler and raster state: the software renderer compiles
+    // a shader for each combination on first use (tens of milliseconds each, at start-up), and
+    // the opaque quads (bars, a region's ground, the copy to the window) look the same blended.
+    private void BeginPlain(Rectangle scissor, Matrix transform)
+    {
+        _device.ScissorRectangle = scissor;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clip, null, transform);
+    }
+
+    private static Matrix CanvasToTarget(LetterboxViewport view) =>
+        Matrix.CreateScale(view.Scale, view.Scale, 1f) * Matrix.CreateTranslation(view.X, view.Y, 0f);
 
     /// <summary>Once a frame after the window is drawn: lets caches free what is no longer shown.</summary>
     public void EndFrame()

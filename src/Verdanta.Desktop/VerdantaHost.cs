@@ -21,6 +21,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     // A still screen is drawn again this often anyway, in case the window system lost the picture.
     private const int RedrawEveryFrames = 30;
 
+    private static readonly TimeSpan _restPastFrame = TimeSpan.FromMilliseconds(0.3);
+
     private readonly HostOptions _options;
     private readonly GameEngine _engine;
     private readonly ScriptRunner? _script;
@@ -162,6 +164,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             SuppressDraw();
             _sinceDrawn++;
             _stats.Record(ElapsedMilliseconds(), drawn: false, 0, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
+            RestUntilNextFrame();
         }
     }
 
@@ -205,6 +208,42 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var parameters = GraphicsDevice.PresentationParameters;
         var share = _renderer.PixelsRedrawn / (double)Math.Max(1, parameters.BackBufferWidth * parameters.BackBufferHeight);
         _stats.Record(ElapsedMilliseconds(), drawn: true, (int)drawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, share);
+        RestUntilNextFrame();
+    }
+
+    // MonoGame's fixed time step sleeps a millisecond at a time and spins through the last two
+    // milliseconds before each frame: an eighth of a core on a screen that does nothing. Resting
+    // here until just past the next frame's time leaves it nothing to wait for.
+    private void RestUntilNextFrame()
+    {
+        if (!IsFixedTimeStep)
+        {
+            return;
+        }
+
+        var rest = TargetElapsedTime + _restPastFrame - Stopwatch.GetElapsedTime(_frameStarted);
+        if (rest > TimeSpan.Zero && rest < TargetElapsedTime + _restPastFrame)
+        {
+            Thread.Sleep(rest);
+        }
+    }
+
+    /// <summary>
+    /// One frame drawn to the end, outside MonoGame's loop (the benchmarks): the whole window,
+    /// or an engine frame and the rectangles it changed; then read back, so nothing is queued.
+    /// </summary>
+    internal void DrawNow(bool everything)
+    {
+        if (!everything)
+        {
+            _engine.Tick(FixedDelta);
+        }
+
+        _renderer!.Collect(_engine, CurrentView(), _next);
+        _renderer.RenderWindow(_next, _shown, everything);
+        (_shown, _next) = (_next, _shown);
+        GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
+        _renderer.EndFrame();
     }
 
     // A frame is drawn when it differs from the one on screen, when something must be captured,

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using SkiaSharp;
 
@@ -7,14 +6,15 @@ namespace Verdanta.ArtGen;
 /// <summary>
 /// Packs the small sprites into one or two atlas pages so the game draws a screen with a few
 /// textures instead of one per picture. The sprites stay as they are; the pages and a layout
-/// (where each sprite sits, and a hash of the PNG it was packed from) are written beside them.
-/// Pictures wider or taller than <see cref="MaxSide"/> (the backgrounds) are left out: each is
-/// one draw anyway, and they would fill a page on their own.
+/// (where each sprite sits, and a fingerprint of the PNG it was packed from) are written beside them.
+/// Pictures wider or taller than <see cref="MaxSide"/> (backgrounds, the intro's and tutorials'
+/// pictures, the islands) are left out: each is one draw anyway, most are shown on one screen
+/// only, and together they would double the page (and its memory) for every screen.
 /// </summary>
 internal static class AtlasPacker
 {
     public const int PageSize = 2048;
-    public const int MaxSide = 512;
+    public const int MaxSide = 256;
     public const string LayoutFile = "atlas.json";
 
     // Each sprite gets a one-pixel copy of its own edge, then a gap, so linear filtering never
@@ -85,7 +85,7 @@ internal static class AtlasPacker
                 y = s.Y,
                 width = s.Bitmap.Width,
                 height = s.Bitmap.Height,
-                sha256 = Convert.ToHexStringLower(SHA256.HashData(s.Bytes)),
+                fnv1a64 = Fingerprint(s.Bytes),
             }),
         };
         File.WriteAllText(Path.Combine(atlasDir, LayoutFile), JsonSerializer.Serialize(layout, _indented) + "\n");
@@ -125,6 +125,18 @@ internal static class AtlasPacker
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         using var stream = File.Create(path);
         data.SaveTo(stream);
+    }
+
+    // 64-bit FNV-1a, as the game checks it: it tells a redrawn sprite without loading a crypto library.
+    private static string Fingerprint(byte[] bytes)
+    {
+        var hash = 0xcbf29ce484222325UL;
+        foreach (var b in bytes)
+        {
+            hash = (hash ^ b) * 0x100000001b3UL;
+        }
+
+        return hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static int NextPowerOfTwo(int value)

@@ -47,7 +47,32 @@ public sealed class ErrorLog(ILog log)
         }
 
         _places.Add(key, new Place(where));
-        log.Line("error in " + where + ": " + error);
+        Write(log, "error in " + where, error);
+    }
+
+    /// <summary>
+    /// Logs <paramref name="error"/> whole under <paramref name="headline"/>: its type and message on
+    /// the first line, then one line for each line of its stack and of its inner errors, so that a
+    /// log that keeps to one line per entry still reads as a stack.
+    /// </summary>
+    public static void Write(ILog log, string headline, Exception error)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(error);
+        var first = true;
+        foreach (var line in error.ToString().Split('\n'))
+        {
+            var text = line.TrimEnd('\r');
+            if (first)
+            {
+                log.Line(headline + ": " + text);
+                first = false;
+            }
+            else if (text.Length > 0)
+            {
+                log.Line(text);
+            }
+        }
     }
 
     /// <summary>Writes how often each logged error repeated, and how many errors were only counted.</summary>

@@ -18,6 +18,14 @@ public interface IFileSystem
     /// </summary>
     string? TryReadText(string path, int maxBytes, out string? problem)
     {
+        // Most files asked for this way (downloaded maps) are not there: asking first is far
+        // cheaper than an exception each, thirty to a section's load.
+        if (!Exists(path))
+        {
+            problem = SmallText.Missing(path);
+            return null;
+        }
+
         try
         {
             return SmallText.Decode(ReadAllBytes(path), maxBytes, out problem);

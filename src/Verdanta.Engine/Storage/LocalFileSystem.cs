@@ -13,6 +13,14 @@ public sealed class LocalFileSystem : IFileSystem
 
     public string? TryReadText(string path, int maxBytes, out string? problem)
     {
+        // Most files asked for this way (downloaded maps) are not there: asking first is far
+        // cheaper than an exception each, thirty to a section's load.
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            problem = SmallText.Missing(path);
+            return null;
+        }
+
         try
         {
             using var handle = NonBlockingFile.OpenRead(path);

@@ -34,6 +34,9 @@ internal static class SmallText
         error is IOException or UnauthorizedAccessException or SecurityException or ArgumentException or NotSupportedException;
 
     /// <summary>The reason for the log; null when there is simply no file at the path.</summary>
+    /// <summary>What to say about a file that is not there: nothing, unless it is a link to nothing.</summary>
+    public static string? Missing(string path) => IsLink(path) ? "a link to nothing" : null;
+
     public static string? Describe(Exception error, string path) => error switch
     {
         FileNotFoundException or DirectoryNotFoundException when IsLink(path) => "a link to nothing",

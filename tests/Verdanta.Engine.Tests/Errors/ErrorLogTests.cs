@@ -14,9 +14,11 @@ public sealed class ErrorLogTests
 
         _world.Frames(1);
 
-        var line = Assert.Single(_world.Log.Lines);
-        Assert.StartsWith("error in Faulty.Update: System.InvalidOperationException: the faulty part broke", line, StringComparison.Ordinal);
-        Assert.Contains("at Verdanta.Engine.Tests.Errors.Faulty.ThrowBroken()", line, StringComparison.Ordinal);
+        var lines = _world.Log.Lines;
+        Assert.Equal("error in Faulty.Update: System.InvalidOperationException: the faulty part broke", lines[0]);
+        Assert.StartsWith("   at Verdanta.Engine.Tests.Errors.Faulty.ThrowBroken()", lines[1], StringComparison.Ordinal);
+        Assert.All(lines.Skip(1), l => Assert.StartsWith("   at ", l, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains('\n', StringComparison.Ordinal));
     }
 
     [Fact]
@@ -24,10 +26,12 @@ public sealed class ErrorLogTests
     {
         _world.Engine.CreateObject("faulty").AddComponent<Faulty>();
 
-        _world.Frames(10);
-        Assert.Equal(2, _world.Log.Lines.Count);
-        Assert.Contains("again", _world.Log.Lines[1], StringComparison.Ordinal);
-        Assert.Contains("counted", _world.Log.Lines[1], StringComparison.Ordinal);
+        _world.Frames(1);
+        var firstReport = _world.Log.Lines.Count;
+        _world.Frames(9);
+        Assert.Equal(firstReport + 1, _world.Log.Lines.Count);
+        Assert.Contains("again", _world.Log.Lines[^1], StringComparison.Ordinal);
+        Assert.Contains("counted", _world.Log.Lines[^1], StringComparison.Ordinal);
 
         _world.Engine.Shutdown();
         Assert.Equal("error in Faulty.Update repeated 9 more times", _world.Log.Lines[^1]);
@@ -41,10 +45,10 @@ public sealed class ErrorLogTests
 
         _world.Frames(6);
 
-        var full = _world.Log.Lines.Where(l => l.Contains("   at ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(2, full.Count);
-        Assert.Contains(full, l => l.Contains("ThrowBroken", StringComparison.Ordinal));
-        Assert.Contains(full, l => l.Contains("ThrowKeyMissing", StringComparison.Ordinal));
+        var lines = _world.Log.Lines;
+        Assert.Equal(2, lines.Count(l => l.StartsWith("error in Faulty.Update: ", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.Contains("at Verdanta.Engine.Tests.Errors.Faulty.ThrowBroken", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("at Verdanta.Engine.Tests.Errors.Faulty.ThrowKeyMissing", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -54,9 +58,8 @@ public sealed class ErrorLogTests
 
         _world.Frames(2);
 
-        var line = Assert.Single(_world.Log.Lines);
-        Assert.StartsWith("error in background task of TaskHost: System.InvalidOperationException: the task broke", line, StringComparison.Ordinal);
-        Assert.Contains("   at ", line, StringComparison.Ordinal);
+        Assert.Equal("error in background task of TaskHost: System.InvalidOperationException: the task broke", _world.Log.Lines[0]);
+        Assert.Contains(_world.Log.Lines, l => l.StartsWith("   at ", StringComparison.Ordinal) && l.Contains(nameof(Failing), StringComparison.Ordinal));
     }
 
     [Fact]
@@ -72,8 +75,9 @@ public sealed class ErrorLogTests
 
         errors.Summarize();
 
-        Assert.Equal(ErrorLog.MaxPlaces + 2, log.Lines.Count);
-        Assert.Contains("counted", log.Lines[ErrorLog.MaxPlaces], StringComparison.Ordinal);
+        var headlines = log.Lines.Where(l => !l.StartsWith("   at ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(ErrorLog.MaxPlaces + 2, headlines.Count);
+        Assert.Contains("counted", headlines[ErrorLog.MaxPlaces], StringComparison.Ordinal);
         Assert.Equal("5 more errors at places beyond the first " + ErrorLog.MaxPlaces, log.Lines[^1]);
         Assert.Equal(ErrorLog.MaxPlaces + 5, errors.Count);
     }

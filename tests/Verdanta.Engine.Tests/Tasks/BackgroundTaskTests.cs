@@ -104,7 +104,7 @@ public class BackgroundTaskTests
         Assert.Equal(
             ["throwing 1", "count 1", "late 1", "throwing 2", "count 2", "late 2", "count 3", "late 3"],
             _journal.Entries);
-        var line = Assert.Single(_world.Log.Lines);
+        var line = Assert.Single(Reports());
         Assert.Contains("task broke", line, StringComparison.Ordinal);
         Assert.Equal(1, _world.Engine.Tasks.RunningCount);
     }
@@ -117,7 +117,7 @@ public class BackgroundTaskTests
         _world.Frames(4);
 
         Assert.Equal(["throwing 1", "throwing 2"], _journal.Entries);
-        Assert.Single(_world.Log.Lines);
+        Assert.Single(Reports());
         Assert.Equal(0, _world.Engine.Tasks.RunningCount);
     }
 
@@ -185,4 +185,8 @@ public class BackgroundTaskTests
         yield return inner;
         yield return null;
     }
+
+    // Each error is one report line followed by the lines of its stack.
+    private List<string> Reports() =>
+        [.. _world.Log.Lines.Where(l => !l.StartsWith("   at ", StringComparison.Ordinal) && !l.StartsWith("---", StringComparison.Ordinal))];
 }

@@ -30,6 +30,11 @@ public sealed class PollutionTests
         Assert.Equal(clean, play.Game.checkDirtySprout());
         Assert.Equal(clean, PlayHarness.FreshShown(sprout));
         Assert.Equal(!clean, PlayHarness.DryShown(sprout));
+
+        // A watered sprout drinking dirty water does not win the level.
+        play.Seconds(1f);
+        Assert.Equal(clean, play.Game.isFinish);
+        Assert.Equal(clean, play.Game.dialogComplete!.ActiveSelf);
     }
 
     [Theory]

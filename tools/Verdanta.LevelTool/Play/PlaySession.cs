@@ -100,8 +100,8 @@ internal sealed class PlaySession
 
     private string LoggedErrors()
     {
-        // The first line of each: what failed and why, without its stack.
-        var errors = Log.Lines.Where(line => line.StartsWith("error in ", StringComparison.Ordinal)).Select(line => line.Split('\n')[0].TrimEnd('\r')).ToList();
+        // The first line of each error says what failed and why; the stack follows on lines of its own.
+        var errors = Log.Lines.Where(line => line.StartsWith("error in ", StringComparison.Ordinal)).ToList();
         return errors.Count == 0 ? string.Empty : ": " + string.Join("; ", errors);
     }
 }
