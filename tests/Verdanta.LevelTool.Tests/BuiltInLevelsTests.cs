@@ -1,7 +1,8 @@
 using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
-using Verdanta.LevelTool.Tests.Support;
+using Verdanta.Game.Solving;
+using Verdanta.LevelTool.Validation;
 
 namespace Verdanta.LevelTool.Tests;
 
@@ -10,12 +11,16 @@ public sealed class BuiltInLevelsTests
     [Fact]
     public void All_built_in_levels_exist_and_each_is_solvable_within_its_limit_and_not_won_at_the_start()
     {
-        // A budget no search here comes near: a busy machine must not turn a level into "unknown".
-        var (exit, lines, _) = Tool.Run("validate", "--require-all", "--budget", "3600");
+        // No time limit, only the search's position budget: a busy machine must not turn a level into "unknown".
+        var validator = new LevelValidator(TileCatalog.Load(GameSetup.BuiltInTexts), new SolveOptions { TimeLimit = null });
+        var levels = AllLevels().ToList();
+        var texts = levels.Select(at => Text(at.Section, at.Level)).ToList();
+        var findings = new string[levels.Count][];
+        Parallel.For(0, levels.Count, k =>
+            findings[k] = [.. validator.Check(texts[k], levels[k].Section, levels[k].Level).Select(f => levels[k].Section + "-" + levels[k].Level + ": " + f)]);
 
-        // Warnings (a level won at the start) are printed too, so any line is a fault.
-        Assert.Equal([], lines);
-        Assert.Equal(0, exit);
+        // Warnings (a level won at the start) count too, so any finding is a fault.
+        Assert.Equal([], findings.SelectMany(f => f));
     }
 
     public static TheoryData<int, int, string> FirstOfTheirKind => new()

@@ -144,6 +144,28 @@ public sealed partial class BoardModel
         return copy;
     }
 
+    /// <summary>Whether <paramref name="other"/> holds the same tiles in the same state: a search from either finds the same answer.</summary>
+    public bool SameAs(BoardModel other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        return StopFan == other.StopFan
+            && _kind.AsSpan().SequenceEqual(other._kind)
+            && _steps.AsSpan().SequenceEqual(other._steps)
+            && _purifierId.AsSpan().SequenceEqual(other._purifierId)
+            && _pollutionId.AsSpan().SequenceEqual(other._pollutionId)
+            && _dirtyCount.AsSpan().SequenceEqual(other._dirtyCount)
+            && _isEnd.AsSpan().SequenceEqual(other._isEnd)
+            && _hasPurifier.AsSpan().SequenceEqual(other._hasPurifier)
+            && _hasPolution.AsSpan().SequenceEqual(other._hasPolution)
+            && _hasWater.AsSpan().SequenceEqual(other._hasWater)
+            && _active.AsSpan().SequenceEqual(other._active)
+            && _receives.AsSpan().SequenceEqual(other._receives)
+            && _hasDirty.AsSpan().SequenceEqual(other._hasDirty)
+            && _dirtyExists.AsSpan().SequenceEqual(other._dirtyExists)
+            && _dirtyShown.AsSpan().SequenceEqual(other._dirtyShown)
+            && _openings.Zip(other._openings).All(pair => pair.First.AsSpan().SequenceEqual(pair.Second));
+    }
+
     public void SetSteps(int pos, int steps) => _steps[pos] = ((steps % BoardPosition.Sides) + BoardPosition.Sides) % BoardPosition.Sides;
 
     public void SetActive(int pos, bool active) => _active[pos] = active;

@@ -35,6 +35,9 @@ public sealed class HintControl : Component
     /// <summary>How long a hint search may run; past it the hint is a sure win that may not be the shortest. Null: no limit.</summary>
     public TimeSpan? hintTimeLimit = DefaultTimeLimit;
 
+    /// <summary>The par search, run off the frame loop on a copy of the board as loaded; replaceable before the first frame.</summary>
+    public Func<BoardModel, SolveResult> parSearch = SearchPar;
+
     /// <summary>Makes the ring for the tile to tap, with children "arrow0" to "arrow5" for the pipe ends; called at the first hint.</summary>
     public Func<GameObject>? markerFactory;
 
@@ -118,8 +121,11 @@ public sealed class HintControl : Component
 
         var start = game!.Board.Clone();
         _parStart = start.Clone();
-        _parTask = Engine.Work.Run(() => WinSearch.Find(start, null, new SolveOptions { TimeLimit = ParTimeLimit }));
+        var search = parSearch;
+        _parTask = Engine.Work.Run(() => search(start));
     }
+
+    public static SolveResult SearchPar(BoardModel start) => WinSearch.Find(start, null, new SolveOptions { TimeLimit = ParTimeLimit });
 
     private void CollectPar()
     {

@@ -136,7 +136,7 @@ public static class IntroScene
             a.target = box;
             a.Enabled = false;
         });
-        box.SetActive(false);
+        // Enabling the pop on the live box opens it, so the story starts with its first text.
         pop.Enabled = true;
         return box;
     }

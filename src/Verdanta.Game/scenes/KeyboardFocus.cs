@@ -35,6 +35,9 @@ public sealed class KeyboardFocus : Component, IKeyHandler
     /// <summary>The name of the button the focus starts on, when the biggest button is not the screen's main action.</summary>
     public string? startAt;
 
+    /// <summary>The button the focus starts on when the screen knows it better than by name (the level list's next level to play).</summary>
+    public Func<Button?>? startButton;
+
     /// <summary>A dialog is open on the screen: any dialog with a backdrop, whoever opened it.</summary>
     public bool IsDialogOpen => OpenDialog() is not null;
 
@@ -119,7 +122,7 @@ public sealed class KeyboardFocus : Component, IKeyHandler
         }
 
         var at = targets.FindIndex(t => t.Button == Focused);
-        Focus(at < 0 ? FocusChoice.Main(targets, startAt) : targets[(at + 1) % targets.Count].Button);
+        Focus(at < 0 ? StartButton(targets) : targets[(at + 1) % targets.Count].Button);
     }
 
     // False when the focus cannot go that way: the screen's own arrow action (the level list's
@@ -136,7 +139,7 @@ public sealed class KeyboardFocus : Component, IKeyHandler
         var from = targets.Find(t => t.Button == Focused);
         if (from.Button is null)
         {
-            Focus(FocusChoice.Main(targets, startAt));
+            Focus(StartButton(targets));
             return true;
         }
 
@@ -161,6 +164,9 @@ public sealed class KeyboardFocus : Component, IKeyHandler
         Focused = button;
         PlaceRing(button);
     }
+
+    private Button StartButton(List<FocusTarget> targets) =>
+        startButton?.Invoke() is { } preferred && targets.Exists(t => t.Button == preferred) ? preferred : FocusChoice.Main(targets, startAt);
 
     /// <summary>The reachable buttons in reading order: top to bottom, then left to right.</summary>
     private List<FocusTarget> Targets()

@@ -54,7 +54,8 @@ public static class LevelScene
         UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, UiKit.BottomRowY), script.playClickSound, script.nextSection);
 
         root.AddComponent<LevelGridMarks>(m => m.Grid = grid);
-        KeyboardFocus.AddTo(root, startAt: LevelButtonName);
+        var focus = KeyboardFocus.AddTo(root, startAt: LevelButtonName);
+        focus.startButton = () => script.NextToPlay;
 
         // Overlays sit above everything else.
         changeScene.SetAsLastSibling();

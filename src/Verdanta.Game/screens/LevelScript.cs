@@ -24,6 +24,9 @@ public sealed class LevelScript : Component, IKeyHandler
     public Label? sectionTitle;
     public readonly List<ServerLevel> needUpdateLevel = [];
 
+    /// <summary>The button of the furthest open level of the section shown: where the keyboard focus starts.</summary>
+    public Button? NextToPlay { get; private set; }
+
     public void initLevelButtons(int section)
     {
         if (levelGrid is null || levelButtonTemplates.Length == 0)
@@ -32,6 +35,7 @@ public sealed class LevelScript : Component, IKeyHandler
             return;
         }
 
+        NextToPlay = null;
         for (var k = 1; k <= SectionNumbers.LevelsPerSection; k++)
         {
             var open = Engine.Prefs.GetInt(PrefsKeys.ProgressKey(section, k - 1), 0) != 0;
@@ -46,6 +50,11 @@ public sealed class LevelScript : Component, IKeyHandler
             var level = k - 1;
             button.GetComponent<Button>()?.OnClick.Add(() => playLevel(level));
             var cover = button.Find("disable");
+            if (open || k == 1)
+            {
+                NextToPlay = button.GetComponent<Button>();
+            }
+
             if (open)
             {
                 cover?.SetActive(false);

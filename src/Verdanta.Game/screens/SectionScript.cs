@@ -105,13 +105,9 @@ public sealed class SectionScript : Component, IKeyHandler
 
     private void centerOnCurrentSection()
     {
-        var entry = PlaySelection.getSectionID(Engine.Prefs) switch
-        {
-            1 or 2 => 1,
-            3 => 2,
-            4 => 3,
-            _ => 1,
-        };
+        // Cards are in island order, so the stored island's card is its number less one.
+        var section = PlaySelection.getSectionID(Engine.Prefs);
+        var entry = SectionNumbers.IsSection(section) ? section - SectionNumbers.First : 0;
         scrollView?.CenterOn(entry);
     }
 

@@ -41,4 +41,31 @@ public sealed class BoardModelTests
             }
         }
     }
+
+    [Theory]
+    [InlineData("none")]
+    [InlineData("turn")]
+    [InlineData("hide")]
+    [InlineData("water")]
+    [InlineData("colour")]
+    public void A_board_is_the_same_as_its_copy_until_one_of_them_changes(string change)
+    {
+        var board = HintPlay.BuiltIn(2, 12).Game.Board;
+        var copy = board.Clone();
+        var pos = HintPlay.Turnable(board)[0];
+
+        Action<BoardModel> apply = change switch
+        {
+            "turn" => b => b.Turn(pos),
+            "hide" => b => b.SetActive(pos, !b.Active(pos)),
+            "water" => b => b.SetWater(pos, !b.HasWater(pos)),
+            "colour" => b => b.SetPollution(pos, b.PolutionID(pos) + 1),
+            _ => _ => { }
+            ,
+        };
+        apply(copy);
+
+        Assert.Equal(change == "none", board.SameAs(copy));
+        Assert.Equal(change == "none", copy.SameAs(board));
+    }
 }

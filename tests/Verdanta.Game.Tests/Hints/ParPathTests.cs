@@ -1,4 +1,5 @@
 using Verdanta.Game.Solving;
+using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Hints;
 
@@ -13,7 +14,7 @@ public sealed class ParPathTests
     {
         var play = HintPlay.BuiltIn(section, number);
         var start = play.Game.Board.Clone();
-        var par = WinSearch.Find(start, null).Taps;
+        var par = SharedPar.Search(start).Taps;
         var board = start.Clone();
 
         // The second half of the par win first, in reverse.
@@ -38,7 +39,7 @@ public sealed class ParPathTests
     {
         var play = HintPlay.BuiltIn(section, number);
         var start = play.Game.Board.Clone();
-        var par = WinSearch.Find(start, null).Taps;
+        var par = SharedPar.Search(start).Taps;
         var offPar = Enumerable.Range(0, 35).First(p => start.Active(p) && start.Turnable(p) && start.Openings(p).Count > 0 && !par.Contains(p));
         var board = start.Clone();
         board.Turn(offPar);

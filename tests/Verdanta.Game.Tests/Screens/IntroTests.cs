@@ -180,6 +180,25 @@ public sealed class IntroTests
         Assert.Equal(SceneNames.Level, loaded);
     }
 
+    [Fact]
+    public void The_real_scene_opens_on_the_first_text_and_Next_turns_to_the_second()
+    {
+        GameSetup.BuiltInTexts.TryGetText("texts/story.json", out var story);
+        _world.Texts["texts/story.json"] = story;
+        _world.Engine.Scenes.Load(SceneNames.Intro);
+        _world.Seconds(1f);
+
+        var box = _world.Engine.FindActive("otext");
+        Assert.NotNull(box);
+        Assert.Equal(Vector3.One, box.LocalScale);
+        Assert.True(box.FindDeep("text0")!.ActiveSelf);
+
+        _world.Engine.FindActive("Intro")!.GetRequiredComponent<IntroControl>().OnKey(Key.Enter);
+
+        Assert.False(box.FindDeep("text0")!.ActiveSelf);
+        Assert.True(box.FindDeep("text1")!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(Key.Escape, 1)]
     [InlineData(Key.Enter, 0)]

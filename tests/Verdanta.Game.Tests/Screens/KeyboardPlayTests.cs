@@ -39,7 +39,10 @@ public sealed class KeyboardPlayTests
         PlaySelection.setSectionID(world.Engine.Prefs, 1);
         Load(world, SceneNames.Level);
 
-        Press(world, Key.Right);
+        Press(world, Key.Left);
+        Assert.Equal("3", FocusedLevel(world));
+        Press(world, Key.Left);
+        Press(world, Key.Left);
         Assert.Equal("1", FocusedLevel(world));
         Press(world, Key.Left);
         Assert.Equal("1", FocusedLevel(world));
@@ -61,12 +64,32 @@ public sealed class KeyboardPlayTests
         Load(world, SceneNames.Level);
 
         Press(world, Key.Right);
-        Press(world, Key.Right);
         Assert.Equal("2", FocusedLevel(world));
         Assert.Equal(1, PlaySelection.sectionID);
 
         Press(world, Key.Right); // level 3 is locked
         Assert.Equal(3, PlaySelection.sectionID);
+    }
+
+    [Theory]
+    [InlineData(0, Key.Tab, "1")]
+    [InlineData(4, Key.Tab, "5")]
+    [InlineData(6, Key.Down, "7")]
+    [InlineData(29, Key.Right, "30")]
+    public void On_the_level_list_the_focus_starts_on_the_next_level_to_play(int won, Key first, string expected)
+    {
+        var world = new PlayHarness();
+        for (var level = 1; level <= won; level++)
+        {
+            world.Engine.Prefs.SetInt(PrefsKeys.ProgressKey(1, level), 1);
+        }
+
+        PlaySelection.setSectionID(world.Engine.Prefs, 1);
+        Load(world, SceneNames.Level);
+
+        Press(world, first);
+
+        Assert.Equal(expected, FocusedLevel(world));
     }
 
     [Fact]

@@ -75,6 +75,21 @@ public sealed class SceneFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    public void The_islands_screen_turns_to_the_stored_island(int section, int card)
+    {
+        PlaySelection.setSectionID(_world.Engine.Prefs, section);
+
+        var sections = Open<SectionScript>(SceneNames.Section);
+        _world.Seconds(0.5f);
+
+        Assert.Equal(card, sections.scrollView!.CenteredIndex);
+    }
+
     [Fact]
     public void Getting_the_stored_section_leaves_the_current_one_alone()
     {

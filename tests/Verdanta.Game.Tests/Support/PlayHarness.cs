@@ -24,6 +24,7 @@ public sealed class PlayHarness
         GameSetup.BuiltInTexts.TryGetText("tiles.json", out var tiles);
         Texts["tiles.json"] = tiles;
         _session = new HeadlessPlay(section, levelIndex, Texts, Log, Files, Audio, DataFolder, new InlineWork());
+        _session.Engine.Scenes.Loaded += _ => ShareParSearch();
     }
 
     public const string DataFolder = "/data";
@@ -110,5 +111,17 @@ public sealed class PlayHarness
         }
 
         return false;
+    }
+
+    // Before the screen's first frame, which starts the par search.
+    private void ShareParSearch()
+    {
+        foreach (var root in Engine.Roots)
+        {
+            if (root.GetComponent<HintControl>() is { } hints)
+            {
+                hints.parSearch = SharedPar.Search;
+            }
+        }
     }
 }
