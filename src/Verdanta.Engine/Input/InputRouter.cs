@@ -27,6 +27,9 @@ public sealed class InputRouter
     /// <summary>Sees every event first and keeps the ones it takes from the scenes.</summary>
     public IInputFilter? Filter { get; set; }
 
+    /// <summary>Clock time of the frame that last dispatched an event of any kind; 0 before the first.</summary>
+    public double LastEventTime { get; private set; }
+
     public void QueuePress(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Press, point, default));
 
     public void QueueMove(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Move, point, default));
@@ -46,6 +49,7 @@ public sealed class InputRouter
     {
         while (_queue.TryDequeue(out var e))
         {
+            LastEventTime = _engine.Time.Time;
             if (Filtered(e))
             {
                 continue;

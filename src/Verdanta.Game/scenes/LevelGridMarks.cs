@@ -46,13 +46,14 @@ public sealed class LevelGridMarks : Component
             {
                 nextShown = true;
                 var glow = UiKit.Picture(button, NextGlow, "level-next", new Vector2(160, 144), Vector2.Zero);
-                glow.AddComponent<TweenScale>(t =>
+                // It pulses a few times, then holds until the next input.
+                SettleWhenIdle.Add(glow.AddComponent<TweenScale>(t =>
                 {
                     t.From = new Vector3(0.94f);
                     t.To = new Vector3(1.04f);
                     t.Duration = 0.7f;
                     t.Style = TweenStyle.PingPong;
-                });
+                }));
             }
         }
     }

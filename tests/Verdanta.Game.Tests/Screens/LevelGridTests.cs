@@ -1,4 +1,6 @@
+using System.Numerics;
 using Verdanta.Engine.Core;
+using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
 using Verdanta.Game.Scenes;
@@ -51,6 +53,46 @@ public sealed class LevelGridTests
 
         Assert.Equal("next", states[0]);
         Assert.All(states[1..], s => Assert.Equal("locked", s));
+    }
+
+    [Theory]
+    [InlineData(LevelGridMarks.NextGlow, false, 0.94f)]
+    [InlineData(KeyboardFocus.RingName, true, 1f)]
+    public void A_decorative_swell_comes_to_rest_when_the_screen_is_left_alone_and_moves_again_on_the_next_input(
+        string name, bool showByKey, float restScale)
+    {
+        OpenGrid(1, 1);
+        if (showByKey)
+        {
+            _world.Engine.Input.QueueKey(Key.Right);
+            _world.Frame();
+        }
+
+        var swell = _world.Engine.FindActive(name) ?? throw new InvalidOperationException("no " + name);
+        Assert.True(ScalesSeen(swell, 1f) > 10, "it swells while the screen is fresh");
+
+        _world.Seconds(SettleWhenIdle.AwakeSeconds + 1.5f);
+        Assert.Equal(1, ScalesSeen(swell, 3f));
+        Assert.Equal(restScale, swell.LocalScale.X, 0.002f);
+
+        // A pointer that only moves over the window is input enough.
+        _world.Engine.Input.QueueMove(new Vector2(0, -400));
+        Assert.True(ScalesSeen(swell, 1f) > 10, "it swells again after the input");
+
+        _world.Seconds(SettleWhenIdle.AwakeSeconds + 1.5f);
+        Assert.Equal(1, ScalesSeen(swell, 3f));
+    }
+
+    private int ScalesSeen(GameObject target, float seconds)
+    {
+        var seen = new HashSet<Vector3>();
+        for (var frame = 0; frame < seconds / PlayHarness.FrameTime; frame++)
+        {
+            _world.Frame();
+            seen.Add(target.LocalScale);
+        }
+
+        return seen.Count;
     }
 
     [Fact]
