@@ -72,13 +72,13 @@ public static class IntroScene
             var angle = MathF.PI * (0.92f - (i * 0.84f / 7f));
             var at = new Vector2(MathF.Cos(angle) * 250f, -120f + (MathF.Sin(angle) * 210f));
             var sparkle = UiKit.Picture(root, "effect" + i, "intro-sparkle", new Vector2(72 - (i % 2 * 16)), at);
-            sparkle.AddComponent<TweenScale>(t =>
+            SettleWhenIdle.Add(sparkle.AddComponent<TweenScale>(t =>
             {
                 t.From = new Vector3(0.85f);
                 t.To = new Vector3(1.1f);
                 t.Duration = 0.45f + (i % 3 * 0.1f);
                 t.Style = TweenStyle.PingPong;
-            });
+            }));
             sparkle.SetActive(false);
             sparkles[i] = sparkle;
         }
@@ -106,13 +106,14 @@ public static class IntroScene
 
         // The picture bobs on a child, so the moves and the bob do not fight over one position.
         var body = UiKit.Picture(spirit, "Body", "intro-spirit", new Vector2(120, 150), Vector2.Zero);
-        body.AddComponent<TweenPosition>(t =>
+        // The sparkles' twinkle and this bob rest while the story waits on the player.
+        SettleWhenIdle.Add(body.AddComponent<TweenPosition>(t =>
         {
             t.From = new Vector3(0, -6, 0);
             t.To = new Vector3(0, 6, 0);
             t.Duration = 0.5f;
             t.Style = TweenStyle.PingPong;
-        });
+        }));
         return spirit;
     }
 
