@@ -32,12 +32,13 @@ internal static class HostRun
         }
 
         // Mesa's software renderer (CI, Xvfb, machines without a GPU) spreads each frame over a
-        // thread per core; with only the changed rectangles drawn, handing work to those threads
-        // costs more CPU than it saves, so it rasterises on the calling thread unless the user
-        // says otherwise. Drivers of real GPUs ignore the variable.
+        // thread per core. With only the changed rectangles drawn, most frames are small and the
+        // hand-offs to many threads cost more CPU than they save; a whole-window frame (a new
+        // screen, a dialog's pop) still wants a few. Four is the measured balance (docs/performance.md).
+        // The user's own setting wins; drivers of real GPUs ignore the variable.
         if (Environment.GetEnvironmentVariable(SoftwareThreads) is null)
         {
-            NativeEnvironment.Set(SoftwareThreads, "0");
+            NativeEnvironment.Set(SoftwareThreads, Math.Min(4, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         // The atlas is read and decoded on a worker while SDL and the window start.

@@ -19,7 +19,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private const float MaxDelta = 0.1f;
 
     // A still screen is drawn again this often anyway, in case the window system lost the picture.
-    private const int RedrawEveryFrames = 30;
+    private const int RedrawEveryFrames = 120;
 
     private static readonly TimeSpan _restPastFrame = TimeSpan.FromMilliseconds(0.3);
 
