@@ -43,9 +43,19 @@ public static class SectionScene
             UiKit.Picture(cards[1], "Lock", "level-padlock", new Vector2(110), new Vector2(0, 110));
         }
 
-        UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)))
-            .Find("Icon")!.LocalAngle = 180f;
-        UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(300, 30), () => scroll.CenterOn(Math.Min(3, scroll.CenteredIndex + 1)));
+        var previous = UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), script.playClickSound, () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)));
+        previous.Find("Icon")!.LocalAngle = 180f;
+        var next = UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(300, 30), script.playClickSound, () => scroll.CenterOn(Math.Min(cards.Length - 1, scroll.CenteredIndex + 1)));
+
+        // An arrow shows only where there is an island to turn to.
+        void ShowArrows(int centred)
+        {
+            previous.SetActive(centred > 0);
+            next.SetActive(centred < cards.Length - 1);
+        }
+
+        scroll.Centered += ShowArrows;
+        ShowArrows(scroll.CenteredIndex);
         UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, UiKit.BottomRowY), script.playClickSound, script.goToHome);
         var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, UiKit.BottomRowY), 0f, script.changeSoundState);
 

@@ -53,4 +53,29 @@ public sealed class DialogTapTests
 
         Assert.True(TapTurns(play, 7));
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("dialgoPause")]
+    [InlineData("dialogNewFunction")]
+    [InlineData("dialogNoWin")]
+    public void The_hint_button_lies_under_every_dialog_and_takes_a_tap_only_with_none_open(string? dialog)
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves());
+        var root = play.Game.GameObject;
+        var button = root.Find("HintButton")!;
+        if (dialog is not null)
+        {
+            var open = root.Find(dialog)!;
+            Assert.True(root.Children.ToList().IndexOf(button) < root.Children.ToList().IndexOf(open), dialog + " is drawn under the hint button");
+            open.SetActive(true);
+            play.Seconds(1f);
+        }
+
+        play.Engine.Input.QueueTap(button.WorldPosition);
+        play.Frame(2);
+
+        Assert.Equal(dialog is null, play.Game.hintControl!.HintedTile >= 0);
+        Assert.Equal(dialog is null, play.Game.hintUsed);
+    }
 }

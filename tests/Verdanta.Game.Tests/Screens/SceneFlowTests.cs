@@ -80,7 +80,7 @@ public sealed class SceneFlowTests
     [InlineData(2, 1)]
     [InlineData(3, 2)]
     [InlineData(4, 3)]
-    public void The_islands_screen_turns_to_the_stored_island(int section, int card)
+    public void The_islands_screen_turns_to_the_stored_island_with_an_arrow_only_where_another_island_lies(int section, int card)
     {
         PlaySelection.setSectionID(_world.Engine.Prefs, section);
 
@@ -88,6 +88,8 @@ public sealed class SceneFlowTests
         _world.Seconds(0.5f);
 
         Assert.Equal(card, sections.scrollView!.CenteredIndex);
+        Assert.Equal(card > 0, _world.Engine.FindActive("PreviousButton") is not null);
+        Assert.Equal(card < 3, _world.Engine.FindActive("NextButton") is not null);
     }
 
     [Fact]
