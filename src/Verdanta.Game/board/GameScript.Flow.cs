@@ -17,6 +17,9 @@ public sealed partial class GameScript
     /// <summary>The tile at board position <paramref name="pos"/>.</summary>
     public Soil TileAt(int pos) => _tiles[pos];
 
+    /// <summary>The board's tiles by position; empty when the board was not built.</summary>
+    public IReadOnlyList<Soil> Tiles => _tiles;
+
     public static int getI(int i) => i / 5;
 
     public static int getJ(int i) => i % 5;

@@ -18,15 +18,24 @@ public sealed class Backdrop : Component
 
     public Rgba Shade { get; set; } = new(0.05f, 0.12f, 0.08f, 0.6f);
 
+    private BoxCollider? _collider;
+    private Sprite? _sprite;
+
+    protected override void Start()
+    {
+        _collider = GameObject.GetComponent<BoxCollider>();
+        _sprite = GameObject.GetComponent<Sprite>();
+    }
+
     protected override void LateUpdate()
     {
         var shown = Dialog is { ActiveInHierarchy: true };
-        if (GameObject.GetComponent<BoxCollider>() is { } collider)
+        if (_collider is { } collider)
         {
             collider.Enabled = shown;
         }
 
-        if (GameObject.GetComponent<Sprite>() is { } sprite)
+        if (_sprite is { } sprite)
         {
             var strength = shown ? Math.Clamp(Dialog!.WorldScale.X, 0f, 1f) : 0f;
             sprite.Tint = Shade.WithAlpha(Shade.A * strength);

@@ -27,9 +27,13 @@ public sealed class LimitWarning : Component
         (GameScript.hasTimeRequire && GameScript.timeRequire <= SecondsLeftWarning)
         || (GameScript.hasRotateCount && GameScript.rotateCount <= MovesLeftWarning);
 
+    private Label? _label;
+
+    protected override void Start() => _label = GameObject.GetComponent<Label>();
+
     protected override void LateUpdate()
     {
-        if (GameObject.GetComponent<Label>() is not { } label)
+        if (_label is not { } label)
         {
             return;
         }

@@ -33,7 +33,7 @@ public sealed class WaterFillView : Component
 
     protected override void LateUpdate()
     {
-        if (Game is null || Game.soilList.Count < BoardPosition.Count)
+        if (Game is null || Game.Tiles.Count < BoardPosition.Count)
         {
             return;
         }
@@ -43,11 +43,7 @@ public sealed class WaterFillView : Component
         var settle = 0.0;
         for (var pos = 0; pos < BoardPosition.Count; pos++)
         {
-            if (Game.soilList[pos].GetComponent<Soil>() is not { } tile)
-            {
-                continue;
-            }
-
+            var tile = Game.TileAt(pos);
             var fill = double.IsNaN(_filledFrom[pos]) ? 1f : Math.Clamp((float)((now - _filledFrom[pos]) / SecondsPerTile), 0f, 1f);
             DrawFill(tile, fill);
             settle = Math.Max(settle, double.IsNaN(_filledFrom[pos]) ? 0 : _filledFrom[pos] + SecondsPerTile - now);
@@ -66,7 +62,7 @@ public sealed class WaterFillView : Component
         var waiting = false;
         for (var pos = 0; pos < BoardPosition.Count; pos++)
         {
-            var wet = Game!.soilList[pos].GetComponent<Soil>() is { HasWater: true };
+            var wet = Game!.TileAt(pos).HasWater;
             if (!wet)
             {
                 _filledFrom[pos] = double.NaN;
@@ -110,7 +106,7 @@ public sealed class WaterFillView : Component
     private double EarliestNeighbour(int pos)
     {
         var earliest = double.PositiveInfinity;
-        var tile = Game!.soilList[pos].GetComponent<Soil>()!;
+        var tile = Game!.TileAt(pos);
         foreach (var opening in tile.openingSides)
         {
             var side = (opening + tile.Steps) % BoardPosition.Sides;
@@ -126,11 +122,7 @@ public sealed class WaterFillView : Component
 
     private bool Opens(int pos, int boardSide)
     {
-        if (Game!.soilList[pos].GetComponent<Soil>() is not { } tile)
-        {
-            return false;
-        }
-
+        var tile = Game!.TileAt(pos);
         foreach (var opening in tile.openingSides)
         {
             if ((opening + tile.Steps) % BoardPosition.Sides == boardSide)

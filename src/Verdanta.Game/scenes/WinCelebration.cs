@@ -2,7 +2,6 @@ using System.Numerics;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Board;
-using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Scenes;
 
@@ -73,9 +72,10 @@ public sealed class WinCelebration : Component
             return;
         }
 
-        for (var pos = 0; pos < Game.soilList.Count; pos++)
+        for (var pos = 0; pos < Game.Tiles.Count; pos++)
         {
-            if (Game.soilList[pos].GetComponent<Soil>() is not { IsEnd: true } tile || !tile.GameObject.ActiveInHierarchy)
+            var tile = Game.TileAt(pos);
+            if (!tile.IsEnd || !tile.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
@@ -119,9 +119,9 @@ public sealed class WinCelebration : Component
         }
 
         var bounce = 1f + (0.18f * MathF.Sin(t * MathF.PI * 2f) * (1f - t));
-        for (var pos = 0; pos < BoardPosition.Count && pos < Game.soilList.Count; pos++)
+        foreach (var tile in Game.Tiles)
         {
-            if (Game.soilList[pos].GetComponent<Soil>() is { IsEnd: true, sproutImg: { } sprout })
+            if (tile is { IsEnd: true, sproutImg: { } sprout })
             {
                 sprout.LocalScale = new Vector3(bounce, bounce, 1f);
             }
