@@ -32,6 +32,7 @@ internal enum WindowChange
 internal static unsafe class SdlEventWatch
 {
     private const uint WindowEvent = 0x200;
+    private const byte WindowExposed = 3;
     private const byte WindowMinimized = 7;
     private const byte WindowRestored = 9;
     private const byte WindowFocusGained = 12;
@@ -45,6 +46,7 @@ internal static unsafe class SdlEventWatch
     private static readonly ConcurrentQueue<PointerEvent> _events = new();
     private static readonly ConcurrentQueue<WindowChange> _windowChanges = new();
     private static bool _installed;
+    private static int _exposed;
 
     public static bool Installed => _installed;
 
@@ -71,6 +73,9 @@ internal static unsafe class SdlEventWatch
 
     public static bool TryTakeWindowChange(out WindowChange change) => _windowChanges.TryDequeue(out change);
 
+    /// <summary>Whether the window system asked for the window to be drawn again since the last call.</summary>
+    public static bool TakeExposed() => Interlocked.Exchange(ref _exposed, 0) != 0;
+
     // Called by SDL on the thread that pumps events (the game's main thread).
     // Layout of SDL_Event: type at 0; mouse button: button at 16, x at 20, y at 24;
     // mouse motion: button mask at 16, x at 20, y at 24; window: the event id at 12.
@@ -85,6 +90,9 @@ internal static unsafe class SdlEventWatch
         {
             switch (bytes[12])
             {
+                case WindowExposed:
+                    Volatile.Write(ref _exposed, 1);
+                    break;
                 case WindowMinimized:
                     _windowChanges.Enqueue(WindowChange.Minimized);
                     break;
