@@ -18,7 +18,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private const float FixedDelta = 1f / 60f;
     private const float MaxDelta = 0.1f;
 
-    // A still screen is drawn again this often anyway, in case the window system lost the picture.
+    // Without SDL's window events the host cannot hear that the window system lost the picture
+    // (the window uncovered, restored), so a still screen is then drawn again this often anyway.
     private const int RedrawEveryFrames = 120;
 
     private readonly HostOptions _options;
@@ -255,13 +256,14 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     }
 
     // A frame is drawn when it differs from the one on screen, when something must be captured,
-    // on the last frame, now and then on a still screen, and every frame while F3's figures show.
+    // on the last frame, when the window system asks (or now and then on a still screen when it
+    // cannot be heard), and every frame while F3's figures show.
     private bool NeedsDrawing(bool changed)
     {
         var frame = _engine.Time.FrameCount;
         return _forceRedraw
             || changed
-            || _sinceDrawn + 1 >= RedrawEveryFrames
+            || (!SdlEventWatch.Installed && _sinceDrawn + 1 >= RedrawEveryFrames)
             || _overlay is { Visible: true }
             || _engine.Captures.PendingCount > 0
             || (_script?.HasShotDue(frame) ?? false)
