@@ -36,35 +36,65 @@ internal sealed class AtlasPages
     }
 
     /// <summary>Starts reading content/atlas and checking it against content/sprites.</summary>
-    public static Task<AtlasPages> Start(string atlasFolder, string spritesFolder) =>
-        Task.Run(() => Read(atlasFolder, spritesFolder));
+    public static Task<AtlasPages> Start(string atlasFolder, string spritesFolder) => Start(atlasFolder, spritesFolder, out _);
 
-    public static AtlasPages Read(string atlasFolder, string spritesFolder)
+    /// <summary>
+    /// Starts reading content/atlas and checking it against content/sprites; <paramref name="layout"/>
+    /// is ready as soon as the layout is checked, before the pages are decoded.
+    /// </summary>
+    public static Task<AtlasPages> Start(string atlasFolder, string spritesFolder, out Task<AtlasLayout> layout)
+    {
+        var checkedLayout = Task.Run(() =>
+        {
+            var read = ReadLayout(atlasFolder, spritesFolder);
+            StartupTrace.Mark("atlas: layout checked");
+            return read;
+        });
+        layout = checkedLayout.ContinueWith(static read => read.GetAwaiter().GetResult().Layout, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return checkedLayout.ContinueWith(
+            read =>
+            {
+                var pages = DecodePages(atlasFolder, read.GetAwaiter().GetResult());
+                StartupTrace.Mark("atlas: pages decoded");
+                return pages;
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+    }
+
+    public static AtlasPages Read(string atlasFolder, string spritesFolder) => DecodePages(atlasFolder, ReadLayout(atlasFolder, spritesFolder));
+
+    private static (AtlasLayout Layout, string? Problem) ReadLayout(string atlasFolder, string spritesFolder)
     {
         var layoutPath = Path.Combine(atlasFolder, "atlas.json");
         if (!File.Exists(layoutPath))
         {
-            return new AtlasPages(AtlasLayout.Empty, [], null);
+            return (AtlasLayout.Empty, null);
         }
 
         try
         {
-            var layout = AtlasLayout.Load(File.ReadAllText(layoutPath), name => ReadSprite(spritesFolder, name));
-            var pages = new List<DecodedPage?>();
-            string? problem = null;
-            foreach (var file in layout.Pages)
-            {
-                var page = Decode(Path.Combine(atlasFolder, file));
-                problem ??= page is null ? "cannot read atlas page " + file : null;
-                pages.Add(page);
-            }
-
-            return new AtlasPages(layout, [.. pages], problem);
+            return (AtlasLayout.Load(File.ReadAllText(layoutPath), name => ReadSprite(spritesFolder, name)), null);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return new AtlasPages(AtlasLayout.Empty, [], "cannot read the atlas: " + error.Message);
+            return (AtlasLayout.Empty, "cannot read the atlas: " + error.Message);
         }
+    }
+
+    private static AtlasPages DecodePages(string atlasFolder, (AtlasLayout Layout, string? Problem) read)
+    {
+        var (layout, problem) = read;
+        var pages = new List<DecodedPage?>();
+        foreach (var file in layout.Pages)
+        {
+            var page = Decode(Path.Combine(atlasFolder, file));
+            problem ??= page is null ? "cannot read atlas page " + file : null;
+            pages.Add(page);
+        }
+
+        return new AtlasPages(layout, [.. pages], problem);
     }
 
     private static byte[]? ReadSprite(string folder, string name)
@@ -80,7 +110,8 @@ internal sealed class AtlasPages
         }
     }
 
-    private static DecodedPage? Decode(string path)
+    /// <summary>A PNG as premultiplied RGBA, or null where it cannot be read.</summary>
+    public static DecodedPage? Decode(string path)
     {
         try
         {

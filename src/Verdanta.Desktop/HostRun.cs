@@ -42,8 +42,10 @@ internal static class HostRun
         }
 
         // The atlas is read and decoded on a worker while SDL and the window start.
-        var atlas = AtlasPages.Start(Path.Combine(VerdantaHost.ContentFolder, "atlas"), Path.Combine(VerdantaHost.ContentFolder, "sprites"));
+        var sprites = Path.Combine(VerdantaHost.ContentFolder, "sprites");
+        var atlas = AtlasPages.Start(Path.Combine(VerdantaHost.ContentFolder, "atlas"), sprites, out var atlasLayout);
         using var log = HostLog.Open(options.DataDir);
+        StartupTrace.Mark("log open");
         try
         {
             if (options.Headless)
@@ -53,6 +55,7 @@ internal static class HostRun
             }
 
             using var audio = new MonoGameAudio(Path.Combine(VerdantaHost.ContentFolder, "sounds"), log);
+            StartupTrace.Mark("engine services made");
             using var http = options.ServiceUrl is null ? null : new SystemHttpTransport(TimeSpan.FromSeconds(10));
             var engine = new GameEngine(new EngineServices
             {
@@ -88,16 +91,29 @@ internal static class HostRun
                 engine.Scenes.Load(scene);
             }
 
+            StartupTrace.Mark("first scene asked for");
+            // Built on a worker while the window and its GL context are made.
+            var firstScreen = FirstScreen.Start(engine, VerdantaHost.FirstFrameDelta(options), atlasLayout, sprites);
             var failedShots = 0;
             try
             {
-                using var game = new VerdantaHost(options, engine, script, atlas, ads);
+                using var game = new VerdantaHost(options, engine, script, atlas, ads, firstScreen);
                 using var end = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
                 {
                     signal.Cancel = true;
                     game.EndRequested = true;
                 });
-                game.Run();
+                StartupTrace.Mark("host made (SDL up)");
+                try
+                {
+                    game.Run();
+                }
+                finally
+                {
+                    // Before MonoGame shuts its sound system down with the game.
+                    audio.WaitUntilOpened();
+                }
+
                 failedShots = game.FailedShots;
                 if (options.Stats)
                 {
@@ -112,8 +128,11 @@ internal static class HostRun
             }
             finally
             {
-                // However the loop ended, what the run changed is saved.
+                // However the loop ended, what the run changed is saved; a start that failed
+                // before the first frame waits for the first screen's worker first.
+                firstScreen.WaitQuietly();
                 engine.Shutdown();
+                StartupTrace.Mark("shut down");
             }
 
             var failures = (script?.Failures ?? 0) + failedShots;

@@ -34,6 +34,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private readonly List<Keys> _released = [];
     private readonly List<string> _shots = [];
     private readonly Task<AtlasPages> _atlas;
+    private FirstScreen? _firstScreen;
     private readonly FrameStats _stats = new();
     private readonly Color[] _probe = new Color[1];
     private DrawList _next = new();
@@ -55,8 +56,10 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private GamePadPoll? _pad;
     private Point _windowedSize;
 
-    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, Task<AtlasPages> atlas, HouseAdSdk ads)
+    // firstScreen: the first screen being built on a worker; null when the engine has it already.
+    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, Task<AtlasPages> atlas, HouseAdSdk ads, FirstScreen? firstScreen = null)
     {
+        _firstScreen = firstScreen;
         _options = options;
         _atlas = atlas;
         _engine = engine;
@@ -97,11 +100,15 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     /// <summary>The run's frame figures, for --stats.</summary>
     public FrameStats Stats => _stats;
 
+    /// <summary>The first frame's time: MonoGame runs its first Update with a zero game time.</summary>
+    public static float FirstFrameDelta(HostOptions options) => options.FixedFrameTime ? FixedDelta : 0f;
+
     /// <summary>Where the content folder (sprites, sounds, fonts) is: beside the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     protected override void Initialize()
     {
+        StartupTrace.Mark("GL device made");
         base.Initialize();
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
@@ -119,20 +126,36 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _fonts = FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
-        _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log);
+        _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log, _firstScreen is { } first ? first.TakePicture : null);
         _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log);
         _capture = new ScreenCapture(GraphicsDevice);
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
+        StartupTrace.Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
     {
+        // The first screen's worker has the engine until it is done, and it has moved the
+        // platform on by this frame's time already.
+        var advanced = false;
+        if (_firstScreen is { } first)
+        {
+            _firstScreen = null;
+            first.Ready.GetAwaiter().GetResult();
+            advanced = true;
+        }
+
         if (_lastFrame is { } last && _engine.Time.FrameCount >= last)
         {
             return;
         }
 
         _frameStarted = Stopwatch.GetTimestamp();
+        if (StartupTrace.On && _engine.Time.FrameCount < 2)
+        {
+            StartupTrace.Mark("update " + (_engine.Time.FrameCount + 1) + " begins");
+        }
+
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         ForgetReleasedKeys();
         _pointer?.Feed(_engine, CurrentView(), IsActive);
@@ -144,11 +167,19 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             _pad?.Feed(_engine, delta);
         }
 
-        GamePlatform.Advance(delta);
+        if (!advanced)
+        {
+            GamePlatform.Advance(delta);
+        }
 
         // A full-screen ad stands in front of a paused game, as it does on a phone: the frames go
         // on (input, scene loads) but game time stands still, so no level clock runs under it.
         _engine.Tick(_ads.Card is null ? delta : 0f);
+        if (StartupTrace.On && _engine.Time.FrameCount < 3)
+        {
+            StartupTrace.Mark("engine frame " + _engine.Time.FrameCount + " ticked");
+        }
+
         base.Update(gameTime);
 
         // The game's own quit (the menu's quit button, Esc on the menu) ends the run like closing
@@ -187,6 +218,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _sinceDrawn = 0;
         _forceRedraw = false;
         base.Draw(gameTime);
+        if (StartupTrace.On && (frame < 3 || finished))
+        {
+            StartupTrace.Mark("frame " + frame + " drawn");
+        }
+
         if (finished)
         {
             Exit();
