@@ -24,10 +24,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private static readonly TimeSpan _restPastFrame = TimeSpan.FromMilliseconds(0.3);
 
     private readonly HostOptions _options;
-    private readonly GameEngine _engine;
+    private readonly Func<HostParts> _parts;
+    private GameEngine _engine = null!;
     private readonly ScriptRunner? _script;
-    private readonly HouseAdSdk _ads;
-    private readonly HouseAdOverlay _houseAds;
+    private HouseAdSdk _ads = null!;
+    private HouseAdOverlay _houseAds = null!;
     private readonly GraphicsDeviceManager _graphics;
     private readonly long? _lastFrame;
     private readonly HashSet<Keys> _held = [];
@@ -56,16 +57,19 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private GamePadPoll? _pad;
     private Point _windowedSize;
 
-    // firstScreen: the first screen being built on a worker; null when the engine has it already.
-    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, Task<AtlasPages> atlas, HouseAdSdk ads, FirstScreen? firstScreen = null)
+    public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, Task<AtlasPages> atlas, HouseAdSdk ads)
+        : this(options, script, atlas, () => new HostParts(engine, ads, null, null))
     {
-        _firstScreen = firstScreen;
+    }
+
+    // parts: the engine and the ad stand-in, asked for once the window has its GL context: the
+    // run's start makes them on a worker meanwhile (and builds the first screen after them).
+    public VerdantaHost(HostOptions options, ScriptRunner? script, Task<AtlasPages> atlas, Func<HostParts> parts)
+    {
         _options = options;
         _atlas = atlas;
-        _engine = engine;
+        _parts = parts;
         _script = script;
-        _ads = ads;
-        _houseAds = new HouseAdOverlay(ads);
         _lastFrame = options.Frames ?? script?.LastFrame;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -109,6 +113,12 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         StartupTrace.Mark("GL device made");
+        var parts = _parts();
+        _engine = parts.Engine;
+        _ads = parts.Ads;
+        _houseAds = new HouseAdOverlay(parts.Ads);
+        _firstScreen = parts.FirstScreen;
+        _fonts = parts.Fonts;
         base.Initialize();
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
@@ -125,7 +135,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _fonts = FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
+        _fonts ??= FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
         _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log, _firstScreen is { } first ? first.TakePicture : null);
         _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log);
         _capture = new ScreenCapture(GraphicsDevice);
@@ -447,3 +457,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _forceRedraw = _redrawAll = true;
     }
 }
+
+/// <summary>
+/// What the host needs of the run's start: the engine, the ad stand-in, and what workers made
+/// ahead (the first screen being built, the font); the host loads the font itself where none came.
+/// </summary>
+internal sealed record HostParts(GameEngine Engine, HouseAdSdk Ads, FirstScreen? FirstScreen, FontLibrary? Fonts);
