@@ -61,6 +61,10 @@ internal sealed class SpriteAtlas : IDisposable
 
         _owned.Clear();
         _sprites.Clear();
+        if (_atlas.IsCompletedSuccessfully)
+        {
+            _atlas.Result.Dispose();
+        }
     }
 
     private SpriteImage? FromAtlas(string name)
@@ -109,8 +113,12 @@ internal sealed class SpriteAtlas : IDisposable
             return null;
         }
 
-        var texture = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
-        texture.SetData(page.Pixels);
+        Texture2D texture;
+        using (page)
+        {
+            texture = TextureUpload.ToTexture(_device, page);
+        }
+
         _owned.Add(texture);
         _pages[index] = texture;
         return texture;
@@ -128,11 +136,12 @@ internal sealed class SpriteAtlas : IDisposable
         try
         {
             using var stream = File.OpenRead(path);
-            var texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            using var pixels = PictureDecoder.Read(stream, AlphaRounding.Down);
+            var texture = TextureUpload.ToTexture(_device, pixels);
             _owned.Add(texture);
             return new SpriteImage(texture, texture.Bounds);
         }
-        catch (Exception error) when (error is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+        catch (Exception error) when (error is UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))
         {
             _log.Line("cannot read sprite " + name + ": " + error.Message);
             return null;
