@@ -1,16 +1,15 @@
-using StbImageSharp;
-
 namespace Verdanta.Desktop;
 
 /// <summary>
-/// The atlas layout and its pages decoded to premultiplied RGBA, prepared on a worker thread
-/// while the window is being created; the textures themselves are made on first use.
+/// The atlas layout and its pages decoded to premultiplied RGBA in native memory, prepared on a
+/// worker thread while the window is being created; the textures themselves are made on first
+/// use, and each page's pixels are freed as soon as its texture holds them.
 /// </summary>
-internal sealed class AtlasPages
+internal sealed class AtlasPages : IDisposable
 {
-    private readonly DecodedPage?[] _pages;
+    private readonly PixelBuffer?[] _pages;
 
-    private AtlasPages(AtlasLayout layout, DecodedPage?[] pages, string? problem)
+    private AtlasPages(AtlasLayout layout, PixelBuffer?[] pages, string? problem)
     {
         Layout = layout;
         _pages = pages;
@@ -25,10 +24,10 @@ internal sealed class AtlasPages
     public string? Problem { get; }
 
     /// <summary>
-    /// A page's pixels, handed over once (the texture made from them keeps its own copy), or
-    /// null where the page could not be read: its sprites then load on their own.
+    /// A page's pixels, handed over once (the taker uploads and frees them), or null where the
+    /// page could not be read: its sprites then load on their own.
     /// </summary>
-    public DecodedPage? TakePage(int index)
+    public PixelBuffer? TakePage(int index)
     {
         var page = _pages[index];
         _pages[index] = null;
@@ -86,7 +85,7 @@ internal sealed class AtlasPages
     private static AtlasPages DecodePages(string atlasFolder, (AtlasLayout Layout, string? Problem) read)
     {
         var (layout, problem) = read;
-        var pages = new List<DecodedPage?>();
+        var pages = new List<PixelBuffer?>();
         foreach (var file in layout.Pages)
         {
             var page = Decode(Path.Combine(atlasFolder, file));
@@ -110,35 +109,25 @@ internal sealed class AtlasPages
         }
     }
 
-    /// <summary>A PNG as premultiplied RGBA, or null where it cannot be read.</summary>
-    public static DecodedPage? Decode(string path)
+    private static PixelBuffer? Decode(string path)
     {
         try
         {
             using var stream = File.OpenRead(path);
-            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            var pixels = image.Data;
-            for (var i = 0; i < pixels.Length; i += 4)
-            {
-                var a = pixels[i + 3];
-                if (a == 255)
-                {
-                    continue;
-                }
-
-                pixels[i] = (byte)((pixels[i] * a + 127) / 255);
-                pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
-                pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
-            }
-
-            return new DecodedPage(image.Width, image.Height, pixels);
+            return PictureDecoder.Read(stream, AlphaRounding.Nearest);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or InvalidDataException or IndexOutOfRangeException)
+        catch (Exception error) when (error is UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))
         {
             return null;
         }
     }
-}
 
-/// <summary>One atlas page as premultiplied RGBA bytes.</summary>
-internal sealed record DecodedPage(int Width, int Height, byte[] Pixels);
+    /// <summary>Frees the pages nobody took.</summary>
+    public void Dispose()
+    {
+        for (var i = 0; i < _pages.Length; i++)
+        {
+            TakePage(i)?.Dispose();
+        }
+    }
+}

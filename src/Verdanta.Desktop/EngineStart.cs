@@ -91,7 +91,7 @@ internal sealed class EngineStart : IDisposable
     {
         // Nothing may still be logging when the log closes; a font the host never took (its
         // start failed first) is this object's to free.
-        FirstScreen?.WaitQuietly();
+        FirstScreen?.Dispose();
         if (_fonts is not null && !_fontsTaken)
         {
             ((IAsyncResult)_fonts).AsyncWaitHandle.WaitOne();

@@ -11,9 +11,9 @@ namespace Verdanta.Desktop;
 /// that are not on an atlas page are decoded there too. Nothing else touches the engine until
 /// the host's first frame has waited for <see cref="Ready"/>.
 /// </summary>
-internal sealed class FirstScreen
+internal sealed class FirstScreen : IDisposable
 {
-    private readonly ConcurrentDictionary<string, DecodedPage> _pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, PixelBuffer> _pictures = new(StringComparer.Ordinal);
 
     private FirstScreen(GameEngine engine, float firstDelta, Task<AtlasLayout> atlas, string spritesFolder) =>
         Ready = Task.Factory.StartNew(() => Build(engine, firstDelta, atlas, spritesFolder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
@@ -30,7 +30,17 @@ internal sealed class FirstScreen
         new(engine, firstDelta, atlas, spritesFolder);
 
     /// <summary>A picture decoded for the first screen, handed over once; null if there is none.</summary>
-    public DecodedPage? TakePicture(string name) => _pictures.TryRemove(name, out var picture) ? picture : null;
+    public PixelBuffer? TakePicture(string name) => _pictures.TryRemove(name, out var picture) ? picture : null;
+
+    /// <summary>Frees the pictures nobody took (once the worker is done).</summary>
+    public void Dispose()
+    {
+        WaitQuietly();
+        foreach (var name in _pictures.Keys)
+        {
+            TakePicture(name)?.Dispose();
+        }
+    }
 
     /// <summary>Waits for the worker whatever became of it: before the engine is shut down on a failed start.</summary>
     public void WaitQuietly()
@@ -62,13 +72,32 @@ internal sealed class FirstScreen
         names.RemoveWhere(layout.Entries.ContainsKey);
         Parallel.ForEach(names, name =>
         {
-            var path = Path.Combine(spritesFolder, name + ".png");
-            if (File.Exists(path) && AtlasPages.Decode(path) is { } picture)
+            if (Decode(Path.Combine(spritesFolder, name + ".png")) is { } picture)
             {
                 _pictures[name] = picture;
             }
         });
         StartupTrace.Mark("first screen's pictures decoded: " + _pictures.Count);
+    }
+
+    // Exactly as the sprite atlas loads a sprite of its own; one that cannot be read is left to
+    // it, so that it says why.
+    private static PixelBuffer? Decode(string path)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            using var stream = File.OpenRead(path);
+            return PictureDecoder.Read(stream, AlphaRounding.Down);
+        }
+        catch (Exception error) when (error is UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))
+        {
+            return null;
+        }
     }
 
     // The sprites the renderer will ask for first: those on active objects.

@@ -18,7 +18,7 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly string _folder;
     private readonly ILog _log;
     private readonly Task<AtlasPages> _atlas;
-    private readonly Func<string, DecodedPage?>? _prepared;
+    private readonly Func<string, PixelBuffer?>? _prepared;
     private readonly Dictionary<string, SpriteImage?> _sprites = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _owned = [];
     private Texture2D?[]? _pages;
@@ -26,7 +26,7 @@ internal sealed class SpriteAtlas : IDisposable
     private AtlasPages? _ready;
 
     // prepared: sprites decoded ahead of time (the first screen's), handed over once each.
-    public SpriteAtlas(GraphicsDevice device, string folder, Task<AtlasPages> atlas, ILog log, Func<string, DecodedPage?>? prepared = null)
+    public SpriteAtlas(GraphicsDevice device, string folder, Task<AtlasPages> atlas, ILog log, Func<string, PixelBuffer?>? prepared = null)
     {
         _device = device;
         _folder = folder;
@@ -64,6 +64,10 @@ internal sealed class SpriteAtlas : IDisposable
 
         _owned.Clear();
         _sprites.Clear();
+        if (_atlas.IsCompletedSuccessfully)
+        {
+            _atlas.Result.Dispose();
+        }
     }
 
     private SpriteImage? FromAtlas(string name)
@@ -128,10 +132,15 @@ internal sealed class SpriteAtlas : IDisposable
         return new SpriteImage(texture, texture.Bounds);
     }
 
-    private Texture2D Upload(DecodedPage picture)
+    // The texture keeps its own copy; the pixels are freed at once.
+    private Texture2D Upload(PixelBuffer picture)
     {
-        var texture = new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color);
-        texture.SetData(picture.Pixels);
+        Texture2D texture;
+        using (picture)
+        {
+            texture = TextureUpload.ToTexture(_device, picture);
+        }
+
         _owned.Add(texture);
         return texture;
     }
@@ -148,11 +157,12 @@ internal sealed class SpriteAtlas : IDisposable
         try
         {
             using var stream = File.OpenRead(path);
-            var texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            using var pixels = PictureDecoder.Read(stream, AlphaRounding.Down);
+            var texture = TextureUpload.ToTexture(_device, pixels);
             _owned.Add(texture);
             return new SpriteImage(texture, texture.Bounds);
         }
-        catch (Exception error) when (error is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+        catch (Exception error) when (error is UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))
         {
             _log.Line("cannot read sprite " + name + ": " + error.Message);
             return null;
