@@ -39,13 +39,14 @@ internal sealed class AtlasPages : IDisposable
 
     /// <summary>
     /// Starts reading content/atlas and checking it against content/sprites; <paramref name="layout"/>
-    /// is ready as soon as the layout is checked, before the pages are decoded.
+    /// is ready as soon as the layout is checked. Each page is decoded on a worker of its own from
+    /// the moment its name is read, while the sprites are checked.
     /// </summary>
     public static Task<AtlasPages> Start(string atlasFolder, string spritesFolder, out Task<AtlasLayout> layout)
     {
         var checkedLayout = Task.Run(() =>
         {
-            var read = ReadLayout(atlasFolder, spritesFolder);
+            var read = ReadLayout(atlasFolder, spritesFolder, decode: true);
             StartupTrace.Mark("atlas: layout checked");
             return read;
         });
@@ -53,7 +54,7 @@ internal sealed class AtlasPages : IDisposable
         return checkedLayout.ContinueWith(
             read =>
             {
-                var pages = DecodePages(atlasFolder, read.GetAwaiter().GetResult());
+                var pages = Collect(read.GetAwaiter().GetResult());
                 StartupTrace.Mark("atlas: pages decoded");
                 return pages;
             },
@@ -62,39 +63,65 @@ internal sealed class AtlasPages : IDisposable
             TaskScheduler.Default);
     }
 
-    public static AtlasPages Read(string atlasFolder, string spritesFolder) => DecodePages(atlasFolder, ReadLayout(atlasFolder, spritesFolder));
+    public static AtlasPages Read(string atlasFolder, string spritesFolder) => Collect(ReadLayout(atlasFolder, spritesFolder, decode: false));
 
-    private static (AtlasLayout Layout, string? Problem) ReadLayout(string atlasFolder, string spritesFolder)
+    private static LayoutRead ReadLayout(string atlasFolder, string spritesFolder, bool decode)
     {
         var layoutPath = Path.Combine(atlasFolder, "atlas.json");
         if (!File.Exists(layoutPath))
         {
-            return (AtlasLayout.Empty, null);
+            return new LayoutRead(atlasFolder, AtlasLayout.Empty, null, []);
         }
 
+        var started = new List<(string File, Task<PixelBuffer?> Pixels)>();
         try
         {
-            return (AtlasLayout.Load(File.ReadAllText(layoutPath), name => ReadSprite(spritesFolder, name)), null);
+            var text = File.ReadAllText(layoutPath);
+            var layout = AtlasLayout.Load(text, name => ReadSprite(spritesFolder, name), decode ? pages => StartDecoding(atlasFolder, pages, started) : null);
+            return new LayoutRead(atlasFolder, layout, null, started);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return (AtlasLayout.Empty, "cannot read the atlas: " + error.Message);
+            return new LayoutRead(atlasFolder, AtlasLayout.Empty, "cannot read the atlas: " + error.Message, started);
         }
     }
 
-    private static AtlasPages DecodePages(string atlasFolder, (AtlasLayout Layout, string? Problem) read)
+    private static void StartDecoding(string atlasFolder, IReadOnlyList<string> pages, List<(string File, Task<PixelBuffer?> Pixels)> started)
     {
-        var (layout, problem) = read;
+        foreach (var file in pages)
+        {
+            started.Add((file, Task.Run(() => Decode(Path.Combine(atlasFolder, file)))));
+        }
+    }
+
+    // The pages of the layout as read, each taken from its worker where one started it; pages
+    // started for a layout that then turned out unusable are freed.
+    private static AtlasPages Collect(LayoutRead read)
+    {
+        var (atlasFolder, layout, problem, started) = read;
         var pages = new List<PixelBuffer?>();
         foreach (var file in layout.Pages)
         {
-            var page = Decode(Path.Combine(atlasFolder, file));
+            var index = started.FindIndex(page => page.File == file);
+            var page = index >= 0 ? started[index].Pixels.GetAwaiter().GetResult() : Decode(Path.Combine(atlasFolder, file));
+            if (index >= 0)
+            {
+                started.RemoveAt(index);
+            }
+
             problem ??= page is null ? "cannot read atlas page " + file : null;
             pages.Add(page);
         }
 
+        foreach (var (_, unused) in started)
+        {
+            unused.GetAwaiter().GetResult()?.Dispose();
+        }
+
         return new AtlasPages(layout, [.. pages], problem);
     }
+
+    private sealed record LayoutRead(string AtlasFolder, AtlasLayout Layout, string? Problem, List<(string File, Task<PixelBuffer?> Pixels)> Started);
 
     private static byte[]? ReadSprite(string folder, string name)
     {
