@@ -50,6 +50,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private FontLibrary? _fonts;
     private SceneRenderer? _renderer;
     private ScreenCapture? _capture;
+    private WindowPresenter? _presenter;
     private PointerInput? _pointer;
     private WindowFocus? _focus;
     private GamePadPoll? _pad;
@@ -73,8 +74,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = !options.Headless,
             HardwareModeSwitch = false,
         };
-        // Every frame copies the whole picture into the back buffer, so MonoGame need not clear
-        // it each time the renderer switches back to it.
+        // The back buffer must keep its content when the renderer switches back to it from a
+        // label or a capture: it either holds the picture itself or receives the whole of it.
         _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.AllowUserResizing = true;
         Window.Title = "Verdanta";
@@ -120,7 +121,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     {
         _fonts = FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
         _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log);
-        _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log);
+        _presenter = WindowPresenter.Start(_engine.Log);
+        _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log) { DrawsIntoBackBuffer = _presenter.DrawsIntoBackBuffer };
         _capture = new ScreenCapture(GraphicsDevice);
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
     }
@@ -176,11 +178,16 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         FulfilCaptures(renderer, frame, finished);
 
         var overlay = _overlay is { Visible: true };
-        renderer.RenderWindow(_next, _shown, _redrawAll);
+        var regions = _presenter!.Regions;
+        renderer.RenderWindow(_next, _shown, _redrawAll, regions);
         _redrawAll = false;
         if (overlay)
         {
-            _overlay!.Draw(_stats, CurrentView());
+            var box = _overlay!.Draw(_stats, CurrentView());
+            if (renderer.DrawsIntoBackBuffer)
+            {
+                regions.DrawnOver(box);
+            }
         }
 
         (_shown, _next) = (_next, _shown);
@@ -240,7 +247,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         _renderer!.Collect(_engine, CurrentView(), _next);
-        _renderer.RenderWindow(_next, _shown, everything);
+        _renderer.RenderWindow(_next, _shown, everything, _presenter!.Regions);
         (_shown, _next) = (_next, _shown);
         GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
         _renderer.EndFrame();
@@ -267,6 +274,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _capture?.Dispose();
         _overlay?.Dispose();
         _renderer?.Dispose();
+        _presenter?.Dispose();
         _sprites?.Dispose();
         _fonts?.Dispose();
         base.UnloadContent();
@@ -327,6 +335,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         if (e.Key == Keys.F3)
         {
             _overlay?.Toggle();
+            // Hiding the figures must draw the scene back where they were.
+            _forceRedraw = true;
         }
         else if (e.Key == Keys.F12)
         {

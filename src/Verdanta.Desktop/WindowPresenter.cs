@@ -1,0 +1,88 @@
+using Verdanta.Engine.Core;
+
+namespace Verdanta.Desktop;
+
+/// <summary>
+/// Chooses how drawn frames reach the window (<see cref="PresentChoice"/>), once, with the GL
+/// context current, and logs the choice. On the copy-sub-buffer path it stands in for MonoGame's
+/// swap and copies only the frame's <see cref="Regions"/> to the window.
+/// </summary>
+internal sealed class WindowPresenter : IDisposable
+{
+    private readonly ILog _log;
+    private bool _failureLogged;
+
+    private WindowPresenter(PresentPath path, ILog log)
+    {
+        Path = path;
+        _log = log;
+        Regions = new FrameRegions(keepsPicture: path == PresentPath.CopySubBuffer);
+    }
+
+    public PresentPath Path { get; }
+
+    /// <summary>The back buffer keeps the picture between frames.</summary>
+    public bool DrawsIntoBackBuffer => Path != PresentPath.WindowTarget;
+
+    /// <summary>What this frame draws and presents.</summary>
+    public FrameRegions Regions { get; }
+
+    public static WindowPresenter Start(ILog log)
+    {
+        var targetAsked = string.Equals(Environment.GetEnvironmentVariable(PresentChoice.Variable), "target", StringComparison.OrdinalIgnoreCase);
+        WindowPresenter? presenter = null;
+        var facts = GlxSurface.Read(targetAsked);
+        var (path, reason) = PresentChoice.Choose(facts);
+        if (path == PresentPath.CopySubBuffer)
+        {
+            // Only now, when nothing else stands in the way, is MonoGame's swap taken over.
+            presenter = new WindowPresenter(path, log);
+            if (!MonoGameSwap.TryTakeOver(presenter.Present))
+            {
+                (path, reason) = PresentChoice.Choose(facts with { SwapTakenOver = false });
+                presenter = null;
+            }
+        }
+
+        presenter ??= new WindowPresenter(path, log);
+        log.Line("present: " + PathName(path) + " (" + reason + ")");
+        return presenter;
+    }
+
+    public static string PathName(PresentPath path) => path switch
+    {
+        PresentPath.CopySubBuffer => "back buffer, changed rectangles copied to the window",
+        PresentPath.OffscreenBackBuffer => "back buffer, off-screen",
+        _ => "window-size render target, swapped",
+    };
+
+    private void Present(nint window)
+    {
+        if (Regions.Swap)
+        {
+            GlxSurface.Swap(window);
+            return;
+        }
+
+        var regions = Regions.Present;
+        var height = Regions.WindowHeight;
+        for (var i = 0; i < regions.Count; i++)
+        {
+            var box = FrameRegions.ToGl(regions[i], height);
+            if (Environment.GetEnvironmentVariable("PRES_DEBUG") is not null) Console.WriteLine("copy " + regions[i] + " gl " + box + " h " + height);
+            if (!GlxSurface.CopySubBuffer(box.X, box.Y, box.Width, box.Height) && !_failureLogged)
+            {
+                _failureLogged = true;
+                _log.Line("present: no GLX drawable is current, a frame was not shown");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Path == PresentPath.CopySubBuffer)
+        {
+            MonoGameSwap.Restore();
+        }
+    }
+}
