@@ -19,15 +19,21 @@ internal sealed class FrameRegions
     private bool _whole = true;
     private bool _wholeAfterSwap;
 
+    private bool _resync;
+
     /// <param name="keepsPicture">
-    /// The back buffer holds the picture and is presented in parts: then a frame of a new window
-    /// size is swapped for real (the driver takes the drawable's new size from a swap only), and
-    /// the frame after it, whose back buffer may be new, is drawn whole as well.
+    /// The back buffer holds the picture and is presented in parts. Then the first frame of a
+    /// new window size draws nothing and is swapped for real (the software driver takes a
+    /// window's new size from a swap, not from a partial copy), and the frame after it, whose
+    /// back buffer is new, is drawn whole.
     /// </param>
     public FrameRegions(bool keepsPicture) => _keepsPicture = keepsPicture;
 
-    /// <summary>This frame goes to the window by a real swap, not in parts.</summary>
+    /// <summary>This frame draws nothing and goes to the window by a real swap.</summary>
     public bool Swap { get; private set; }
+
+    /// <summary>The next frame must be drawn (whole), whether or not the scene changed.</summary>
+    public bool NeedsFrame => _wholeAfterSwap || _resync;
 
     /// <summary>The scene's rectangles to draw again this frame, in window pixels (y down); empty when <see cref="Whole"/>.</summary>
     public IReadOnlyList<Rectangle> Redraw => _redraw;
@@ -43,7 +49,7 @@ internal sealed class FrameRegions
     {
         get
         {
-            if (_whole || _present.Count == 0)
+            if (_whole || Swap || _present.Count == 0)
             {
                 _present.Clear();
                 _present.Add(_window);
@@ -64,10 +70,11 @@ internal sealed class FrameRegions
         _window = new Rectangle(0, 0, width, height);
         _redraw.Clear();
         _present.Clear();
-        Swap = _keepsPicture && resized;
-        _whole = whole || resized || _wholeAfterSwap;
+        Swap = _keepsPicture && (resized || _resync);
+        _whole = !Swap && (whole || resized || _wholeAfterSwap);
         _wholeAfterSwap = Swap;
-        if (!whole)
+        _resync = false;
+        if (!_whole && !Swap)
         {
             foreach (var region in dirty)
             {
@@ -81,6 +88,9 @@ internal sealed class FrameRegions
         _overBefore = Rectangle.Empty;
     }
 
+    /// <summary>The window and the back buffer may disagree on the size (a partial copy failed): swap, then draw whole.</summary>
+    public void Resync() => _resync = true;
+
     /// <summary>Something was drawn over the scene in <paramref name="box"/>: shown now, drawn away next frame.</summary>
     public void DrawnOver(Rectangle box)
     {
@@ -91,7 +101,7 @@ internal sealed class FrameRegions
         }
 
         _overBefore = clipped;
-        if (!_whole)
+        if (!_whole && !Swap)
         {
             Add(_present, clipped);
         }

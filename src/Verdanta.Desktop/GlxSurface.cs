@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Verdanta.Desktop;
@@ -17,6 +18,9 @@ internal static unsafe class GlxSurface
     private static delegate* unmanaged[Cdecl]<nint, nint> _glxGetProc;
     private static delegate* unmanaged[Cdecl]<nint> _currentDisplay;
     private static delegate* unmanaged[Cdecl]<nint, void> _swapWindow;
+    private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, delegate* unmanaged[Cdecl]<nint, nint, int>> _setErrorHandler;
+    private static delegate* unmanaged[Cdecl]<nint, int, int> _sync;
+    private static bool _refused;
     private static delegate* unmanaged[Cdecl]<nint> _currentDrawable;
     private static delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void> _copySubBuffer;
 
@@ -36,7 +40,9 @@ internal static unsafe class GlxSurface
 
     /// <summary>
     /// Copies a rectangle of the back buffer to the window (GL's lower-left origin), leaving the
-    /// back buffer as it is; false when no GLX drawable is current.
+    /// back buffer as it is; false when no GLX drawable is current or the X server refused the
+    /// copy (a rectangle outside the driver's idea of the window: its error is caught here,
+    /// where by default it would end the process).
     /// </summary>
     public static bool CopySubBuffer(int x, int y, int width, int height)
     {
@@ -47,8 +53,19 @@ internal static unsafe class GlxSurface
             return false;
         }
 
+        _refused = false;
+        var previous = _setErrorHandler(&OnXError);
         _copySubBuffer(display, drawable, x, y, width, height);
-        return true;
+        _ = _sync(display, 0);
+        _ = _setErrorHandler(previous);
+        return !_refused;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnXError(nint display, nint error)
+    {
+        _refused = true;
+        return 0;
     }
 
     /// <summary>A real swap of the SDL window (SDL_GL_SwapWindow).</summary>
@@ -96,11 +113,15 @@ internal static unsafe class GlxSurface
             || !NativeLibrary.TryGetExport(gl, "glXGetCurrentDrawable", out var currentDrawable)
             || !NativeLibrary.TryGetExport(gl, "glXQueryExtensionsString", out var queryExtensions)
             || !NativeLibrary.TryGetExport(gl, "glXGetProcAddressARB", out var getProc)
-            || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen))
+            || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
+            || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var setErrorHandler)
+            || !NativeLibrary.TryGetExport(x11, "XSync", out var sync))
         {
             return null;
         }
 
+        _setErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, delegate* unmanaged[Cdecl]<nint, nint, int>>)setErrorHandler;
+        _sync = (delegate* unmanaged[Cdecl]<nint, int, int>)sync;
         _currentDisplay = (delegate* unmanaged[Cdecl]<nint>)currentDisplay;
         _currentDrawable = (delegate* unmanaged[Cdecl]<nint>)currentDrawable;
         _glxGetProc = (delegate* unmanaged[Cdecl]<nint, nint>)getProc;

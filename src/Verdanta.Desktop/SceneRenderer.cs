@@ -192,6 +192,12 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         regions.Begin(width, height, full || !DirtyRegion.TryFind(next, shown, _dirty), _dirty);
+        if (regions.Swap)
+        {
+            PixelsRedrawn = 0;
+            return;
+        }
+
         if (regions.Whole)
         {
             Render(next, target);

@@ -211,6 +211,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         base.EndDraw();
+        // A frame swapped for a new window size (or a failed partial copy) is followed at once by a whole one.
+        _forceRedraw |= _presenter!.Regions.NeedsFrame;
         _renderer!.EndFrame();
         var parameters = GraphicsDevice.PresentationParameters;
         var share = _renderer.PixelsRedrawn / (double)Math.Max(1, parameters.BackBufferWidth * parameters.BackBufferHeight);

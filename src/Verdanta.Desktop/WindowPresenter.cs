@@ -69,11 +69,19 @@ internal sealed class WindowPresenter : IDisposable
         for (var i = 0; i < regions.Count; i++)
         {
             var box = FrameRegions.ToGl(regions[i], height);
-            if (Environment.GetEnvironmentVariable("PRES_DEBUG") is not null) Console.WriteLine("copy " + regions[i] + " gl " + box + " h " + height);
-            if (!GlxSurface.CopySubBuffer(box.X, box.Y, box.Width, box.Height) && !_failureLogged)
+            if (!GlxSurface.CopySubBuffer(box.X, box.Y, box.Width, box.Height))
             {
-                _failureLogged = true;
-                _log.Line("present: no GLX drawable is current, a frame was not shown");
+                // The driver and the window disagree (a size the host has not heard of yet):
+                // swap, which brings the driver up to date, and draw the next frame whole.
+                if (!_failureLogged)
+                {
+                    _failureLogged = true;
+                    _log.Line("present: a partial copy to the window failed; swapping and drawing the next frame whole");
+                }
+
+                GlxSurface.Swap(window);
+                Regions.Resync();
+                return;
             }
         }
     }
