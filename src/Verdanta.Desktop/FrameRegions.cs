@@ -6,11 +6,15 @@ namespace Verdanta.Desktop;
 /// Which parts of the back buffer a frame draws again and which it copies to the window, where
 /// the back buffer keeps the picture from frame to frame. Whatever is drawn over the scene
 /// outside its draw list (F3's figures) stays in the back buffer, so its box is drawn again from
-/// the scene on the next frame. A frame drawn with nothing changed (the safety redraw, a capture)
-/// copies the whole picture, in case the window system lost it.
+/// the scene on the next frame. A frame drawn with nothing changed (the safety redraw, a capture),
+/// the frame after the window was exposed and every 120th frame copy the whole picture, in case
+/// the window system lost some of it.
 /// </summary>
 internal sealed class FrameRegions
 {
+    /// <summary>Even while something keeps changing, the whole picture is copied this often (frames), in case the window system lost part of it unannounced.</summary>
+    public const int PresentWholeEvery = 120;
+
     private readonly List<Rectangle> _redraw = [];
     private readonly List<Rectangle> _present = [];
     private readonly bool _keepsPicture;
@@ -18,22 +22,24 @@ internal sealed class FrameRegions
     private Rectangle _overBefore;
     private bool _whole = true;
     private bool _wholeAfterSwap;
-
     private bool _resync;
+    private bool _presentAll;
+    private bool _presentWhole;
+    private int _sinceWhole;
 
     /// <param name="keepsPicture">
     /// The back buffer holds the picture and is presented in parts. Then the first frame of a
-    /// new window size draws nothing and is swapped for real (the software driver takes a
-    /// window's new size from a swap, not from a partial copy), and the frame after it, whose
-    /// back buffer is new, is drawn whole.
+    /// new window size (after the first frame, drawn whole) draws nothing and is swapped for
+    /// real (the software driver takes a window's new size from a swap, not from a partial
+    /// copy), and the frame after it, whose back buffer is new, is drawn whole.
     /// </param>
     public FrameRegions(bool keepsPicture) => _keepsPicture = keepsPicture;
 
     /// <summary>This frame draws nothing and goes to the window by a real swap.</summary>
     public bool Swap { get; private set; }
 
-    /// <summary>The next frame must be drawn (whole), whether or not the scene changed.</summary>
-    public bool NeedsFrame => _wholeAfterSwap || _resync;
+    /// <summary>The next frame must be drawn (and presented whole), whether or not the scene changed.</summary>
+    public bool NeedsFrame => _wholeAfterSwap || _resync || _presentAll;
 
     /// <summary>The scene's rectangles to draw again this frame, in window pixels (y down); empty when <see cref="Whole"/>.</summary>
     public IReadOnlyList<Rectangle> Redraw => _redraw;
@@ -49,7 +55,7 @@ internal sealed class FrameRegions
     {
         get
         {
-            if (_whole || Swap || _present.Count == 0)
+            if (_presentWhole || _present.Count == 0)
             {
                 _present.Clear();
                 _present.Add(_window);
@@ -67,13 +73,22 @@ internal sealed class FrameRegions
     public void Begin(int width, int height, bool whole, IReadOnlyList<Rectangle> dirty)
     {
         var resized = _window.Width != width || _window.Height != height;
+        var first = _window.IsEmpty;
         _window = new Rectangle(0, 0, width, height);
         _redraw.Clear();
         _present.Clear();
-        Swap = _keepsPicture && (resized || _resync);
+        // The window's first size is the one the presenter swapped for before the first frame.
+        Swap = _keepsPicture && ((resized && !first) || _resync);
         _whole = !Swap && (whole || resized || _wholeAfterSwap);
         _wholeAfterSwap = Swap;
         _resync = false;
+        _presentWhole = _whole || Swap || _presentAll || ++_sinceWhole >= PresentWholeEvery;
+        _presentAll = false;
+        if (_presentWhole)
+        {
+            _sinceWhole = 0;
+        }
+
         if (!_whole && !Swap)
         {
             foreach (var region in dirty)
@@ -82,11 +97,17 @@ internal sealed class FrameRegions
             }
 
             Add(_redraw, _overBefore);
-            _present.AddRange(_redraw);
+            if (!_presentWhole)
+            {
+                _present.AddRange(_redraw);
+            }
         }
 
         _overBefore = Rectangle.Empty;
     }
+
+    /// <summary>The window system lost part of the window (it was exposed): the next frame copies the whole picture.</summary>
+    public void Exposed() => _presentAll = true;
 
     /// <summary>The window and the back buffer may disagree on the size (a partial copy failed): swap, then draw whole.</summary>
     public void Resync() => _resync = true;
@@ -101,7 +122,7 @@ internal sealed class FrameRegions
         }
 
         _overBefore = clipped;
-        if (!_whole && !Swap)
+        if (!_presentWhole)
         {
             Add(_present, clipped);
         }

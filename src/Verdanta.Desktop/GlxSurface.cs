@@ -68,6 +68,10 @@ internal static unsafe class GlxSurface
         return 0;
     }
 
+    /// <summary>The SDL window whose GL context is current, or 0.</summary>
+    public static nint CurrentWindow() =>
+        SdlLibrary.TryGetExport("SDL_GL_GetCurrentWindow", out var address) ? ((delegate* unmanaged[Cdecl]<nint>)address)() : 0;
+
     /// <summary>A real swap of the SDL window (SDL_GL_SwapWindow).</summary>
     public static void Swap(nint window)
     {
@@ -76,7 +80,7 @@ internal static unsafe class GlxSurface
             _swapWindow = (delegate* unmanaged[Cdecl]<nint, void>)address;
         }
 
-        if (_swapWindow != null)
+        if (_swapWindow != null && window != 0)
         {
             _swapWindow(window);
         }

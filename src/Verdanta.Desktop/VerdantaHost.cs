@@ -160,6 +160,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             Exit();
         }
 
+        _forceRedraw |= _presenter!.TakeExposure();
         _renderer!.Collect(_engine, CurrentView(), _next, HouseAdsTree());
         if (!NeedsDrawing())
         {

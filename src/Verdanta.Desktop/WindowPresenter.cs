@@ -11,6 +11,7 @@ internal sealed class WindowPresenter : IDisposable
 {
     private readonly ILog _log;
     private bool _failureLogged;
+    private int _exposures;
 
     private WindowPresenter(PresentPath path, ILog log)
     {
@@ -42,11 +43,34 @@ internal sealed class WindowPresenter : IDisposable
                 (path, reason) = PresentChoice.Choose(facts with { SwapTakenOver = false });
                 presenter = null;
             }
+            else
+            {
+                // One real swap before the first frame: the software driver reads the window's
+                // size on a swap, and the window may have been made at another size first.
+                GlxSurface.Swap(GlxSurface.CurrentWindow());
+            }
         }
 
         presenter ??= new WindowPresenter(path, log);
         log.Line("present: " + PathName(path) + " (" + reason + ")");
         return presenter;
+    }
+
+    /// <summary>
+    /// Whether the window system has exposed the window since the last frame: then, on the copy
+    /// path, the next frame is drawn and copied whole (a swap would show it all anyway).
+    /// </summary>
+    public bool TakeExposure()
+    {
+        var seen = SdlEventWatch.Exposures;
+        if (seen == _exposures || Path != PresentPath.CopySubBuffer)
+        {
+            return false;
+        }
+
+        _exposures = seen;
+        Regions.Exposed();
+        return true;
     }
 
     public static string PathName(PresentPath path) => path switch

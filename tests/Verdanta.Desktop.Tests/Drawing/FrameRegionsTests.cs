@@ -10,19 +10,14 @@ public class FrameRegionsTests
     private static readonly Rectangle _figures = new(0, 0, 200, 90);
 
     [Fact]
-    public void A_new_window_is_swapped_once_with_nothing_drawn_then_drawn_whole()
+    public void The_first_frame_is_drawn_whole_then_only_what_changed()
     {
         var regions = new FrameRegions(keepsPicture: true);
 
-        regions.Begin(540, 960, whole: false, [_fan]);
-        Assert.True(regions.Swap); // the driver learns the window's size from a swap
-        Assert.False(regions.Whole);
-        Assert.Empty(regions.Redraw);
-        Assert.True(regions.NeedsFrame);
-
+        // The presenter swapped once before it, so the driver knows the window's size.
         regions.Begin(540, 960, whole: false, [_fan]);
         Assert.False(regions.Swap);
-        Assert.True(regions.Whole); // the back buffer after a swap is new
+        Assert.True(regions.Whole);
         Assert.Equal([_window], regions.Present);
         Assert.False(regions.NeedsFrame);
 
@@ -33,13 +28,17 @@ public class FrameRegionsTests
     }
 
     [Fact]
-    public void A_resize_swaps_and_draws_whole_again_and_so_does_a_resync()
+    public void A_resize_is_swapped_once_with_nothing_drawn_then_drawn_whole_and_so_is_a_resync()
     {
         var regions = Steady();
 
         regions.Begin(800, 700, whole: true, []);
-        Assert.True(regions.Swap);
+        Assert.True(regions.Swap); // the driver learns the window's new size from a swap
+        Assert.False(regions.Whole);
+        Assert.Empty(regions.Redraw);
+        Assert.True(regions.NeedsFrame);
         regions.Begin(800, 700, whole: false, []);
+        Assert.False(regions.NeedsFrame);
         Assert.True(regions.Whole);
         Assert.Equal([new Rectangle(0, 0, 800, 700)], regions.Present);
 
@@ -100,6 +99,29 @@ public class FrameRegionsTests
     }
 
     [Fact]
+    public void After_an_expose_and_every_so_often_the_whole_picture_is_copied_though_only_a_part_is_drawn()
+    {
+        var regions = Steady();
+
+        regions.Exposed(); // the window system lost part of the window
+        Assert.True(regions.NeedsFrame);
+        regions.Begin(540, 960, whole: false, [_fan]);
+        Assert.Equal([_fan], regions.Redraw);
+        Assert.Equal([_window], regions.Present);
+        Assert.False(regions.NeedsFrame);
+
+        var copies = new List<IReadOnlyList<Rectangle>>();
+        for (var frame = 0; frame < FrameRegions.PresentWholeEvery; frame++)
+        {
+            regions.Begin(540, 960, whole: false, [_fan]);
+            copies.Add([.. regions.Present]);
+        }
+
+        Assert.Equal(FrameRegions.PresentWholeEvery - 1, copies.Count(c => c.SequenceEqual([_fan])));
+        Assert.Equal([_window], copies[^1]);
+    }
+
+    [Fact]
     public void Overlapping_rectangles_merge_and_everything_stays_inside_the_window()
     {
         var regions = Steady();
@@ -136,11 +158,10 @@ public class FrameRegionsTests
         Assert.Equal(new Rectangle(x, glY, width, height), FrameRegions.ToGl(new Rectangle(x, y, width, height), windowHeight));
     }
 
-    // Past the first two frames of a 540 x 960 window.
+    // Past the first frame of a 540 x 960 window.
     private static FrameRegions Steady()
     {
         var regions = new FrameRegions(keepsPicture: true);
-        regions.Begin(540, 960, whole: true, []);
         regions.Begin(540, 960, whole: true, []);
         return regions;
     }
