@@ -91,9 +91,9 @@ internal sealed class FrameRegions
 
         if (!_whole && !Swap)
         {
-            foreach (var region in dirty)
+            for (var i = 0; i < dirty.Count; i++)
             {
-                Add(_redraw, region);
+                Add(_redraw, dirty[i]);
             }
 
             Add(_redraw, _overBefore);

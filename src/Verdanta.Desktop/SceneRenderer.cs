@@ -207,10 +207,11 @@ internal sealed class SceneRenderer : IDisposable
         {
             _device.SetRenderTarget(target);
             PixelsRedrawn = 0;
-            foreach (var region in regions.Redraw)
+            var redraw = regions.Redraw;
+            for (var i = 0; i < redraw.Count; i++)
             {
-                RenderRegion(next, region);
-                PixelsRedrawn += (long)region.Width * region.Height;
+                RenderRegion(next, redraw[i]);
+                PixelsRedrawn += (long)redraw[i].Width * redraw[i].Height;
             }
         }
 
