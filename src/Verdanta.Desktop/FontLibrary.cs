@@ -5,13 +5,20 @@ namespace Verdanta.Desktop;
 /// <summary>
 /// The game's one typeface (content/fonts/Comfortaa-Bold.ttf), rasterised by FontStashSharp at
 /// whatever pixel size the text has on screen. Sizes are rounded to a small set so that a
-/// scale tween does not fill the glyph atlas with hundreds of sizes.
+/// scale tween does not fill the glyph atlas with hundreds of sizes. The glyph pages only serve
+/// rasterising (each label keeps its own image), so they are small: 512 pixels square, 1 MB
+/// each instead of 4, and a new one only when one is full.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     public const string FontFile = "Comfortaa-Bold.ttf";
     public const int MinPixels = 4;
-    public const int MaxPixels = 512;
+    // A glyph must fit on one page: at this size the font's biggest glyph (a capital with an
+    // accent above it) is about 370 pixels tall. Text taller on screen (the title on a screen
+    // over 5,000 pixels high) is drawn scaled up from this size.
+    public const int MaxPixels = 320;
+
+    private const int GlyphPage = 512;
 
     private readonly FontSystem _system;
 
@@ -26,7 +33,7 @@ internal sealed class FontLibrary : IDisposable
             throw new FileNotFoundException("font not found: " + path + " (the game's typeface is vendored under src/Verdanta.Game/content/fonts)", path);
         }
 
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = GlyphPage, TextureHeight = GlyphPage });
         system.AddFont(File.ReadAllBytes(path));
         return new FontLibrary(system);
     }

@@ -76,9 +76,10 @@ internal sealed class ImageTextures : IDisposable
         try
         {
             using var stream = new MemoryStream(image.Encoded, writable: false);
-            return Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            using var pixels = PictureDecoder.Read(stream, AlphaRounding.Down);
+            return TextureUpload.ToTexture(_device, pixels);
         }
-        catch (Exception error) when (error is InvalidOperationException or ArgumentException or IOException or NotSupportedException)
+        catch (Exception error) when (PictureDecoder.IsBadPicture(error))
         {
             _log.Line("cannot decode a downloaded picture (" + image.Width + " x " + image.Height + ", " + image.Encoded.Length + " bytes): " + error.Message);
             return null;

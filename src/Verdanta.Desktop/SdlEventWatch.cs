@@ -46,9 +46,12 @@ internal static unsafe class SdlEventWatch
     private static readonly ConcurrentQueue<PointerEvent> _events = new();
     private static readonly ConcurrentQueue<WindowChange> _windowChanges = new();
     private static bool _installed;
-    private static int _exposed;
+    private static int _exposures;
 
     public static bool Installed => _installed;
+
+    /// <summary>How often the window system has said that part of the window must be shown again.</summary>
+    public static int Exposures => Volatile.Read(ref _exposures);
 
     /// <summary>Installs the watch once; false when SDL's entry point cannot be found.</summary>
     public static bool TryInstall()
@@ -73,9 +76,6 @@ internal static unsafe class SdlEventWatch
 
     public static bool TryTakeWindowChange(out WindowChange change) => _windowChanges.TryDequeue(out change);
 
-    /// <summary>Whether the window system asked for the window to be drawn again since the last call.</summary>
-    public static bool TakeExposed() => Interlocked.Exchange(ref _exposed, 0) != 0;
-
     // Called by SDL on the thread that pumps events (the game's main thread).
     // Layout of SDL_Event: type at 0; mouse button: button at 16, x at 20, y at 24;
     // mouse motion: button mask at 16, x at 20, y at 24; window: the event id at 12.
@@ -91,7 +91,7 @@ internal static unsafe class SdlEventWatch
             switch (bytes[12])
             {
                 case WindowExposed:
-                    Volatile.Write(ref _exposed, 1);
+                    Interlocked.Increment(ref _exposures);
                     break;
                 case WindowMinimized:
                     _windowChanges.Enqueue(WindowChange.Minimized);

@@ -18,18 +18,21 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly string _folder;
     private readonly ILog _log;
     private readonly Task<AtlasPages> _atlas;
+    private readonly Func<string, PixelBuffer?>? _prepared;
     private readonly Dictionary<string, SpriteImage?> _sprites = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _owned = [];
     private Texture2D?[]? _pages;
     private bool[]? _pageFailed;
     private AtlasPages? _ready;
 
-    public SpriteAtlas(GraphicsDevice device, string folder, Task<AtlasPages> atlas, ILog log)
+    // prepared: sprites decoded ahead of time (the first screen's), handed over once each.
+    public SpriteAtlas(GraphicsDevice device, string folder, Task<AtlasPages> atlas, ILog log, Func<string, PixelBuffer?>? prepared = null)
     {
         _device = device;
         _folder = folder;
         _atlas = atlas;
         _log = log;
+        _prepared = prepared;
     }
 
     /// <summary>Textures made so far: atlas pages and sprites loaded on their own.</summary>
@@ -47,7 +50,7 @@ internal sealed class SpriteAtlas : IDisposable
             return sprite;
         }
 
-        sprite = FromAtlas(name) ?? Load(name);
+        sprite = FromAtlas(name) ?? FromPrepared(name) ?? Load(name);
         _sprites[name] = sprite;
         return sprite;
     }
@@ -61,6 +64,10 @@ internal sealed class SpriteAtlas : IDisposable
 
         _owned.Clear();
         _sprites.Clear();
+        if (_atlas.IsCompletedSuccessfully)
+        {
+            _atlas.Result.Dispose();
+        }
     }
 
     private SpriteImage? FromAtlas(string name)
@@ -109,10 +116,32 @@ internal sealed class SpriteAtlas : IDisposable
             return null;
         }
 
-        var texture = new Texture2D(_device, page.Width, page.Height, false, SurfaceFormat.Color);
-        texture.SetData(page.Pixels);
-        _owned.Add(texture);
+        var texture = Upload(page);
         _pages[index] = texture;
+        return texture;
+    }
+
+    private SpriteImage? FromPrepared(string name)
+    {
+        if (_prepared?.Invoke(name) is not { } picture)
+        {
+            return null;
+        }
+
+        var texture = Upload(picture);
+        return new SpriteImage(texture, texture.Bounds);
+    }
+
+    // The texture keeps its own copy; the pixels are freed at once.
+    private Texture2D Upload(PixelBuffer picture)
+    {
+        Texture2D texture;
+        using (picture)
+        {
+            texture = TextureUpload.ToTexture(_device, picture);
+        }
+
+        _owned.Add(texture);
         return texture;
     }
 
@@ -128,11 +157,12 @@ internal sealed class SpriteAtlas : IDisposable
         try
         {
             using var stream = File.OpenRead(path);
-            var texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            using var pixels = PictureDecoder.Read(stream, AlphaRounding.Down);
+            var texture = TextureUpload.ToTexture(_device, pixels);
             _owned.Add(texture);
             return new SpriteImage(texture, texture.Bounds);
         }
-        catch (Exception error) when (error is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+        catch (Exception error) when (error is UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))
         {
             _log.Line("cannot read sprite " + name + ": " + error.Message);
             return null;

@@ -18,21 +18,22 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private const float FixedDelta = 1f / 60f;
     private const float MaxDelta = 0.1f;
 
-    // Without SDL's window events the host cannot hear that the window system lost the picture
-    // (the window uncovered, restored), so a still screen is then drawn again this often anyway.
+    // A still screen is drawn again this often anyway, in case the window system lost the picture.
     private const int RedrawEveryFrames = 120;
 
     private readonly HostOptions _options;
-    private readonly GameEngine _engine;
+    private readonly Func<HostParts> _parts;
+    private GameEngine _engine = null!;
     private readonly ScriptRunner? _script;
-    private readonly HouseAdSdk _ads;
-    private readonly HouseAdOverlay _houseAds;
+    private HouseAdSdk _ads = null!;
+    private HouseAdOverlay _houseAds = null!;
     private readonly GraphicsDeviceManager _graphics;
     private readonly long? _lastFrame;
     private readonly HashSet<Keys> _held = [];
     private readonly List<Keys> _released = [];
     private readonly List<string> _shots = [];
     private readonly Task<AtlasPages> _atlas;
+    private FirstScreen? _firstScreen;
     private readonly FrameStats _stats = new();
     private readonly Color[] _probe = new Color[1];
     private readonly FramePacer? _pacer;
@@ -51,19 +52,25 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private FontLibrary? _fonts;
     private SceneRenderer? _renderer;
     private ScreenCapture? _capture;
+    private WindowPresenter? _presenter;
     private PointerInput? _pointer;
     private WindowFocus? _focus;
     private GamePadPoll? _pad;
     private Point _windowedSize;
 
     public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, Task<AtlasPages> atlas, HouseAdSdk ads)
+        : this(options, script, atlas, () => new HostParts(engine, ads, null, null))
+    {
+    }
+
+    // parts: the engine and the ad stand-in, asked for once the window has its GL context: the
+    // run's start makes them on a worker meanwhile (and builds the first screen after them).
+    public VerdantaHost(HostOptions options, ScriptRunner? script, Task<AtlasPages> atlas, Func<HostParts> parts)
     {
         _options = options;
         _atlas = atlas;
-        _engine = engine;
+        _parts = parts;
         _script = script;
-        _ads = ads;
-        _houseAds = new HouseAdOverlay(ads);
         _lastFrame = options.Frames ?? script?.LastFrame;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -74,8 +81,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = !options.Headless,
             HardwareModeSwitch = false,
         };
-        // Every frame copies the whole picture into the back buffer, so MonoGame need not clear
-        // it each time the renderer switches back to it.
+        // The back buffer must keep its content when the renderer switches back to it from a
+        // label or a capture: it either holds the picture itself or receives the whole of it.
         _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.AllowUserResizing = true;
         Window.Title = "Verdanta";
@@ -99,11 +106,21 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     /// <summary>The run's frame figures, for --stats.</summary>
     public FrameStats Stats => _stats;
 
+    /// <summary>The first frame's time: MonoGame runs its first Update with a zero game time.</summary>
+    public static float FirstFrameDelta(HostOptions options) => options.FixedFrameTime ? FixedDelta : 0f;
+
     /// <summary>Where the content folder (sprites, sounds, fonts) is: beside the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     protected override void Initialize()
     {
+        StartupTrace.Mark("GL device made");
+        var parts = _parts();
+        _engine = parts.Engine;
+        _ads = parts.Ads;
+        _houseAds = new HouseAdOverlay(parts.Ads);
+        _firstScreen = parts.FirstScreen;
+        _fonts = parts.Fonts;
         base.Initialize();
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
@@ -120,21 +137,38 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _fonts = FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
-        _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log);
-        _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log);
+        _fonts ??= FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
+        _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log, _firstScreen is { } first ? first.TakePicture : null);
+        _presenter = WindowPresenter.Start(_engine.Log);
+        _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log) { DrawsIntoBackBuffer = _presenter.DrawsIntoBackBuffer };
         _capture = new ScreenCapture(GraphicsDevice);
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
+        StartupTrace.Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
     {
+        // The first screen's worker has the engine until it is done, and it has moved the
+        // platform on by this frame's time already.
+        var advanced = false;
+        if (_firstScreen is { } first)
+        {
+            _firstScreen = null;
+            first.Ready.GetAwaiter().GetResult();
+            advanced = true;
+        }
+
         if (_lastFrame is { } last && _engine.Time.FrameCount >= last)
         {
             return;
         }
 
         _frameStarted = Stopwatch.GetTimestamp();
+        if (StartupTrace.On && _engine.Time.FrameCount < 2)
+        {
+            StartupTrace.Mark("update " + (_engine.Time.FrameCount + 1) + " begins");
+        }
+
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         ForgetReleasedKeys();
         _pointer?.Feed(_engine, CurrentView(), IsActive);
@@ -146,11 +180,19 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             _pad?.Feed(_engine, delta);
         }
 
-        GamePlatform.Advance(delta);
+        if (!advanced)
+        {
+            GamePlatform.Advance(delta);
+        }
 
         // A full-screen ad stands in front of a paused game, as it does on a phone: the frames go
         // on (input, scene loads) but game time stands still, so no level clock runs under it.
         _engine.Tick(_ads.Card is null ? delta : 0f);
+        if (StartupTrace.On && _engine.Time.FrameCount < 3)
+        {
+            StartupTrace.Mark("engine frame " + _engine.Time.FrameCount + " ticked");
+        }
+
         base.Update(gameTime);
 
         // The game's own quit (the menu's quit button, Esc on the menu) ends the run like closing
@@ -160,10 +202,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             Exit();
         }
 
-        if (SdlEventWatch.TakeExposed())
-        {
-            _forceRedraw = true; // the window system lost the picture (uncovered, restored)
-        }
+        _forceRedraw |= _presenter!.TakeExposure();
 
         // The tree is collected and compared with the picture on screen only when something in
         // it (or the house ads, or the window's size) changed since it was last collected.
@@ -202,17 +241,27 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         FulfilCaptures(renderer, frame, finished);
 
         var overlay = _overlay is { Visible: true };
-        renderer.RenderWindow(_next, _shown, _redrawAll);
+        var regions = _presenter!.Regions;
+        renderer.RenderWindow(_next, _shown, _redrawAll, regions);
         _redrawAll = false;
         if (overlay)
         {
-            _overlay!.Draw(_stats, CurrentView());
+            var box = _overlay!.Draw(_stats, CurrentView());
+            if (renderer.DrawsIntoBackBuffer)
+            {
+                regions.DrawnOver(box);
+            }
         }
 
         (_shown, _next) = (_next, _shown);
         _sinceDrawn = 0;
         _forceRedraw = false;
         base.Draw(gameTime);
+        if (StartupTrace.On && (frame < 3 || finished))
+        {
+            StartupTrace.Mark("frame " + frame + " drawn");
+        }
+
         if (finished)
         {
             Exit();
@@ -230,6 +279,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         base.EndDraw();
+        // A frame swapped for a new window size (or a failed partial copy) is followed at once by a whole one.
+        _forceRedraw |= _presenter!.Regions.NeedsFrame;
         _renderer!.EndFrame();
         var parameters = GraphicsDevice.PresentationParameters;
         var share = _renderer.PixelsRedrawn / (double)Math.Max(1, parameters.BackBufferWidth * parameters.BackBufferHeight);
@@ -249,21 +300,20 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         _renderer!.Collect(_engine, CurrentView(), _next);
-        _renderer.RenderWindow(_next, _shown, everything);
+        _renderer.RenderWindow(_next, _shown, everything, _presenter!.Regions);
         (_shown, _next) = (_next, _shown);
         GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
         _renderer.EndFrame();
     }
 
     // A frame is drawn when it differs from the one on screen, when something must be captured,
-    // on the last frame, when the window system asks (or now and then on a still screen when it
-    // cannot be heard), and every frame while F3's figures show.
+    // on the last frame, now and then on a still screen, and every frame while F3's figures show.
     private bool NeedsDrawing(bool changed)
     {
         var frame = _engine.Time.FrameCount;
         return _forceRedraw
             || changed
-            || (!SdlEventWatch.Installed && _sinceDrawn + 1 >= RedrawEveryFrames)
+            || _sinceDrawn + 1 >= RedrawEveryFrames
             || _overlay is { Visible: true }
             || _engine.Captures.PendingCount > 0
             || (_script?.HasShotDue(frame) ?? false)
@@ -277,6 +327,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _capture?.Dispose();
         _overlay?.Dispose();
         _renderer?.Dispose();
+        _presenter?.Dispose();
         _sprites?.Dispose();
         _fonts?.Dispose();
         base.UnloadContent();
@@ -337,6 +388,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         if (e.Key == Keys.F3)
         {
             _overlay?.Toggle();
+            // Hiding the figures must draw the scene back where they were.
+            _forceRedraw = true;
         }
         else if (e.Key == Keys.F12)
         {
@@ -421,3 +474,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _forceRedraw = _redrawAll = true;
     }
 }
+
+/// <summary>
+/// What the host needs of the run's start: the engine, the ad stand-in, and what workers made
+/// ahead (the first screen being built, the font); the host loads the font itself where none came.
+/// </summary>
+internal sealed record HostParts(GameEngine Engine, HouseAdSdk Ads, FirstScreen? FirstScreen, FontLibrary? Fonts);

@@ -12,8 +12,6 @@ namespace Verdanta.Game.Solving;
 /// </summary>
 public static class LevelSolver
 {
-    private const int BitsPerTile = 3;
-
     /// <summary>
     /// Searches <paramref name="probe"/>'s board. <paramref name="accept"/> is asked about each
     /// winning tap list before it is returned, for a check in the real game; null accepts all.
@@ -36,7 +34,10 @@ public static class LevelSolver
     private sealed class SearchRun(BoardProbe probe, TileFacts[] facts, int[] turnables, SolveOptions options, Func<IReadOnlyList<int>, bool>? accept)
     {
         private readonly RelaxedReach _reach = new(facts);
-        private readonly Dictionary<UInt128, (UInt128 From, int Index)> _seen = [];
+        // Each position seen, with the tile set last to reach it (its parent is the same
+        // position with that tile cleared). Hundreds of thousands of them on the busiest boards,
+        // so an entry is kept small: a UInt128 key or value would be aligned to 16 bytes.
+        private readonly Dictionary<TurnSet, sbyte> _seen = [];
         private readonly List<Stack<Entry>> _open = [];
         private readonly int[] _turns = new int[BoardPosition.Count];
         private readonly bool[] _frozen = new bool[BoardPosition.Count];
@@ -49,7 +50,7 @@ public static class LevelSolver
 
         public SolveResult Run()
         {
-            Push(UInt128.Zero, UInt128.Zero, -1, 0);
+            Push(default, -1, 0);
             for (var f = 0; f < _open.Count; f++)
             {
                 while (_open[f].TryPop(out var entry))
@@ -125,7 +126,7 @@ public static class LevelSolver
         }
 
         /// <summary>Queues the positions one more tile away; false when the budget is spent.</summary>
-        private bool Expand(UInt128 state, int cost, int bound)
+        private bool Expand(TurnSet state, int cost, int bound)
         {
             for (var k = 0; k < turnables.Length; k++)
             {
@@ -150,7 +151,7 @@ public static class LevelSolver
                         return false;
                     }
 
-                    Push(state | ((UInt128)(uint)d << (BitsPerTile * k)), state, k, key);
+                    Push(state.With(k, d), k, key);
                 }
             }
 
@@ -179,9 +180,9 @@ public static class LevelSolver
             return false;
         }
 
-        private void Push(UInt128 state, UInt128 from, int index, int key)
+        private void Push(TurnSet state, int index, int key)
         {
-            if (_seen.TryAdd(state, (from, index)))
+            if (_seen.TryAdd(state, (sbyte)index))
             {
                 Queue(key, new Entry(state, false));
             }
@@ -198,12 +199,12 @@ public static class LevelSolver
         }
 
         /// <summary>Sets the turn of every tile from <paramref name="state"/>; returns its cost.</summary>
-        private int Decode(UInt128 state)
+        private int Decode(TurnSet state)
         {
             var cost = 0;
             for (var k = 0; k < turnables.Length; k++)
             {
-                var turn = (int)(uint)((state >> (BitsPerTile * k)) & 7);
+                var turn = state.Turn(k);
                 _turns[turnables[k]] = turn;
                 _frozen[turnables[k]] = turn != 0;
                 cost += turn;
@@ -213,21 +214,21 @@ public static class LevelSolver
         }
 
         // Tiles in the order the search set them; every tap of one tile together.
-        private List<int> Taps(UInt128 state)
+        private List<int> Taps(TurnSet state)
         {
             var order = new List<int>();
-            for (var s = state; s != UInt128.Zero;)
+            for (var s = state; !s.IsEmpty;)
             {
-                var (from, index) = _seen[s];
+                int index = _seen[s];
                 order.Add(index);
-                s = from;
+                s = s.With(index, 0);
             }
 
             order.Reverse();
             var taps = new List<int>();
             foreach (var k in order)
             {
-                var turn = (int)(uint)((state >> (BitsPerTile * k)) & 7);
+                var turn = state.Turn(k);
                 taps.AddRange(Enumerable.Repeat(turnables[k], turn));
             }
 
@@ -235,6 +236,6 @@ public static class LevelSolver
         }
 
         /// <summary>A queued position; <c>Bounded</c> once its own bound has been worked out.</summary>
-        private readonly record struct Entry(UInt128 State, bool Bounded);
+        private readonly record struct Entry(TurnSet State, bool Bounded);
     }
 }

@@ -1,0 +1,37 @@
+using StbImageSharp;
+
+namespace Verdanta.Desktop;
+
+/// <summary>
+/// Any picture file to premultiplied native pixels: the game's own PNGs row by row
+/// (<see cref="PngDecoder"/>), anything else (a downloaded JPEG, a palette PNG) through StbImageSharp.
+/// </summary>
+internal static class PictureDecoder
+{
+    /// <summary>
+    /// Decodes a seekable stream; throws <see cref="InvalidDataException"/>, <see cref="EndOfStreamException"/>
+    /// or StbImageSharp's own exceptions on a broken file (callers log and carry on).
+    /// </summary>
+    public static PixelBuffer Read(Stream stream, AlphaRounding rounding)
+    {
+        var start = stream.Position;
+        if (PngDecoder.Read(stream, rounding) is { } pixels)
+        {
+            return pixels;
+        }
+
+        stream.Position = start;
+        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        var buffer = new PixelBuffer(image.Width, image.Height);
+        for (var y = 0; y < image.Height; y++)
+        {
+            PngDecoder.Premultiply(image.Data.AsSpan(y * buffer.RowBytes, buffer.RowBytes), 4, buffer.Row(y), rounding);
+        }
+
+        return buffer;
+    }
+
+    /// <summary>Whether <paramref name="error"/> is what a broken picture file throws.</summary>
+    public static bool IsBadPicture(Exception error) =>
+        error is IOException or InvalidDataException or InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or OverflowException;
+}
