@@ -2,9 +2,10 @@ namespace Verdanta.Desktop.Tests.PlayThrough;
 
 /// <summary>
 /// What reaches the window when only the changed rectangles are drawn and presented: after
-/// dialog pops, F3's figures shown and hidden, the picture a player sees must be the one a whole
-/// redraw gives (no stale rectangle, nothing left of the figures), and the same as the render
-/// target path shows (not flipped, not black, not shifted).
+/// dialog pops and F3's figures shown and hidden, the picture a player sees must be the one a
+/// whole redraw gives after a resize away and back (no stale rectangle, nothing left of the
+/// figures, nothing lost by the X server), and the same as the render target path shows (not
+/// flipped, not black, not shifted).
 /// </summary>
 public class PresentWindowTests
 {
