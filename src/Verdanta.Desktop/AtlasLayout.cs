@@ -34,7 +34,9 @@ internal sealed class AtlasLayout
     /// Reads the layout and checks each sprite against its PNG, read by <paramref name="readSprite"/>.
     /// No layout, or an unreadable one, is an empty atlas (every sprite then loads on its own).
     /// </summary>
-    public static AtlasLayout Load(string layoutText, Func<string, byte[]?> readSprite)
+    // pagesRead: told the page files as soon as they are read, before the sprites are checked,
+    // so that decoding the pages need not wait for the check.
+    public static AtlasLayout Load(string layoutText, Func<string, byte[]?> readSprite, Action<IReadOnlyList<string>>? pagesRead = null)
     {
         try
         {
@@ -52,6 +54,8 @@ internal sealed class AtlasLayout
 
                 pages.Add(file);
             }
+
+            pagesRead?.Invoke(pages);
 
             var entries = new Dictionary<string, AtlasEntry>(StringComparer.Ordinal);
             var stale = 0;

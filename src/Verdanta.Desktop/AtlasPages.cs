@@ -35,36 +35,93 @@ internal sealed class AtlasPages : IDisposable
     }
 
     /// <summary>Starts reading content/atlas and checking it against content/sprites.</summary>
-    public static Task<AtlasPages> Start(string atlasFolder, string spritesFolder) =>
-        Task.Run(() => Read(atlasFolder, spritesFolder));
+    public static Task<AtlasPages> Start(string atlasFolder, string spritesFolder) => Start(atlasFolder, spritesFolder, out _);
 
-    public static AtlasPages Read(string atlasFolder, string spritesFolder)
+    /// <summary>
+    /// Starts reading content/atlas and checking it against content/sprites; <paramref name="layout"/>
+    /// is ready as soon as the layout is checked. Each page is decoded on a worker of its own from
+    /// the moment its name is read, while the sprites are checked.
+    /// </summary>
+    public static Task<AtlasPages> Start(string atlasFolder, string spritesFolder, out Task<AtlasLayout> layout)
+    {
+        var checkedLayout = Task.Run(() =>
+        {
+            var read = ReadLayout(atlasFolder, spritesFolder, decode: true);
+            StartupTrace.Mark("atlas: layout checked");
+            return read;
+        });
+        layout = checkedLayout.ContinueWith(static read => read.GetAwaiter().GetResult().Layout, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return checkedLayout.ContinueWith(
+            read =>
+            {
+                var pages = Collect(read.GetAwaiter().GetResult());
+                StartupTrace.Mark("atlas: pages decoded");
+                return pages;
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+    }
+
+    public static AtlasPages Read(string atlasFolder, string spritesFolder) => Collect(ReadLayout(atlasFolder, spritesFolder, decode: false));
+
+    private static LayoutRead ReadLayout(string atlasFolder, string spritesFolder, bool decode)
     {
         var layoutPath = Path.Combine(atlasFolder, "atlas.json");
         if (!File.Exists(layoutPath))
         {
-            return new AtlasPages(AtlasLayout.Empty, [], null);
+            return new LayoutRead(atlasFolder, AtlasLayout.Empty, null, []);
         }
 
+        var started = new List<(string File, Task<PixelBuffer?> Pixels)>();
         try
         {
-            var layout = AtlasLayout.Load(File.ReadAllText(layoutPath), name => ReadSprite(spritesFolder, name));
-            var pages = new List<PixelBuffer?>();
-            string? problem = null;
-            foreach (var file in layout.Pages)
-            {
-                var page = Decode(Path.Combine(atlasFolder, file));
-                problem ??= page is null ? "cannot read atlas page " + file : null;
-                pages.Add(page);
-            }
-
-            return new AtlasPages(layout, [.. pages], problem);
+            var text = File.ReadAllText(layoutPath);
+            var layout = AtlasLayout.Load(text, name => ReadSprite(spritesFolder, name), decode ? pages => StartDecoding(atlasFolder, pages, started) : null);
+            return new LayoutRead(atlasFolder, layout, null, started);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return new AtlasPages(AtlasLayout.Empty, [], "cannot read the atlas: " + error.Message);
+            return new LayoutRead(atlasFolder, AtlasLayout.Empty, "cannot read the atlas: " + error.Message, started);
         }
     }
+
+    private static void StartDecoding(string atlasFolder, IReadOnlyList<string> pages, List<(string File, Task<PixelBuffer?> Pixels)> started)
+    {
+        foreach (var file in pages)
+        {
+            started.Add((file, Task.Run(() => Decode(Path.Combine(atlasFolder, file)))));
+        }
+    }
+
+    // The pages of the layout as read, each taken from its worker where one started it; pages
+    // started for a layout that then turned out unusable are freed.
+    private static AtlasPages Collect(LayoutRead read)
+    {
+        var (atlasFolder, layout, problem, started) = read;
+        var pages = new List<PixelBuffer?>();
+        foreach (var file in layout.Pages)
+        {
+            var index = started.FindIndex(page => page.File == file);
+            var page = index >= 0 ? started[index].Pixels.GetAwaiter().GetResult() : Decode(Path.Combine(atlasFolder, file));
+            if (index >= 0)
+            {
+                started.RemoveAt(index);
+            }
+
+            problem ??= page is null ? "cannot read atlas page " + file : null;
+            pages.Add(page);
+        }
+
+        foreach (var (_, unused) in started)
+        {
+            unused.GetAwaiter().GetResult()?.Dispose();
+        }
+
+        return new AtlasPages(layout, [.. pages], problem);
+    }
+
+    private sealed record LayoutRead(string AtlasFolder, AtlasLayout Layout, string? Problem, List<(string File, Task<PixelBuffer?> Pixels)> Started);
 
     private static byte[]? ReadSprite(string folder, string name)
     {

@@ -43,14 +43,25 @@ internal sealed class HostLog : ILog, IDisposable
         return new HostLog(new TeeLog(new WriterLog(console), new WriterLog(writer)), writer);
     }
 
-    public void Line(string text) => _target.Line(LogText.Clean(text, MaxLineLength));
+    // Lines come from workers too (the sound device's opening, the first screen's build).
+    public void Line(string text)
+    {
+        var clean = LogText.Clean(text, MaxLineLength);
+        lock (_target)
+        {
+            _target.Line(clean);
+        }
+    }
 
     public void Dispose()
     {
         try
         {
             // Flushes what is still buffered, which fails on a full disk like any write.
-            _file?.Dispose();
+            lock (_target)
+            {
+                _file?.Dispose();
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {

@@ -64,19 +64,52 @@ public sealed record HostOptions
 public sealed record HostParseResult(HostOptions? Options, int ExitCode);
 
 /// <summary>
-/// Reads the command line. A new flag is one more option here and one more property on
-/// <see cref="HostOptions"/>; nothing else in the host parses arguments.
+/// Reads the command line. A new flag is one more option here, one more name in
+/// <see cref="PlainArguments"/> and one more property on <see cref="HostOptions"/>; nothing else
+/// in the host parses arguments.
 /// </summary>
 public static class HostCommandLine
 {
     public const string ServiceUrlVariable = "VERDANTA_SERVICE_URL";
 
-    public static HostParseResult Parse(string[] args, Func<string, string?> getEnv, TextWriter output, TextWriter error)
+    public static HostParseResult Parse(string[] args, Func<string, string?> getEnv, TextWriter output, TextWriter error) =>
+        Parse(args, getEnv, () => output, () => error);
+
+    /// <summary>
+    /// Reads the command line; <paramref name="output"/> and <paramref name="error"/> are asked
+    /// for only when there is something to write (setting the console up is a start-up cost).
+    /// </summary>
+    public static HostParseResult Parse(string[] args, Func<string, string?> getEnv, Func<TextWriter> output, Func<TextWriter> error)
     {
         ArgumentNullException.ThrowIfNull(getEnv);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+
+        // The usual command line (known flags, each once, plain values) is read directly: loading
+        // and setting up the general parser took a twentieth of the start-up. Anything else
+        // (help, a mistake, a response file, --flag=value) goes to it, so its messages stay.
+        if (PlainArguments.TryRead(args) is not { } plain)
+        {
+            return ParseFull(args, getEnv, output(), error());
+        }
+
+        var result = Check(plain, getEnv, out var problem);
+        if (problem is not null)
+        {
+            error().WriteLine(problem);
+        }
+
+        return result;
+    }
+
+    /// <summary>Every command line through System.CommandLine; Parse sends it what is not plain.</summary>
+    internal static HostParseResult ParseFull(string[] args, Func<string, string?> getEnv, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(getEnv);
+        ArgumentNullException.ThrowIfNull(error);
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, downloads, the log and screenshots", HelpName = "DIR" };
         var serviceUrl = new Option<string?>("--service-url") { Description = "Base URL of the game's web service (else $" + ServiceUrlVariable + "; none plays offline)", HelpName = "URL" };
-        var window = new Option<string>("--window") { Description = "Window size in pixels", HelpName = "WxH", DefaultValueFactory = _ => $"{HostOptions.DefaultWindowWidth}x{HostOptions.DefaultWindowHeight}" };
+        var window = new Option<string>("--window") { Description = "Window size in pixels", HelpName = "WxH", DefaultValueFactory = _ => ArgumentValues.DefaultWindow };
         var scene = new Option<string?>("--scene") { Description = "Scene to open first", HelpName = "NAME" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame", HelpName = "FILE" };
@@ -114,59 +147,92 @@ public static class HostCommandLine
             return new HostParseResult(null, code);
         }
 
-        if (!TryParseSize(result.GetValue(window), out var width, out var height))
+        var checkedValues = Check(
+            new ArgumentValues
+            {
+                DataDir = result.GetValue(dataDir),
+                ServiceUrl = result.GetValue(serviceUrl),
+                Window = result.GetValue(window),
+                Scene = result.GetValue(scene),
+                Frames = result.GetValue(frames),
+                Screenshot = result.GetValue(screenshot),
+                Headless = result.GetValue(headless),
+                Script = result.GetValue(script),
+                DumpTree = result.GetValue(dumpTree),
+                Seed = result.GetValue(seed),
+                Play = result.GetValue(play),
+                Stats = result.GetValue(stats),
+                NoAds = result.GetValue(noAds),
+                NoAnalytics = result.GetValue(noAnalytics),
+                Settings = result.GetValue(settings),
+            },
+            getEnv,
+            out var problem);
+        if (problem is not null)
         {
-            error.WriteLine("--window wants WIDTHxHEIGHT, e.g. 540x960");
+            error.WriteLine(problem);
+        }
+
+        return checkedValues;
+    }
+
+    // What both readers share: the values' own rules, with the same messages.
+    private static HostParseResult Check(ArgumentValues values, Func<string, string?> getEnv, out string? problem)
+    {
+        problem = null;
+        if (!TryParseSize(values.Window, out var width, out var height))
+        {
+            problem = "--window wants WIDTHxHEIGHT, e.g. 540x960";
             return new HostParseResult(null, 2);
         }
 
         // Paths are checked now, not when the run comes to write them.
-        foreach (var (flag, value) in new[] { ("--data-dir", result.GetValue(dataDir)), ("--screenshot", result.GetValue(screenshot)), ("--script", result.GetValue(script)), ("--dump-tree", result.GetValue(dumpTree)), ("--settings", result.GetValue(settings)) })
+        foreach (var (flag, value) in new[] { ("--data-dir", values.DataDir), ("--screenshot", values.Screenshot), ("--script", values.Script), ("--dump-tree", values.DumpTree), ("--settings", values.Settings) })
         {
-            if (value is not null && OutputPath.Problem(value) is { } problem)
+            if (value is not null && OutputPath.Problem(value) is { } pathProblem)
             {
-                error.WriteLine(flag + " wants a path: " + problem);
+                problem = flag + " wants a path: " + pathProblem;
                 return new HostParseResult(null, 2);
             }
         }
 
-        if (result.GetValue(frames) is < 1)
+        if (values.Frames is < 1)
         {
-            error.WriteLine("--frames wants a number of at least 1");
+            problem = "--frames wants a number of at least 1";
             return new HostParseResult(null, 2);
         }
 
         (int, int)? level = null;
-        if (result.GetValue(play) is { } playText)
+        if (values.Play is { } playText)
         {
             if (!TryParseLevel(playText, out var section, out var number))
             {
-                error.WriteLine("--play wants SECTION-LEVEL with a section from 1 to 4 and a level from 1 to 30, e.g. 2-5");
+                problem = "--play wants SECTION-LEVEL with a section from 1 to 4 and a level from 1 to 30, e.g. 2-5";
                 return new HostParseResult(null, 2);
             }
 
             level = (section, number);
         }
 
-        var url = result.GetValue(serviceUrl) ?? getEnv(ServiceUrlVariable);
+        var url = values.ServiceUrl ?? getEnv(ServiceUrlVariable);
         var options = new HostOptions
         {
-            DataDir = DataFolder.Resolve(result.GetValue(dataDir), getEnv),
+            DataDir = DataFolder.Resolve(values.DataDir, getEnv),
             ServiceUrl = string.IsNullOrWhiteSpace(url) ? null : url.Trim(),
             WindowWidth = width,
             WindowHeight = height,
-            Scene = result.GetValue(scene),
-            Frames = result.GetValue(frames),
-            Screenshot = result.GetValue(screenshot),
-            Headless = result.GetValue(headless),
-            Script = result.GetValue(script),
-            DumpTree = result.GetValue(dumpTree),
-            Seed = result.GetValue(seed),
+            Scene = values.Scene,
+            Frames = values.Frames,
+            Screenshot = values.Screenshot,
+            Headless = values.Headless,
+            Script = values.Script,
+            DumpTree = values.DumpTree,
+            Seed = values.Seed,
             Play = level,
-            NoAds = result.GetValue(noAds),
-            NoAnalytics = result.GetValue(noAnalytics),
-            Settings = result.GetValue(settings) is { } settingsPath ? OutputPath.Full(settingsPath) : null,
-            Stats = result.GetValue(stats),
+            NoAds = values.NoAds,
+            NoAnalytics = values.NoAnalytics,
+            Settings = values.Settings is { } settingsPath ? OutputPath.Full(settingsPath) : null,
+            Stats = values.Stats,
         };
         return new HostParseResult(options, 0);
     }

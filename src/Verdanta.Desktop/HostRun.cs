@@ -1,6 +1,4 @@
 using Verdanta.Engine.Core;
-using Verdanta.Engine.Net;
-using Verdanta.Engine.Storage;
 using Verdanta.Game;
 
 namespace Verdanta.Desktop;
@@ -41,63 +39,47 @@ internal static class HostRun
             NativeEnvironment.Set(SoftwareThreads, Math.Min(4, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        // The atlas is read and decoded on a worker while SDL and the window start.
-        var atlas = AtlasPages.Start(Path.Combine(VerdantaHost.ContentFolder, "atlas"), Path.Combine(VerdantaHost.ContentFolder, "sprites"));
-        using var log = HostLog.Open(options.DataDir);
+        // A wrong scene is refused before anything is built or opened.
+        var scene = options.Scene ?? GameSetup.FirstScene;
+        if (!GameSetup.HasScene(scene))
+        {
+            Console.Error.WriteLine("unknown scene: " + scene);
+            return 2;
+        }
+
+        // Before MonoGame starts SDL: render into an off-screen EGL surface, no window.
+        var headlessDriver = options.Headless ? HeadlessVideo.Choose() : null;
+
+        // The atlas is read and decoded on a worker while SDL and the window start, and the
+        // engine's half of the start is made on another (EngineStart).
+        var sprites = Path.Combine(VerdantaHost.ContentFolder, "sprites");
+        var atlas = AtlasPages.Start(Path.Combine(VerdantaHost.ContentFolder, "atlas"), sprites, out var atlasLayout);
+        var starting = EngineStart.Begin(options, headlessDriver, atlasLayout, sprites);
+        EngineStart? start = null;
         try
         {
-            if (options.Headless)
-            {
-                // Before MonoGame starts SDL: render into an off-screen EGL surface, no window.
-                log.Line("headless: SDL video driver " + HeadlessVideo.Choose());
-            }
-
-            using var audio = new MonoGameAudio(Path.Combine(VerdantaHost.ContentFolder, "sounds"), log);
-            using var http = options.ServiceUrl is null ? null : new SystemHttpTransport(TimeSpan.FromSeconds(10));
-            var engine = new GameEngine(new EngineServices
-            {
-                Random = new SeededRandom(options.Seed ?? Environment.TickCount),
-                Log = log,
-                Files = new LocalFileSystem(),
-                DataFolder = options.DataDir,
-                Resources = GameSetup.BuiltInTexts,
-                Http = http is null ? new OfflineHttpTransport() : http,
-                Audio = audio,
-                UrlOpener = new SystemUrlOpener(log),
-                ServiceUrl = options.ServiceUrl,
-            });
-            log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
-            GameSetup.RegisterScenes(engine);
-            var ads = HostPlatform.Install(options, engine, Environment.GetEnvironmentVariable);
-
-            // One line a screen: what a person reading the log, or a test driving the window, follows.
-            engine.Scenes.Loaded += name => log.Line("scene: " + name);
-            var scene = options.Scene ?? GameSetup.FirstScene;
-            if (!engine.Scenes.IsRegistered(scene))
-            {
-                Console.Error.WriteLine("unknown scene: " + scene);
-                return 2;
-            }
-
-            if (options.Play is { } level)
-            {
-                GameSetup.PlayLevel(engine, level.Section, level.Level);
-            }
-            else
-            {
-                engine.Scenes.Load(scene);
-            }
-
             var failedShots = 0;
             try
             {
-                using var game = new VerdantaHost(options, engine, script, atlas, ads);
+                using var game = new VerdantaHost(options, script, atlas, () => EngineStart.Settle(starting).Parts());
                 using var end = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, signal =>
                 {
                     signal.Cancel = true;
                     game.EndRequested = true;
                 });
-                game.Run();
+                StartupTrace.Mark("host made (SDL up)");
+                try
+                {
+                    game.Run();
+                }
+                finally
+                {
+                    // Before MonoGame shuts its sound system down with the game; the save
+                    // runs while the window is taken down.
+                    start = EngineStart.Settle(starting);
+                    start.BeginShutdown();
+                }
+
                 failedShots = game.FailedShots;
                 if (options.Stats)
                 {
@@ -112,12 +94,17 @@ internal static class HostRun
             }
             finally
             {
-                // However the loop ended, what the run changed is saved.
-                engine.Shutdown();
+                // However the loop ended, what the run changed is saved (after the first
+                // screen's worker, if the start failed before the first frame waited for it).
+                start ??= EngineStart.Settle(starting);
+                start.FinishShutdown();
+
+                StartupTrace.Mark("shut down");
             }
 
+            var engine = start.Started!;
             var failures = (script?.Failures ?? 0) + failedShots;
-            if (options.DumpTree is { } dumpPath && !WriteDump(engine, dumpPath, log))
+            if (options.DumpTree is { } dumpPath && !WriteDump(engine, dumpPath, start.Log))
             {
                 failures++;
             }
@@ -134,10 +121,15 @@ internal static class HostRun
         catch (Exception error)
 #pragma warning restore CA1031
         {
+            start ??= EngineStart.Settle(starting);
             var message = "verdanta: " + Describe(error);
-            ErrorLog.Write(log, message, error);
+            ErrorLog.Write(start.Log, message, error);
             Console.Error.WriteLine(message);
             return 1;
+        }
+        finally
+        {
+            (start ?? EngineStart.Settle(starting)).Dispose();
         }
     }
 

@@ -7,6 +7,7 @@ namespace Verdanta.Desktop;
 /// <summary>
 /// Sound through MonoGame: clips by name from content/sounds/NAME.wav, loaded on first use and
 /// kept. Where there is no sound device, or the sound system fails, it says which once and stays silent.
+/// The device is opened on a worker while the window is made; every call waits for that first.
 /// </summary>
 internal sealed class MonoGameAudio : IAudioDevice, IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
     private readonly string _folder;
     private readonly ILog _log;
     private readonly Dictionary<string, SoundEffect?> _clips = new(StringComparer.Ordinal);
+    private readonly Task _opened;
     private float _volume = 1f;
     private bool _silent;
 
@@ -23,17 +25,29 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
     {
         _folder = folder;
         _log = log;
-        AlsaMessages.Silence();
-        Probe();
+        _opened = Task.Run(() =>
+        {
+            AlsaMessages.Silence();
+            Probe();
+            StartupTrace.Mark("sound device opened");
+        });
     }
 
-    public bool Silent => _silent;
+    public bool Silent
+    {
+        get
+        {
+            WaitUntilOpened();
+            return _silent;
+        }
+    }
 
     public float Volume
     {
         get => _volume;
         set
         {
+            WaitUntilOpened();
             _volume = Math.Clamp(value, 0f, 1f);
             Guard(() => SoundEffect.MasterVolume = _volume);
         }
@@ -44,6 +58,7 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
 
     public void Play(string clip)
     {
+        WaitUntilOpened();
         if (_silent || Paused || _volume <= 0f)
         {
             return;
@@ -56,8 +71,15 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits until the device has been opened (or found missing). Also before MonoGame shuts its
+    /// sound system down, so that a very short run does not pull it from under the opening.
+    /// </summary>
+    public void WaitUntilOpened() => _opened.GetAwaiter().GetResult();
+
     public void Dispose()
     {
+        WaitUntilOpened();
         foreach (var clip in _clips.Values)
         {
             clip?.Dispose();
@@ -67,7 +89,7 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
     }
 
     // Opening the device happens on the first sound; make it happen now, so a missing
-    // device is found (and reported) once at start-up.
+    // device is found (and reported) once at start-up. Guard catches everything, so the task never faults.
     private void Probe() => Guard(() =>
     {
         SoundEffect.MasterVolume = _volume;

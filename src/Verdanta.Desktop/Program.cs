@@ -3,7 +3,8 @@ using Verdanta.Desktop;
 // The desktop game: read the command line, refuse to open a window where there is no display,
 // and hand over to the host. Exit codes: 0 done, 1 could not start, 2 bad command line or script,
 // 3 a scripted event or a screenshot could not be carried out.
-var parsed = HostCommandLine.Parse(args, Environment.GetEnvironmentVariable, Console.Out, Console.Error);
+StartupTrace.Mark("main");
+var parsed = HostCommandLine.Parse(args, Environment.GetEnvironmentVariable, static () => Console.Out, static () => Console.Error);
 if (parsed.Options is not { } options)
 {
     return parsed.ExitCode;
@@ -15,4 +16,8 @@ if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVari
     return 1;
 }
 
-return HostRun.Run(options);
+StartupTrace.Mark("command line read");
+var code = HostRun.Run(options);
+StartupTrace.Mark("run over");
+StartupTrace.Print(Console.Error);
+return code;

@@ -24,6 +24,7 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly string _folder;
     private readonly ILog _log;
     private readonly Task<AtlasPages> _atlas;
+    private readonly Func<string, PixelBuffer?>? _prepared;
     private readonly Dictionary<string, SpriteImage?> _sprites = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _owned = [];
     private readonly IdleCache<string, SpriteImage> _loose = new(KeepFrames, sprite => sprite.Texture.Dispose(), StringComparer.Ordinal);
@@ -31,12 +32,14 @@ internal sealed class SpriteAtlas : IDisposable
     private bool[]? _pageFailed;
     private AtlasPages? _ready;
 
-    public SpriteAtlas(GraphicsDevice device, string folder, Task<AtlasPages> atlas, ILog log)
+    // prepared: sprites decoded ahead of time (the first screen's), handed over once each.
+    public SpriteAtlas(GraphicsDevice device, string folder, Task<AtlasPages> atlas, ILog log, Func<string, PixelBuffer?>? prepared = null)
     {
         _device = device;
         _folder = folder;
         _atlas = atlas;
         _log = log;
+        _prepared = prepared;
     }
 
     /// <summary>Textures held: atlas pages and sprites loaded on their own.</summary>
@@ -60,7 +63,7 @@ internal sealed class SpriteAtlas : IDisposable
         }
 
         sprite = FromAtlas(name);
-        if (sprite is null && Load(name) is { } loaded)
+        if (sprite is null && (FromPrepared(name) ?? Load(name)) is { } loaded)
         {
             _loose.Add(name, loaded);
             return loaded;
@@ -145,6 +148,22 @@ internal sealed class SpriteAtlas : IDisposable
         _owned.Add(texture);
         _pages[index] = texture;
         return texture;
+    }
+
+    private SpriteImage? FromPrepared(string name)
+    {
+        if (_prepared?.Invoke(name) is not { } picture)
+        {
+            return null;
+        }
+
+        Texture2D texture;
+        using (picture)
+        {
+            texture = TextureUpload.ToTexture(_device, picture);
+        }
+
+        return new SpriteImage(texture, texture.Bounds);
     }
 
     private SpriteImage? Load(string name)

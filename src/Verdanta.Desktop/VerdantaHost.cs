@@ -24,16 +24,18 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private static readonly TimeSpan _restPastFrame = TimeSpan.FromMilliseconds(0.3);
 
     private readonly HostOptions _options;
-    private readonly GameEngine _engine;
+    private readonly Func<HostParts> _parts;
+    private GameEngine _engine = null!;
     private readonly ScriptRunner? _script;
-    private readonly HouseAdSdk _ads;
-    private readonly HouseAdOverlay _houseAds;
+    private HouseAdSdk _ads = null!;
+    private HouseAdOverlay _houseAds = null!;
     private readonly GraphicsDeviceManager _graphics;
     private readonly long? _lastFrame;
     private readonly HashSet<Keys> _held = [];
     private readonly List<Keys> _released = [];
     private readonly List<string> _shots = [];
     private readonly Task<AtlasPages> _atlas;
+    private FirstScreen? _firstScreen;
     private readonly FrameStats _stats = new();
     private readonly Color[] _probe = new Color[1];
     private DrawList _next = new();
@@ -56,13 +58,18 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private Point _windowedSize;
 
     public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, Task<AtlasPages> atlas, HouseAdSdk ads)
+        : this(options, script, atlas, () => new HostParts(engine, ads, null, null))
+    {
+    }
+
+    // parts: the engine and the ad stand-in, asked for once the window has its GL context: the
+    // run's start makes them on a worker meanwhile (and builds the first screen after them).
+    public VerdantaHost(HostOptions options, ScriptRunner? script, Task<AtlasPages> atlas, Func<HostParts> parts)
     {
         _options = options;
         _atlas = atlas;
-        _engine = engine;
+        _parts = parts;
         _script = script;
-        _ads = ads;
-        _houseAds = new HouseAdOverlay(ads);
         _lastFrame = options.Frames ?? script?.LastFrame;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -97,11 +104,21 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     /// <summary>The run's frame figures, for --stats.</summary>
     public FrameStats Stats => _stats;
 
+    /// <summary>The first frame's time: MonoGame runs its first Update with a zero game time.</summary>
+    public static float FirstFrameDelta(HostOptions options) => options.FixedFrameTime ? FixedDelta : 0f;
+
     /// <summary>Where the content folder (sprites, sounds, fonts) is: beside the program.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     protected override void Initialize()
     {
+        StartupTrace.Mark("GL device made");
+        var parts = _parts();
+        _engine = parts.Engine;
+        _ads = parts.Ads;
+        _houseAds = new HouseAdOverlay(parts.Ads);
+        _firstScreen = parts.FirstScreen;
+        _fonts = parts.Fonts;
         base.Initialize();
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
@@ -118,21 +135,37 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _fonts = FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
-        _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log);
+        _fonts ??= FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
+        _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log, _firstScreen is { } first ? first.TakePicture : null);
         _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log);
         _capture = new ScreenCapture(GraphicsDevice);
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
+        StartupTrace.Mark("content loaded");
     }
 
     protected override void Update(GameTime gameTime)
     {
+        // The first screen's worker has the engine until it is done, and it has moved the
+        // platform on by this frame's time already.
+        var advanced = false;
+        if (_firstScreen is { } first)
+        {
+            _firstScreen = null;
+            first.Ready.GetAwaiter().GetResult();
+            advanced = true;
+        }
+
         if (_lastFrame is { } last && _engine.Time.FrameCount >= last)
         {
             return;
         }
 
         _frameStarted = Stopwatch.GetTimestamp();
+        if (StartupTrace.On && _engine.Time.FrameCount < 2)
+        {
+            StartupTrace.Mark("update " + (_engine.Time.FrameCount + 1) + " begins");
+        }
+
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         ForgetReleasedKeys();
         _pointer?.Feed(_engine, CurrentView(), IsActive);
@@ -144,11 +177,19 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             _pad?.Feed(_engine, delta);
         }
 
-        GamePlatform.Advance(delta);
+        if (!advanced)
+        {
+            GamePlatform.Advance(delta);
+        }
 
         // A full-screen ad stands in front of a paused game, as it does on a phone: the frames go
         // on (input, scene loads) but game time stands still, so no level clock runs under it.
         _engine.Tick(_ads.Card is null ? delta : 0f);
+        if (StartupTrace.On && _engine.Time.FrameCount < 3)
+        {
+            StartupTrace.Mark("engine frame " + _engine.Time.FrameCount + " ticked");
+        }
+
         base.Update(gameTime);
 
         // The game's own quit (the menu's quit button, Esc on the menu) ends the run like closing
@@ -187,6 +228,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _sinceDrawn = 0;
         _forceRedraw = false;
         base.Draw(gameTime);
+        if (StartupTrace.On && (frame < 3 || finished))
+        {
+            StartupTrace.Mark("frame " + frame + " drawn");
+        }
+
         if (finished)
         {
             Exit();
@@ -411,3 +457,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _forceRedraw = _redrawAll = true;
     }
 }
+
+/// <summary>
+/// What the host needs of the run's start: the engine, the ad stand-in, and what workers made
+/// ahead (the first screen being built, the font); the host loads the font itself where none came.
+/// </summary>
+internal sealed record HostParts(GameEngine Engine, HouseAdSdk Ads, FirstScreen? FirstScreen, FontLibrary? Fonts);

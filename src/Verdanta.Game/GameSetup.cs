@@ -54,10 +54,21 @@ public static class GameSetup
     public static void RegisterScenes(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(SceneNames.Menu, MenuScene.Build);
-        engine.Scenes.Register(SceneNames.Intro, IntroScene.Build);
-        engine.Scenes.Register(SceneNames.Section, SectionScene.Build);
-        engine.Scenes.Register(SceneNames.Level, LevelScene.Build);
-        engine.Scenes.Register(PlayScene.Name, PlayScene.Build);
+        foreach (var (name, build) in _scenes)
+        {
+            engine.Scenes.Register(name, build);
+        }
     }
+
+    /// <summary>Whether <paramref name="name"/> is one of the game's scenes: a host can refuse a wrong one before it builds anything.</summary>
+    public static bool HasScene(string name) => Array.Exists(_scenes, scene => scene.Name == name);
+
+    private static readonly (string Name, Action<GameEngine> Build)[] _scenes =
+    [
+        (SceneNames.Menu, MenuScene.Build),
+        (SceneNames.Intro, IntroScene.Build),
+        (SceneNames.Section, SectionScene.Build),
+        (SceneNames.Level, LevelScene.Build),
+        (PlayScene.Name, PlayScene.Build),
+    ];
 }

@@ -86,6 +86,66 @@ public class HostOptionsTests
         Assert.NotEmpty(error.ToString());
     }
 
+    // The plain reader must read what it takes exactly as System.CommandLine does, and leave it
+    // everything else: same options, same exit code, same messages either way.
+    [Theory]
+    [InlineData(true, "")]
+    [InlineData(true, "--headless --frames 60")]
+    [InlineData(true, "--data-dir /srv/d --service-url http://127.0.0.1:5000/ --window 720x1280 --scene MenuScene --frames 5 --screenshot a.png --headless --script s.txt --dump-tree t.json --seed 42 --play 2-5 --stats --no-ads --no-analytics --settings /etc/v.json")]
+    [InlineData(true, "--play 4-30 --frames 120 --headless --stats")]
+    [InlineData(true, "--window 10x10")]
+    [InlineData(true, "--frames 0")]
+    [InlineData(true, "--play 5-1")]
+    [InlineData(true, "--seed 000123456")]
+    [InlineData(true, "--service-url http://h:1/a=b")]
+    [InlineData(false, "--help")]
+    [InlineData(false, "-h")]
+    [InlineData(false, "-?")]
+    [InlineData(false, "--version")]
+    [InlineData(false, "--bogus 1")]
+    [InlineData(false, "--headless --headless")]
+    [InlineData(false, "--frames 5 --frames 6")]
+    [InlineData(false, "--frames")]
+    [InlineData(false, "--frames many")]
+    [InlineData(false, "--frames -1")]
+    [InlineData(false, "--frames 9999999999")]
+    [InlineData(false, "--seed -5")]
+    [InlineData(false, "--frames=5")]
+    [InlineData(false, "--frames:5")]
+    [InlineData(false, "--headless true")]
+    [InlineData(false, "--headless False --frames 3")]
+    [InlineData(false, "--headless extra")]
+    [InlineData(false, "extra")]
+    [InlineData(false, "--scene --headless")]
+    [InlineData(false, "--scene @list.rsp")]
+    [InlineData(false, "@list.rsp")]
+    [InlineData(false, "-- --headless")]
+    [InlineData(false, "[diagram] --headless")]
+    [InlineData(false, "--HEADLESS")]
+    public void The_plain_reader_agrees_with_the_full_parser(bool plain, string line)
+    {
+        var args = line.Length == 0 ? [] : line.Split(' ');
+        var env = Env(Home);
+        var (fullOutput, fullError) = (new StringWriter(), new StringWriter());
+        var (output, error) = (new StringWriter(), new StringWriter());
+
+        var full = HostCommandLine.ParseFull(args, env, fullOutput, fullError);
+        var result = HostCommandLine.Parse(args, env, output, error);
+
+        Assert.Equal(plain, PlainArguments.TryRead(args) is not null);
+        Assert.Equal(full.Options, result.Options);
+        Assert.Equal(full.ExitCode, result.ExitCode);
+        Assert.Equal(fullOutput.ToString(), output.ToString());
+        Assert.Equal(fullError.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Empty_values_are_left_to_the_full_parser()
+    {
+        Assert.Null(PlainArguments.TryRead(["--screenshot", ""]));
+        Assert.Null(PlainArguments.TryRead(["--scene", "-x"]));
+    }
+
     [Fact]
     public void Help_lists_the_flags_and_exits_0()
     {

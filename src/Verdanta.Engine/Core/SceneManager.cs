@@ -35,7 +35,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Loads the pending scene now, if any. Returns whether a scene was loaded.</summary>
-    internal bool LoadPending()
+    public bool LoadPending()
     {
         if (_pending is null)
         {
