@@ -41,13 +41,13 @@ internal sealed class IdleCache<TKey, TValue>
     /// <summary>Keeps <paramref name="value"/> for <paramref name="key"/>, used this frame.</summary>
     public void Add(TKey key, TValue value) => _entries.Add(key, new Entry(value) { LastUsed = _frame });
 
-    /// <summary>Once a frame; now and then releases what has not been used for the whole keeping time.</summary>
-    public void NextFrame()
+    /// <summary>Once a frame; now and then releases what has not been used for the whole keeping time. Returns how many it released.</summary>
+    public int NextFrame()
     {
         _frame++;
         if (_frame % _keepFrames != 0)
         {
-            return;
+            return 0;
         }
 
         _stale.Clear();
@@ -64,6 +64,8 @@ internal sealed class IdleCache<TKey, TValue>
             _entries.Remove(key, out var entry);
             _release(entry!.Value);
         }
+
+        return _stale.Count;
     }
 
     /// <summary>Releases everything.</summary>

@@ -34,7 +34,13 @@ internal sealed class ImageTextures : IDisposable
     }
 
     /// <summary>Called once a drawn frame; now and then frees textures no longer shown.</summary>
-    public void EndFrame() => _textures.NextFrame();
+    public void EndFrame()
+    {
+        if (_textures.NextFrame() > 0)
+        {
+            NativeHeap.Trim();
+        }
+    }
 
     public void Dispose() => _textures.Clear();
 

@@ -75,7 +75,13 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>Once a frame, before it is collected: now and then releases the pictures loaded on their own that were not drawn for a while.</summary>
-    public void NextFrame() => _loose.NextFrame();
+    public void NextFrame()
+    {
+        if (_loose.NextFrame() > 0)
+        {
+            NativeHeap.Trim();
+        }
+    }
 
     public void Dispose()
     {

@@ -21,6 +21,7 @@ public sealed class IdleCacheTests
         var freed = new List<string>();
         var cache = new IdleCache<string, string>(10, freed.Add);
         cache.Add("bg-menu", "menu texture");
+        var counted = 0;
 
         for (var frame = 1; frame <= frames; frame++)
         {
@@ -29,10 +30,11 @@ public sealed class IdleCacheTests
                 Assert.True(cache.TryGet("bg-menu", out _));
             }
 
-            cache.NextFrame();
+            counted += cache.NextFrame();
         }
 
         Assert.Equal(released ? ["menu texture"] : [], freed);
+        Assert.Equal(freed.Count, counted);
         Assert.Equal(!released, cache.TryGet("bg-menu", out var value));
         Assert.Equal(released ? null : "menu texture", value);
     }
@@ -66,7 +68,7 @@ public sealed class IdleCacheTests
         for (var frame = 0; frame < 25; frame++)
         {
             cache.TryGet("shown", out _);
-            cache.NextFrame();
+            _ = cache.NextFrame();
         }
 
         Assert.Equal([null, "left texture"], freed.Order(StringComparer.Ordinal));
@@ -81,7 +83,7 @@ public sealed class IdleCacheTests
     {
         for (var i = 0; i < frames; i++)
         {
-            cache.NextFrame();
+            _ = cache.NextFrame();
         }
     }
 }
