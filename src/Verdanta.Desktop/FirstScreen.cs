@@ -36,6 +36,7 @@ internal sealed class FirstScreen : IDisposable
     public void Dispose()
     {
         WaitQuietly();
+        StartupTrace.Mark("first screen's pictures never used: " + _pictures.Count);
         foreach (var name in _pictures.Keys)
         {
             TakePicture(name)?.Dispose();

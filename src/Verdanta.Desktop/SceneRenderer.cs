@@ -32,6 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Rectangle> _dirty = [];
     private readonly Texture2D _pixel;
     private RenderTarget2D? _screen;
+    private int _drawnWidth;
+    private int _drawnHeight;
     private DrawList _list = null!;
     private float _pixelsPerUnit = 1f;
 
@@ -48,6 +50,12 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Labels rasterised so far.</summary>
     public int LabelsRasterised => _labels.Rasterised;
+
+    /// <summary>
+    /// The window's picture lives in the back buffer (drawn into directly, never swapped away)
+    /// rather than in a render target of the window's size; set once the present path is known.
+    /// </summary>
+    public bool DrawsIntoBackBuffer { get; set; }
 
     /// <summary>Window pixels drawn again by the last <see cref="RenderWindow"/>, for the stats.</summary>
     public long PixelsRedrawn { get; private set; }
@@ -121,19 +129,32 @@ internal sealed class SceneRenderer : IDisposable
         _batch.End();
     }
 
-    // One dirty rectangle: the screen colour under it (a quad: a clear would take the whole
-    // target), then every quad that reaches into it, clipped to it.
+    // One dirty rectangle: the ground under it (a quad: a clear would take the whole target;
+    // the bars' colour where it reaches outside the view), then every quad that reaches into
+    // it, clipped to it.
     private void RenderRegion(DrawList list, Rectangle region)
     {
         var view = list.View;
+        var bounds = new Rectangle(view.X, view.Y, view.Width, view.Height);
+        var inside = Rectangle.Intersect(region, bounds);
         BeginPlain(region, Matrix.Identity);
-        _batch.Draw(_pixel, region, ScreenColor);
+        if (inside != region)
+        {
+            _batch.Draw(_pixel, region, LetterboxColor);
+        }
+
+        _batch.Draw(_pixel, inside, ScreenColor);
         _batch.End();
-        BeginPlain(region, CanvasToTarget(view));
+        if (inside.Width <= 0 || inside.Height <= 0)
+        {
+            return;
+        }
+
+        BeginPlain(inside, CanvasToTarget(view));
         for (var i = 0; i < list.Count; i++)
         {
             var item = list[i];
-            if (DirtyRegion.Box(item, view).Intersects(region))
+            if (DirtyRegion.Box(item, view).Intersects(inside))
             {
                 _batch.Draw(item.Texture, item.Position, item.Source, item.Color, item.Rotation, item.Origin, item.Scale, item.Effects, 0f);
             }
@@ -143,48 +164,76 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws a frame into the window. The picture is kept in a render target of the window's
-    /// size, and only the parts where <paramref name="next"/> differs from <paramref name="shown"/>
-    /// are drawn again (a spinning fan is a few thousand pixels, the screen half a million);
-    /// the target is then copied to the back buffer (a framebuffer blit, or a quad where GL lacks
-    /// it), whose content does not survive a present.
+    /// Draws a frame into the window: only the parts where <paramref name="next"/> differs from
+    /// <paramref name="shown"/> are drawn again (a spinning fan is a few thousand pixels, the
+    /// screen half a million), and <paramref name="regions"/> says which. With
+    /// <see cref="DrawsIntoBackBuffer"/> the back buffer itself keeps the picture; otherwise a
+    /// render target of the window's size does, copied whole to the back buffer afterwards (a
+    /// framebuffer blit, or a quad where GL lacks it), whose content does not survive a swap.
     /// </summary>
-    public void RenderWindow(DrawList next, DrawList shown, bool full)
+    public void RenderWindow(DrawList next, DrawList shown, bool full, FrameRegions regions)
     {
         var parameters = _device.PresentationParameters;
-        if (_screen is null || _screen.Width != parameters.BackBufferWidth || _screen.Height != parameters.BackBufferHeight)
+        var width = parameters.BackBufferWidth;
+        var height = parameters.BackBufferHeight;
+        if (_drawnWidth != width || _drawnHeight != height)
         {
-            _screen?.Dispose();
-            _screen = new RenderTarget2D(_device, parameters.BackBufferWidth, parameters.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            (_drawnWidth, _drawnHeight) = (width, height);
             full = true;
         }
 
-        if (full || !DirtyRegion.TryFind(next, shown, _dirty))
+        RenderTarget2D? target = null;
+        if (!DrawsIntoBackBuffer && (_screen is null || _screen.Width != width || _screen.Height != height))
         {
-            Render(next, _screen);
-            PixelsRedrawn = (long)_screen.Width * _screen.Height;
+            _screen?.Dispose();
+            _screen = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            full = true;
+        }
+
+        if (!DrawsIntoBackBuffer)
+        {
+            target = _screen;
+        }
+
+        regions.Begin(width, height, full || !DirtyRegion.TryFind(next, shown, _dirty), _dirty);
+        if (regions.Swap)
+        {
+            PixelsRedrawn = 0;
+            return;
+        }
+
+        if (regions.Whole)
+        {
+            Render(next, target);
+            PixelsRedrawn = (long)width * height;
         }
         else
         {
-            _device.SetRenderTarget(_screen);
+            _device.SetRenderTarget(target);
             PixelsRedrawn = 0;
-            foreach (var region in _dirty)
+            var redraw = regions.Redraw;
+            for (var i = 0; i < redraw.Count; i++)
             {
-                RenderRegion(next, region);
-                PixelsRedrawn += (long)region.Width * region.Height;
+                RenderRegion(next, redraw[i]);
+                PixelsRedrawn += (long)redraw[i].Width * redraw[i].Height;
             }
+        }
+
+        if (target is null)
+        {
+            return;
         }
 
         var framebuffer = GlFramebufferCopy.Available() ? GlFramebufferCopy.Bound() : 0;
         _device.SetRenderTarget(null);
         if (framebuffer != 0)
         {
-            GlFramebufferCopy.ToWindow(framebuffer, _screen.Width, _screen.Height);
+            GlFramebufferCopy.ToWindow(framebuffer, width, height);
             return;
         }
 
-        BeginPlain(_screen.Bounds, Matrix.Identity);
-        _batch.Draw(_screen, Vector2.Zero, Color.White);
+        BeginPlain(target.Bounds, Matrix.Identity);
+        _batch.Draw(target, Vector2.Zero, Color.White);
         _batch.End();
     }
 

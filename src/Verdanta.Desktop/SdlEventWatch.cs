@@ -32,6 +32,7 @@ internal enum WindowChange
 internal static unsafe class SdlEventWatch
 {
     private const uint WindowEvent = 0x200;
+    private const byte WindowExposed = 3;
     private const byte WindowMinimized = 7;
     private const byte WindowRestored = 9;
     private const byte WindowFocusGained = 12;
@@ -45,8 +46,12 @@ internal static unsafe class SdlEventWatch
     private static readonly ConcurrentQueue<PointerEvent> _events = new();
     private static readonly ConcurrentQueue<WindowChange> _windowChanges = new();
     private static bool _installed;
+    private static int _exposures;
 
     public static bool Installed => _installed;
+
+    /// <summary>How often the window system has said that part of the window must be shown again.</summary>
+    public static int Exposures => Volatile.Read(ref _exposures);
 
     /// <summary>Installs the watch once; false when SDL's entry point cannot be found.</summary>
     public static bool TryInstall()
@@ -85,6 +90,9 @@ internal static unsafe class SdlEventWatch
         {
             switch (bytes[12])
             {
+                case WindowExposed:
+                    Interlocked.Increment(ref _exposures);
+                    break;
                 case WindowMinimized:
                     _windowChanges.Enqueue(WindowChange.Minimized);
                     break;

@@ -35,7 +35,8 @@ internal sealed class StatsOverlay : IDisposable
         _refreshed = 0;
     }
 
-    public void Draw(FrameStats stats, LetterboxViewport view)
+    /// <summary>Draws the figures; returns the window box they cover.</summary>
+    public Rectangle Draw(FrameStats stats, LetterboxViewport view)
     {
         if (System.Diagnostics.Stopwatch.GetElapsedTime(_refreshed).TotalSeconds >= RefreshSeconds || _text.Length == 0)
         {
@@ -45,10 +46,13 @@ internal sealed class StatsOverlay : IDisposable
 
         var font = _fonts.Get(FontLibrary.Quantize(MathF.Max(12f, 16f * view.Scale)));
         var size = font.MeasureString(_text);
+        var box = new Rectangle(0, 0, (int)size.X + 16, (int)size.Y + 12);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_pixel, new Rectangle(0, 0, (int)size.X + 16, (int)size.Y + 12), Color.Black * 0.7f);
+        _batch.Draw(_pixel, box, Color.Black * 0.7f);
         font.DrawText(_batch, _text, new Vector2(8, 6), Color.White);
         _batch.End();
+        // Glyphs may reach a little past the measured size.
+        return new Rectangle(0, 0, box.Width + 4, box.Height + 4);
     }
 
     public void Dispose()

@@ -52,6 +52,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private FontLibrary? _fonts;
     private SceneRenderer? _renderer;
     private ScreenCapture? _capture;
+    private WindowPresenter? _presenter;
     private PointerInput? _pointer;
     private WindowFocus? _focus;
     private GamePadPoll? _pad;
@@ -80,8 +81,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = !options.Headless,
             HardwareModeSwitch = false,
         };
-        // Every frame copies the whole picture into the back buffer, so MonoGame need not clear
-        // it each time the renderer switches back to it.
+        // The back buffer must keep its content when the renderer switches back to it from a
+        // label or a capture: it either holds the picture itself or receives the whole of it.
         _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         Window.AllowUserResizing = true;
         Window.Title = "Verdanta";
@@ -137,7 +138,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     {
         _fonts ??= FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
         _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log, _firstScreen is { } first ? first.TakePicture : null);
-        _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log);
+        _presenter = WindowPresenter.Start(_engine.Log);
+        _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log) { DrawsIntoBackBuffer = _presenter.DrawsIntoBackBuffer };
         _capture = new ScreenCapture(GraphicsDevice);
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
         StartupTrace.Mark("content loaded");
@@ -199,6 +201,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             Exit();
         }
 
+        _forceRedraw |= _presenter!.TakeExposure();
         _renderer!.Collect(_engine, CurrentView(), _next, HouseAdsTree());
         if (!NeedsDrawing())
         {
@@ -217,11 +220,16 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         FulfilCaptures(renderer, frame, finished);
 
         var overlay = _overlay is { Visible: true };
-        renderer.RenderWindow(_next, _shown, _redrawAll);
+        var regions = _presenter!.Regions;
+        renderer.RenderWindow(_next, _shown, _redrawAll, regions);
         _redrawAll = false;
         if (overlay)
         {
-            _overlay!.Draw(_stats, CurrentView());
+            var box = _overlay!.Draw(_stats, CurrentView());
+            if (renderer.DrawsIntoBackBuffer)
+            {
+                regions.DrawnOver(box);
+            }
         }
 
         (_shown, _next) = (_next, _shown);
@@ -250,6 +258,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         base.EndDraw();
+        // A frame swapped for a new window size (or a failed partial copy) is followed at once by a whole one.
+        _forceRedraw |= _presenter!.Regions.NeedsFrame;
         _renderer!.EndFrame();
         var parameters = GraphicsDevice.PresentationParameters;
         var share = _renderer.PixelsRedrawn / (double)Math.Max(1, parameters.BackBufferWidth * parameters.BackBufferHeight);
@@ -286,7 +296,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         _renderer!.Collect(_engine, CurrentView(), _next);
-        _renderer.RenderWindow(_next, _shown, everything);
+        _renderer.RenderWindow(_next, _shown, everything, _presenter!.Regions);
         (_shown, _next) = (_next, _shown);
         GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
         _renderer.EndFrame();
@@ -313,6 +323,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _capture?.Dispose();
         _overlay?.Dispose();
         _renderer?.Dispose();
+        _presenter?.Dispose();
         _sprites?.Dispose();
         _fonts?.Dispose();
         base.UnloadContent();
@@ -373,6 +384,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         if (e.Key == Keys.F3)
         {
             _overlay?.Toggle();
+            // Hiding the figures must draw the scene back where they were.
+            _forceRedraw = true;
         }
         else if (e.Key == Keys.F12)
         {

@@ -9,11 +9,14 @@ public interface IHttpTransport
     Task<HttpResponse> GetAsync(string url, CancellationToken cancel);
 }
 
-/// <summary>Every request fails at once: the game plays without a service.</summary>
+/// <summary>
+/// Every request fails at once: the game plays without a service. The failure is a plain I/O
+/// error, so that an offline run never loads the HTTP library just to say so.
+/// </summary>
 public sealed class OfflineHttpTransport : IHttpTransport
 {
     public Task<HttpResponse> GetAsync(string url, CancellationToken cancel) =>
-        Task.FromException<HttpResponse>(new HttpRequestException("offline: no service configured"));
+        Task.FromException<HttpResponse>(new IOException("offline: no service configured"));
 }
 
 /// <summary>Real HTTP through <see cref="HttpClient"/>, with a size cap so a hostile answer cannot exhaust memory.</summary>

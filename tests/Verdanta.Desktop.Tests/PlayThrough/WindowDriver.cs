@@ -29,7 +29,7 @@ internal sealed class WindowDriver : IDisposable
         game.BeginErrorReadLine();
     }
 
-    public static WindowDriver Start(string display, IEnumerable<string> args)
+    public static WindowDriver Start(string display, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(GameProcess.DotnetHost())
         {
@@ -45,6 +45,18 @@ internal sealed class WindowDriver : IDisposable
 
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
         return new WindowDriver(Process.Start(start) ?? throw new InvalidOperationException("could not start the game"), display);
     }
 
@@ -100,6 +112,13 @@ internal sealed class WindowDriver : IDisposable
     }
 
     public void Key(string key) => XDo("key", "--clearmodifiers", key);
+
+    /// <summary>The window's X id, once <see cref="FindWindow"/> has found it.</summary>
+    public string Window => _window;
+
+    /// <summary>Resizes the window (as a window manager would) and waits until the server has done it.</summary>
+    public void Resize(int width, int height) =>
+        XDo("windowsize", "--sync", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Asks the game to end (SIGTERM) and waits for it; returns its exit code.</summary>
     public int End(TimeSpan timeout)

@@ -1,0 +1,65 @@
+using System.Reflection;
+
+namespace Verdanta.Desktop;
+
+/// <summary>
+/// Takes over MonoGame's call of SDL_GL_SwapWindow (the static delegate its SDL binding calls
+/// from GraphicsDevice.Present), so that a frame can be presented some other way while Present
+/// still does the rest of its work: it frees the GL objects disposed during the frame (MonoGame
+/// defers every texture's deletion to the present) and starts the frame's draw-call count again.
+/// Where MonoGame's insides are not as expected nothing is changed and the caller keeps swapping.
+/// </summary>
+internal static class MonoGameSwap
+{
+    private static FieldInfo? _field;
+    private static object? _original;
+    private static Action<nint>? _present;
+    private static Delegate? _replacement;
+
+    /// <summary>Makes <paramref name="present"/> run instead of the swap; false where that cannot be done.</summary>
+    public static bool TryTakeOver(Action<nint> present)
+    {
+        try
+        {
+            var gl = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl+GL", throwOnError: false);
+            var field = gl?.GetField("SwapWindow", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+            if (field is null || field.IsInitOnly || !typeof(Delegate).IsAssignableFrom(field.FieldType))
+            {
+                return false;
+            }
+
+            var invoke = field.FieldType.GetMethod("Invoke");
+            var parameters = invoke?.GetParameters();
+            if (invoke is null || invoke.ReturnType != typeof(void) || parameters is not [{ ParameterType: var type }] || type != typeof(nint))
+            {
+                return false;
+            }
+
+            _present = present;
+            var method = typeof(MonoGameSwap).GetMethod(nameof(Present), BindingFlags.NonPublic | BindingFlags.Static)!;
+            _replacement = Delegate.CreateDelegate(field.FieldType, method);
+            _original ??= field.GetValue(null);
+            field.SetValue(null, _replacement);
+            _field = field;
+            return true;
+        }
+        catch (Exception error) when (error is MemberAccessException or ArgumentException or TargetException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Gives MonoGame its own swap back (the host is going).</summary>
+    public static void Restore()
+    {
+        if (_field is not null && _original is not null)
+        {
+            _field.SetValue(null, _original);
+        }
+
+        _field = null;
+        _present = null;
+    }
+
+    private static void Present(nint window) => _present?.Invoke(window);
+}
