@@ -21,8 +21,6 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     // A still screen is drawn again this often anyway, in case the window system lost the picture.
     private const int RedrawEveryFrames = 120;
 
-    private static readonly TimeSpan _restPastFrame = TimeSpan.FromMilliseconds(0.3);
-
     private readonly HostOptions _options;
     private readonly Func<HostParts> _parts;
     private GameEngine _engine = null!;
@@ -38,10 +36,12 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private FirstScreen? _firstScreen;
     private readonly FrameStats _stats = new();
     private readonly Color[] _probe = new Color[1];
+    private readonly FramePacer? _pacer;
     private DrawList _next = new();
     private DrawList _shown = new();
     private readonly DrawList _captureList = new();
     private bool _forceRedraw = true;
+    private readonly TreeWatch _treeWatch = new();
     private bool _redrawAll = true;
     private int _screenshots;
     private long _sinceDrawn;
@@ -87,9 +87,10 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Verdanta";
         IsMouseVisible = true;
-        // A window plays at 60 Hz (vsync alone does not cap it everywhere); headless runs as fast as it can.
-        IsFixedTimeStep = !options.Headless;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        // A window plays at 60 Hz (vsync alone does not cap it everywhere), paced by the host
+        // rather than by MonoGame's fixed time step; headless runs as fast as it can.
+        IsFixedTimeStep = false;
+        _pacer = options.Headless ? null : new FramePacer(TimeSpan.FromSeconds(1.0 / 60.0));
         if (options.FixedFrameTime)
         {
             InactiveSleepTime = TimeSpan.Zero;
@@ -202,13 +203,33 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         _forceRedraw |= _presenter!.TakeExposure();
-        _renderer!.Collect(_engine, CurrentView(), _next, HouseAdsTree());
-        if (!NeedsDrawing())
+
+        // The tree is collected and compared with the picture on screen only when something in
+        // it (or the house ads, or the window's size) changed since it was last collected.
+        var view = CurrentView();
+        var ads = HouseAdsTree();
+        var collected = _forceRedraw || _treeWatch.MustCollect(_engine, ads, view);
+        if (collected)
+        {
+            _renderer!.Collect(_engine, view, _next, ads);
+            _treeWatch.Collected(_engine, ads, view);
+        }
+
+        if (NeedsDrawing(collected && !_next.SameAs(_shown)))
+        {
+            // Drawn for another reason (a capture, the F3 figures, the window system): the list
+            // to draw must be this frame's, never the one before the picture on screen.
+            if (!collected)
+            {
+                _renderer!.Collect(_engine, view, _next, ads);
+            }
+        }
+        else
         {
             SuppressDraw();
             _sinceDrawn++;
             _stats.Record(ElapsedMilliseconds(), drawn: false, 0, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
-            RestUntilNextFrame();
+            _pacer?.Rest();
         }
     }
 
@@ -264,24 +285,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var parameters = GraphicsDevice.PresentationParameters;
         var share = _renderer.PixelsRedrawn / (double)Math.Max(1, parameters.BackBufferWidth * parameters.BackBufferHeight);
         _stats.Record(ElapsedMilliseconds(), drawn: true, (int)drawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, share);
-        RestUntilNextFrame();
-    }
-
-    // MonoGame's fixed time step sleeps a millisecond at a time and spins through the last two
-    // milliseconds before each frame: an eighth of a core on a screen that does nothing. Resting
-    // here until just past the next frame's time leaves it nothing to wait for.
-    private void RestUntilNextFrame()
-    {
-        if (!IsFixedTimeStep)
-        {
-            return;
-        }
-
-        var rest = TargetElapsedTime + _restPastFrame - Stopwatch.GetElapsedTime(_frameStarted);
-        if (rest > TimeSpan.Zero && rest < TargetElapsedTime + _restPastFrame)
-        {
-            Thread.Sleep(rest);
-        }
+        _pacer?.Rest();
     }
 
     /// <summary>
@@ -304,11 +308,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
     // A frame is drawn when it differs from the one on screen, when something must be captured,
     // on the last frame, now and then on a still screen, and every frame while F3's figures show.
-    private bool NeedsDrawing()
+    private bool NeedsDrawing(bool changed)
     {
         var frame = _engine.Time.FrameCount;
         return _forceRedraw
-            || !_next.SameAs(_shown)
+            || changed
             || _sinceDrawn + 1 >= RedrawEveryFrames
             || _overlay is { Visible: true }
             || _engine.Captures.PendingCount > 0

@@ -29,6 +29,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            Changed();
             if (!GameObject.ActiveInHierarchy)
             {
                 return;
@@ -120,6 +121,19 @@ public abstract class Component
     public void StopAllTasks() => Engine.Tasks.StopAll(this);
 
     internal void Attach(GameObject owner) => GameObject = owner;
+
+    /// <summary>Tells the engine that something drawn changed (see <see cref="GameEngine.Changes"/>).</summary>
+    internal void Changed() => GameObject?.Engine.MarkChanged();
+
+    /// <summary>Sets a field that the picture depends on, telling the engine when the value really changes.</summary>
+    internal void SetDrawn<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Changed();
+        }
+    }
 
     internal void RaiseAwake() => Guarded(Awake, "Awake");
 

@@ -19,6 +19,8 @@ public sealed class GameEngine
     private readonly List<Component> _pauseListeners = [];
     private readonly Queue<bool> _pauseReports = new();
     private readonly List<Component> _snapshot = [];
+    private readonly ChangeTracker _tracker = new();
+    private long _startsCheckedAt = -1;
 
     public GameEngine(EngineServices services)
     {
@@ -85,6 +87,15 @@ public sealed class GameEngine
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
+    /// <summary>
+    /// Counts the changes to what the tree looks like: an object made, moved, turned, scaled,
+    /// shown, hidden, re-parented, re-ordered or destroyed; a component added, enabled or
+    /// disabled; a sprite's, picture's or label's look. An object hidden and shown again between
+    /// two reads counts as no change. The host collects and compares a frame's pictures only
+    /// when this moved on since it last looked, so a still screen costs next to nothing.
+    /// </summary>
+    public long Changes => _tracker.Changes;
+
     /// <summary>Set when the game asks to close; the host ends the run after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -103,6 +114,7 @@ public sealed class GameEngine
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var created = new GameObject(this, name, parent);
+        MarkChanged();
         if (parent is null)
         {
             _roots.Add(created);
@@ -120,6 +132,9 @@ public sealed class GameEngine
     {
         // Before the scene load, so a screen that asked for a capture still hears of it.
         Captures.DeliverFinished(this);
+
+        // Flips within the last frame are settled now, so the list of them never outgrows a frame.
+        _tracker.Settle();
         Scenes.LoadPending();
         Time.Advance(delta);
         Input.Dispatch();
@@ -162,6 +177,10 @@ public sealed class GameEngine
         Prefs.Save();
         Errors.Summarize();
     }
+
+    internal void MarkChanged() => _tracker.Changed();
+
+    internal void NoteFlip(GameObject node, bool before) => _tracker.Flipping(node, before);
 
     internal void AddRoot(GameObject root) => _roots.Add(root);
 
@@ -229,13 +248,18 @@ public sealed class GameEngine
         return null;
     }
 
+    // A component waits for Start until it is active and enabled, which only a change can make
+    // it (an object shown, re-parented, a component enabled or added): with no change since the
+    // last look, the ones still waiting (hidden stars, locks, dialogs) need no look again.
     private void RunStarts()
     {
-        if (_pendingStart.Count == 0)
+        if (_pendingStart.Count == 0 || _tracker.Edits == _startsCheckedAt)
         {
             return;
         }
 
+        // Taken before the starts run: a change they make means another look next frame.
+        _startsCheckedAt = _tracker.Edits;
         _snapshot.Clear();
         _snapshot.AddRange(_pendingStart);
         foreach (var component in _snapshot)

@@ -13,6 +13,9 @@ public sealed class GameObject
     private readonly List<GameObject> _children = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private Vector3 _localPosition;
+    private float _localAngle;
+    private Vector3 _localScale = Vector3.One;
 
     internal GameObject(GameEngine engine, string name, GameObject? parent)
     {
@@ -31,17 +34,57 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public Vector3 LocalPosition { get; set; }
+    // The transform's setters tell the engine of a change only when the value really changes:
+    // many behaviours set the same place every frame, and a still screen must stay still.
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition != value)
+            {
+                _localPosition = value;
+                Engine.MarkChanged();
+            }
+        }
+    }
 
     /// <summary>Rotation about the axis out of the screen, in degrees; counter-clockwise is positive.</summary>
-    public float LocalAngle { get; set; }
+    public float LocalAngle
+    {
+        get => _localAngle;
+        set
+        {
+            if (_localAngle != value)
+            {
+                _localAngle = value;
+                Engine.MarkChanged();
+            }
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale != value)
+            {
+                _localScale = value;
+                Engine.MarkChanged();
+            }
+        }
+    }
 
     /// <summary>Kept when another scene loads (the engine's "don't destroy on load").</summary>
     public bool SurvivesSceneLoad { get; set; }
 
     public bool IsDestroyed { get; private set; }
+
+    // For the engine's change tracking: the active flag when it first changed since the last look.
+    internal bool FlipNoted { get; set; }
+
+    internal bool ActiveWhenNoted { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 
@@ -107,6 +150,7 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        Engine.MarkChanged();
         configure?.Invoke(component);
         Engine.Register(component);
         return component;
@@ -161,6 +205,7 @@ public sealed class GameObject
         }
 
         var wasActive = ActiveInHierarchy;
+        Engine.NoteFlip(this, _activeSelf);
         _activeSelf = value;
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
@@ -196,6 +241,8 @@ public sealed class GameObject
             parent._children.Add(this);
         }
 
+        Engine.MarkChanged();
+
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive)
         {
@@ -207,6 +254,13 @@ public sealed class GameObject
     public void SetAsLastSibling()
     {
         var siblings = Parent?._children;
+        var roots = Engine.Roots;
+        if (siblings is null ? roots[^1] == this : siblings[^1] == this)
+        {
+            return;
+        }
+
+        Engine.MarkChanged();
         if (siblings is null)
         {
             Engine.RemoveRoot(this);
@@ -232,6 +286,7 @@ public sealed class GameObject
         }
 
         MarkDestroyed();
+        Engine.MarkChanged();
         if (Parent is null)
         {
             Engine.RemoveRoot(this);

@@ -44,6 +44,7 @@ public sealed class SceneManager
 
         var name = _pending;
         _pending = null;
+        _engine.MarkChanged();
         foreach (var root in _engine.Roots.ToArray())
         {
             if (!root.SurvivesSceneLoad)

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Verdanta.Desktop;
+
+/// <summary>
+/// Holds a window to 60 frames a second by resting at the end of each frame until the next one
+/// is due. MonoGame's own fixed time step sleeps whole milliseconds and then spins on the clock
+/// through the last ones before each frame: on a still screen that spinning was most of the CPU
+/// the game used. Here the due times follow one another exactly (a rest that ends late makes the
+/// next one shorter), and a frame that ran more than a whole period late starts the count again
+/// rather than rushing to catch up.
+/// </summary>
+internal sealed partial class FramePacer
+{
+    private readonly long _period;
+    private long _due;
+    private bool _nanoSleep = !OperatingSystem.IsWindows();
+
+    public FramePacer(TimeSpan period) => _period = (long)(period.TotalSeconds * Stopwatch.Frequency);
+
+    /// <summary>Rests until the next frame is due; returns at once when it already is.</summary>
+    public void Rest()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_due == 0 || now - _due >= _period)
+        {
+            _due = now;
+        }
+        else if (_due > now)
+        {
+            Sleep(_due - now);
+        }
+
+        _due += _period;
+    }
+
+    private void Sleep(long ticks)
+    {
+        var nanoseconds = ticks * 1_000_000_000L / Stopwatch.Frequency;
+        if (_nanoSleep)
+        {
+            // nanosleep rests to the microsecond; Thread.Sleep only to the whole millisecond.
+            // Interrupted by a signal, the frame just comes a little early.
+            try
+            {
+                var span = new TimeSpec { Seconds = nanoseconds / 1_000_000_000L, Nanoseconds = nanoseconds % 1_000_000_000L };
+                _ = NanoSleep(in span, IntPtr.Zero);
+                return;
+            }
+            catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _nanoSleep = false;
+            }
+        }
+
+        Thread.Sleep((int)Math.Ceiling(nanoseconds / 1_000_000.0));
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc", EntryPoint = "nanosleep")]
+    private static partial int NanoSleep(in TimeSpec duration, IntPtr remaining);
+}
