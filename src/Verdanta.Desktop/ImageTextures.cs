@@ -14,9 +14,7 @@ internal sealed class ImageTextures : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly ILog _log;
-    private readonly Dictionary<ImageData, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ImageData> _stale = [];
-    private long _frame;
+    private readonly IdleCache<ImageData, Texture2D?> _textures = new(KeepFrames, texture => texture?.Dispose(), ReferenceEqualityComparer.Instance);
 
     public ImageTextures(GraphicsDevice device, ILog log)
     {
@@ -26,50 +24,25 @@ internal sealed class ImageTextures : IDisposable
 
     public Texture2D? Get(ImageData image)
     {
-        if (!_entries.TryGetValue(image, out var entry))
+        if (!_textures.TryGet(image, out var texture))
         {
-            entry = new Entry { Texture = Decode(image) };
-            _entries[image] = entry;
+            texture = Decode(image);
+            _textures.Add(image, texture);
         }
 
-        entry.LastUsed = _frame;
-        return entry.Texture;
+        return texture;
     }
 
     /// <summary>Called once a drawn frame; now and then frees textures no longer shown.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % KeepFrames != 0)
+        if (_textures.NextFrame() > 0)
         {
-            return;
-        }
-
-        _stale.Clear();
-        foreach (var (image, entry) in _entries)
-        {
-            if (_frame - entry.LastUsed > KeepFrames)
-            {
-                _stale.Add(image);
-            }
-        }
-
-        foreach (var image in _stale)
-        {
-            _entries[image].Texture?.Dispose();
-            _entries.Remove(image);
+            NativeHeap.Trim();
         }
     }
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            entry.Texture?.Dispose();
-        }
-
-        _entries.Clear();
-    }
+    public void Dispose() => _textures.Clear();
 
     private Texture2D? Decode(ImageData image)
     {
@@ -84,12 +57,5 @@ internal sealed class ImageTextures : IDisposable
             _log.Line("cannot decode a downloaded picture (" + image.Width + " x " + image.Height + ", " + image.Encoded.Length + " bytes): " + error.Message);
             return null;
         }
-    }
-
-    private sealed class Entry
-    {
-        public Texture2D? Texture { get; init; }
-
-        public long LastUsed { get; set; }
     }
 }

@@ -77,6 +77,10 @@ internal sealed class SceneRenderer : IDisposable
         _pixelsPerUnit = view.Scale;
         _list = list;
         list.Reset(view);
+
+        // Counted in collected frames, not drawn ones: a still screen draws one frame in 120,
+        // and the pictures of the screen before it should not wait that much longer to go.
+        _sprites.NextFrame();
         VisitRoots(engine);
         if (overlay is not null)
         {

@@ -10,10 +10,16 @@ internal readonly record struct SpriteImage(Texture2D Texture, Rectangle Bounds)
 /// <summary>
 /// Sprite pictures by name. Sprites packed into the atlas come from its pages (one texture per
 /// page, made on first use); any other sprite comes from content/sprites/NAME.png, loaded on
-/// first use with its alpha premultiplied. A missing picture is logged once and drawn as nothing.
+/// first use with its alpha premultiplied. Those are the big pictures (backgrounds, the intro's
+/// and tutorials' pictures), 1-4 MB of texture each and most of them of one screen, so each is
+/// released once it has not been drawn for a while and loaded again when it is. A missing
+/// picture is logged once and drawn as nothing.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
+    // Frames collected: 10 s at 60 Hz.
+    private const long KeepFrames = 600;
+
     private readonly GraphicsDevice _device;
     private readonly string _folder;
     private readonly ILog _log;
@@ -21,6 +27,7 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly Func<string, PixelBuffer?>? _prepared;
     private readonly Dictionary<string, SpriteImage?> _sprites = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _owned = [];
+    private readonly IdleCache<string, SpriteImage> _loose = new(KeepFrames, sprite => sprite.Texture.Dispose(), StringComparer.Ordinal);
     private Texture2D?[]? _pages;
     private bool[]? _pageFailed;
     private AtlasPages? _ready;
@@ -35,8 +42,8 @@ internal sealed class SpriteAtlas : IDisposable
         _prepared = prepared;
     }
 
-    /// <summary>Textures made so far: atlas pages and sprites loaded on their own.</summary>
-    public int TextureCount => _owned.Count;
+    /// <summary>Textures held: atlas pages and sprites loaded on their own.</summary>
+    public int TextureCount => _owned.Count + _loose.Count;
 
     public SpriteImage? Get(string name)
     {
@@ -50,9 +57,30 @@ internal sealed class SpriteAtlas : IDisposable
             return sprite;
         }
 
-        sprite = FromAtlas(name) ?? FromPrepared(name) ?? Load(name);
+        if (_loose.TryGet(name, out var loose))
+        {
+            return loose;
+        }
+
+        sprite = FromAtlas(name);
+        if (sprite is null && (FromPrepared(name) ?? Load(name)) is { } loaded)
+        {
+            _loose.Add(name, loaded);
+            return loaded;
+        }
+
+        // Atlas sprites, and missing ones (logged once), are kept for good.
         _sprites[name] = sprite;
         return sprite;
+    }
+
+    /// <summary>Once a frame, before it is collected: now and then releases the pictures loaded on their own that were not drawn for a while.</summary>
+    public void NextFrame()
+    {
+        if (_loose.NextFrame() > 0)
+        {
+            NativeHeap.Trim();
+        }
     }
 
     public void Dispose()
@@ -63,6 +91,7 @@ internal sealed class SpriteAtlas : IDisposable
         }
 
         _owned.Clear();
+        _loose.Clear();
         _sprites.Clear();
         if (_atlas.IsCompletedSuccessfully)
         {
@@ -116,7 +145,13 @@ internal sealed class SpriteAtlas : IDisposable
             return null;
         }
 
-        var texture = Upload(page);
+        Texture2D texture;
+        using (page)
+        {
+            texture = TextureUpload.ToTexture(_device, page);
+        }
+
+        _owned.Add(texture);
         _pages[index] = texture;
         return texture;
     }
@@ -128,21 +163,13 @@ internal sealed class SpriteAtlas : IDisposable
             return null;
         }
 
-        var texture = Upload(picture);
-        return new SpriteImage(texture, texture.Bounds);
-    }
-
-    // The texture keeps its own copy; the pixels are freed at once.
-    private Texture2D Upload(PixelBuffer picture)
-    {
         Texture2D texture;
         using (picture)
         {
             texture = TextureUpload.ToTexture(_device, picture);
         }
 
-        _owned.Add(texture);
-        return texture;
+        return new SpriteImage(texture, texture.Bounds);
     }
 
     private SpriteImage? Load(string name)
@@ -159,7 +186,6 @@ internal sealed class SpriteAtlas : IDisposable
             using var stream = File.OpenRead(path);
             using var pixels = PictureDecoder.Read(stream, AlphaRounding.Down);
             var texture = TextureUpload.ToTexture(_device, pixels);
-            _owned.Add(texture);
             return new SpriteImage(texture, texture.Bounds);
         }
         catch (Exception error) when (error is UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))

@@ -130,7 +130,17 @@ public sealed class HintControl : Component
         _parTask = Engine.Work.Run(() => search(start));
     }
 
-    public static SolveResult SearchPar(BoardModel start) => WinSearch.Find(start, null, new SolveOptions { TimeLimit = ParTimeLimit });
+    public static SolveResult SearchPar(BoardModel start)
+    {
+        var found = WinSearch.Find(start, null, new SolveOptions { TimeLimit = ParTimeLimit });
+
+        // On the busiest boards the search leaves 10 MB of positions behind. The game allocates
+        // so little a frame that no collection would come for many minutes, and until one does
+        // the garbage stays resident; one collection now (a few milliseconds, once a level, off
+        // the frame loop's own work) gives it back.
+        GC.Collect();
+        return found;
+    }
 
     private void CollectPar()
     {
