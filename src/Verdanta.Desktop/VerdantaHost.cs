@@ -35,7 +35,6 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private readonly Task<AtlasPages> _atlas;
     private FirstScreen? _firstScreen;
     private readonly FrameStats _stats = new();
-    private readonly Color[] _probe = new Color[1];
     private readonly FramePacer? _pacer;
     private DrawList _next = new();
     private DrawList _shown = new();
@@ -275,7 +274,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         {
             // Off-screen, nothing waits for the GPU queue: without this read-back, llvmpipe
             // queues frame after frame and memory grows by the frame.
-            GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
+            GlQueueDrain.Drain(GraphicsDevice);
         }
 
         base.EndDraw();
@@ -302,7 +301,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _renderer!.Collect(_engine, CurrentView(), _next);
         _renderer.RenderWindow(_next, _shown, everything, _presenter!.Regions);
         (_shown, _next) = (_next, _shown);
-        GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
+        GlQueueDrain.Drain(GraphicsDevice);
         _renderer.EndFrame();
     }
 
