@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -26,15 +25,7 @@ internal static unsafe class GlQueueDrain
             _tried = true;
             if (SdlLibrary.TryGetExport("SDL_GL_GetProcAddress", out var lookup))
             {
-                var name = Marshal.StringToCoTaskMemUTF8("glReadPixels");
-                try
-                {
-                    _readPixels = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, void*, void>)((delegate* unmanaged[Cdecl]<nint, nint>)lookup)(name);
-                }
-                finally
-                {
-                    Marshal.FreeCoTaskMem(name);
-                }
+                _readPixels = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, void*, void>)GlFramebufferCopy.Find((delegate* unmanaged[Cdecl]<nint, nint>)lookup, "glReadPixels");
             }
         }
 
