@@ -36,45 +36,12 @@ public sealed class GameObject
 
     // The transform's setters tell the engine of a change only when the value really changes:
     // many behaviours set the same place every frame, and a still screen must stay still.
-    public Vector3 LocalPosition
-    {
-        get => _localPosition;
-        set
-        {
-            if (_localPosition != value)
-            {
-                _localPosition = value;
-                Engine.MarkChanged();
-            }
-        }
-    }
+    public Vector3 LocalPosition { get => _localPosition; set => SetTransform(ref _localPosition, value); }
 
     /// <summary>Rotation about the axis out of the screen, in degrees; counter-clockwise is positive.</summary>
-    public float LocalAngle
-    {
-        get => _localAngle;
-        set
-        {
-            if (_localAngle != value)
-            {
-                _localAngle = value;
-                Engine.MarkChanged();
-            }
-        }
-    }
+    public float LocalAngle { get => _localAngle; set => SetTransform(ref _localAngle, value); }
 
-    public Vector3 LocalScale
-    {
-        get => _localScale;
-        set
-        {
-            if (_localScale != value)
-            {
-                _localScale = value;
-                Engine.MarkChanged();
-            }
-        }
-    }
+    public Vector3 LocalScale { get => _localScale; set => SetTransform(ref _localScale, value); }
 
     /// <summary>Kept when another scene loads (the engine's "don't destroy on load").</summary>
     public bool SurvivesSceneLoad { get; set; }
@@ -322,6 +289,16 @@ public sealed class GameObject
     public void Rotate(float degrees) => LocalAngle += degrees;
 
     public override string ToString() => Name;
+
+    private void SetTransform<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            Engine.MarkChanged();
+        }
+    }
 
     internal void AddChildInternal(GameObject child) => _children.Add(child);
 
