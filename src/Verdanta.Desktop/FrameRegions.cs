@@ -31,7 +31,8 @@ internal sealed class FrameRegions
     /// The back buffer holds the picture and is presented in parts. Then the first frame of a
     /// new window size (after the first frame, drawn whole) draws nothing and is swapped for
     /// real (the software driver takes a window's new size from a swap, not from a partial
-    /// copy), and the frame after it, whose back buffer is new, is drawn whole.
+    /// copy), and the frame after it, whose back buffer is new, is drawn whole. Without it, the
+    /// first frame of each size is drawn whole and so is the one after it.
     /// </param>
     public FrameRegions(bool keepsPicture) => _keepsPicture = keepsPicture;
 
@@ -80,7 +81,10 @@ internal sealed class FrameRegions
         // The window's first size is the one the presenter swapped for before the first frame.
         Swap = _keepsPicture && ((resized && !first) || _resync);
         _whole = !Swap && (whole || resized || _wholeAfterSwap);
-        _wholeAfterSwap = Swap;
+        // Without a kept picture a new size is drawn whole and swapped, and the software driver
+        // may have shown that swap at the size it knew before: the frame after it is drawn whole
+        // too, or a still screen would show the misplaced picture until its next redraw.
+        _wholeAfterSwap = Swap || (!_keepsPicture && resized);
         _resync = false;
         _presentWhole = _whole || Swap || _presentAll || ++_sinceWhole >= PresentWholeEvery;
         _presentAll = false;

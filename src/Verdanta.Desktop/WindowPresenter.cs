@@ -57,13 +57,15 @@ internal sealed class WindowPresenter : IDisposable
     }
 
     /// <summary>
-    /// Whether the window system has exposed the window since the last frame: then, on the copy
-    /// path, the next frame is drawn and copied whole (a swap would show it all anyway).
+    /// Whether the window system has exposed the window since the last frame: then the next frame
+    /// is drawn whatever the scene did, and reaches the window whole (copied whole on the copy
+    /// path, swapped on the render target's). A still screen would otherwise leave what covered
+    /// the window there until its next redraw, two seconds later.
     /// </summary>
     public bool TakeExposure()
     {
         var seen = SdlEventWatch.Exposures;
-        if (seen == _exposures || Path != PresentPath.CopySubBuffer)
+        if (seen == _exposures)
         {
             return false;
         }

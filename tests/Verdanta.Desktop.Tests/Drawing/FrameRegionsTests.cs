@@ -51,17 +51,25 @@ public class FrameRegionsTests
     }
 
     [Fact]
-    public void With_a_render_target_holding_the_picture_a_resize_is_only_a_whole_frame()
+    public void With_a_render_target_holding_the_picture_each_new_size_is_two_whole_frames_without_a_bare_swap()
     {
         var regions = new FrameRegions(keepsPicture: false);
 
-        regions.Begin(540, 960, whole: false, [_fan]);
-        Assert.False(regions.Swap);
-        Assert.True(regions.Whole);
-        Assert.False(regions.NeedsFrame);
+        // The software driver may show the first swap of a size at the size it knew before.
+        foreach (var (width, height) in new[] { (540, 960), (800, 700) })
+        {
+            regions.Begin(width, height, whole: false, [_fan]);
+            Assert.False(regions.Swap);
+            Assert.True(regions.Whole);
+            Assert.True(regions.NeedsFrame);
 
-        regions.Begin(540, 960, whole: false, [_fan]);
-        Assert.Equal([_fan], regions.Redraw);
+            regions.Begin(width, height, whole: false, [_fan]);
+            Assert.True(regions.Whole);
+            Assert.False(regions.NeedsFrame);
+
+            regions.Begin(width, height, whole: false, [_fan]);
+            Assert.Equal([_fan], regions.Redraw);
+        }
     }
 
     [Fact]

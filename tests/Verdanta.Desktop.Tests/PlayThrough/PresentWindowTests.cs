@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Verdanta.Desktop.Tests.PlayThrough;
 
 /// <summary>
@@ -5,13 +7,18 @@ namespace Verdanta.Desktop.Tests.PlayThrough;
 /// dialog pops and F3's figures shown and hidden, the picture a player sees must be the one a
 /// whole redraw gives after a resize away and back (no stale rectangle, nothing left of the
 /// figures, nothing lost by the X server), and the same as the render target path shows (not
-/// flipped, not black, not shifted).
+/// flipped, not black, not shifted). On the render target's path, a still screen's picture must
+/// be whole from the start and again after the window comes back, not two seconds later.
 /// </summary>
 public class PresentWindowTests
 {
     private const int Width = 540;
     private const int Height = 960;
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(30);
+
+    // Well inside the two seconds after which a still screen is drawn again anyway.
+    private static readonly TimeSpan _soon = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan _stillRedraw = TimeSpan.FromSeconds(3);
 
     [XvfbFact]
     public void The_window_shows_what_a_whole_redraw_shows_on_both_present_paths()
@@ -32,6 +39,39 @@ public class PresentWindowTests
             // other way; a flipped, shifted or black picture differs nearly everywhere.
             var apart = WindowPixels.Differences(backBuffer, target);
             Assert.True(apart < Width * Height / 200, apart + " pixels differ between the two present paths");
+        }
+        finally
+        {
+            Directory.Delete(work, recursive: true);
+        }
+    }
+
+    [XvfbFact]
+    public void On_the_render_target_path_a_still_screen_is_whole_as_soon_as_the_window_opens_and_after_it_comes_back()
+    {
+        var work = Directory.CreateTempSubdirectory("verdanta-present-").FullName;
+        try
+        {
+            using var x = XvfbServer.Start(800, 1100);
+            string[] args = ["--data-dir", Path.Combine(work, "data"), "--window", Width + "x" + Height, "--scene", "MenuScene", "--no-ads"];
+            using var game = WindowDriver.Start(x.Display, args, new Dictionary<string, string?> { [PresentChoice.Variable] = "target" });
+            game.WaitFor("scene: MenuScene", _timeout);
+            game.FindWindow();
+            var early = new List<uint[]>();
+            var since = Stopwatch.StartNew();
+            while (since.Elapsed < _soon)
+            {
+                early.Add(WindowPixels.Read(x.Display, game.Window, Width, Height));
+            }
+
+            // By now the still screen has been drawn again at least once (every 120 frames).
+            Thread.Sleep(_stillRedraw);
+            var whole = WindowPixels.Read(x.Display, game.Window, Width, Height);
+            Assert.True(early.Exists(read => WindowPixels.Differences(read, whole) == 0), "the first second showed no whole picture:\n" + game.Output);
+
+            game.Remap();
+            var back = SpinWait.SpinUntil(() => WindowPixels.Differences(WindowPixels.Read(x.Display, game.Window, Width, Height), whole) == 0, _soon);
+            Assert.True(back, "the window was not drawn again within a second of coming back:\n" + game.Output);
         }
         finally
         {

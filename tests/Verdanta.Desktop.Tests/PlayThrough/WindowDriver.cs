@@ -120,6 +120,13 @@ internal sealed class WindowDriver : IDisposable
     public void Resize(int width, int height) =>
         XDo("windowsize", "--sync", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Unmaps the window and maps it again (as when it is minimised and restored): the server forgets its picture.</summary>
+    public void Remap()
+    {
+        XDo("windowunmap", "--sync", _window);
+        XDo("windowmap", "--sync", _window);
+    }
+
     /// <summary>Asks the game to end (SIGTERM) and waits for it; returns its exit code.</summary>
     public int End(TimeSpan timeout)
     {
