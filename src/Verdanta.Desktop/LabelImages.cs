@@ -188,6 +188,7 @@ internal sealed class LabelImages : IDisposable
         _batch.End();
         _device.SetRenderTarget(null);
         Rasterised++;
+        FrameTrace.Labels++;
         var anchorX = pad + label.Align switch
         {
             TextAlign.Left => 0f,
