@@ -4,8 +4,10 @@ namespace Verdanta.Desktop;
 
 /// <summary>
 /// The parts of the window that differ between two frames' draw lists: the boxes of every quad
-/// that was added, removed or changed, in window pixels, merged into a few rectangles. When the
-/// lists do not line up (another screen, a dialog opening) the whole view is dirty.
+/// that was added, removed or changed, in window pixels, merged into a few rectangles. The lists
+/// are compared place by place, so quads added or removed at the end (the ad banner arriving or
+/// going) cost only their own boxes; one added in the middle shifts every quad after it, and
+/// another screen or a dialog opening usually makes the whole view dirty.
 /// </summary>
 internal static class DirtyRegion
 {
@@ -19,14 +21,16 @@ internal static class DirtyRegion
     public static bool TryFind(DrawList next, DrawList shown, List<Rectangle> into)
     {
         into.Clear();
-        if (next.View != shown.View || next.Count != shown.Count)
+        if (next.View != shown.View)
         {
             return false;
         }
 
+        // A pixel outside every box added here is covered by the same quads, in the same order, in both lists.
         var view = next.View;
         var bounds = new Rectangle(view.X, view.Y, view.Width, view.Height);
-        for (var i = 0; i < next.Count; i++)
+        var common = Math.Min(next.Count, shown.Count);
+        for (var i = 0; i < common; i++)
         {
             var now = next[i];
             var before = shown[i];
@@ -37,6 +41,12 @@ internal static class DirtyRegion
 
             Add(into, Rectangle.Intersect(Box(now, view), bounds));
             Add(into, Rectangle.Intersect(Box(before, view), bounds));
+        }
+
+        var longer = next.Count > common ? next : shown;
+        for (var i = common; i < longer.Count; i++)
+        {
+            Add(into, Rectangle.Intersect(Box(longer[i], view), bounds));
         }
 
         // Half the view or more: one full redraw is cheaper than the bookkeeping.

@@ -46,7 +46,37 @@ public class DirtyRegionTests
     }
 
     [Theory]
-    [InlineData("count")]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quads_added_or_removed_at_the_end_dirty_only_their_own_boxes(bool added)
+    {
+        // The ad banner arriving (or going) above a board whose quads stay where they are.
+        var board = new[] { Quad(100, 100), Quad(300, 500) };
+        var withBanner = List([.. board, Quad(360, 1200, size: 80)]);
+        var without = List(board);
+        var dirty = new List<Rectangle>();
+
+        Assert.True(added ? DirtyRegion.TryFind(withBanner, without, dirty) : DirtyRegion.TryFind(without, withBanner, dirty));
+        var region = Assert.Single(dirty);
+        Assert.True(region.Contains(new Rectangle(320, 1160, 80, 80)));
+        Assert.False(region.Intersects(new Rectangle(80, 80, 40, 40)));
+        Assert.False(region.Intersects(new Rectangle(280, 480, 40, 40)));
+    }
+
+    [Fact]
+    public void A_quad_added_in_the_middle_dirties_every_quad_after_it()
+    {
+        var shown = List(Quad(100, 100), Quad(300, 500));
+        var next = List(Quad(100, 100), Quad(600, 900), Quad(300, 500));
+        var dirty = new List<Rectangle>();
+
+        Assert.True(DirtyRegion.TryFind(next, shown, dirty));
+        Assert.Contains(dirty, r => r.Contains(new Rectangle(580, 880, 40, 40)));
+        Assert.Contains(dirty, r => r.Contains(new Rectangle(280, 480, 40, 40)));
+        Assert.DoesNotContain(dirty, r => r.Intersects(new Rectangle(80, 80, 40, 40)));
+    }
+
+    [Theory]
     [InlineData("view")]
     [InlineData("most of the screen")]
     public void Lists_that_do_not_line_up_or_change_too_much_are_drawn_whole(string change)
@@ -54,7 +84,6 @@ public class DirtyRegionTests
         var shown = List(Quad(100, 100), Quad(300, 500));
         var next = change switch
         {
-            "count" => List(Quad(100, 100)),
             "view" => List(LetterboxViewport.Fit(540, 960), Quad(100, 100), Quad(300, 500)),
             _ => List(Quad(100, 100), Quad(360, 640, size: 700)),
         };
