@@ -188,7 +188,6 @@ internal sealed class LabelImages : IDisposable
         _batch.End();
         _device.SetRenderTarget(null);
         Rasterised++;
-        FrameTrace.Labels++;
         var anchorX = pad + label.Align switch
         {
             TextAlign.Left => 0f,

@@ -216,7 +216,6 @@ internal sealed class SpriteAtlas : IDisposable
     private SpriteImage? Load(string name)
     {
         var path = Path.Combine(_folder, name + ".png");
-        FrameTrace.Mark("load:" + name);
         if (!File.Exists(path))
         {
             _log.Line("missing sprite: " + name + " (" + path + ")");

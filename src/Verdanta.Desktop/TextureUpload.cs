@@ -16,7 +16,6 @@ internal static class TextureUpload
     public static Texture2D ToTexture(GraphicsDevice device, PixelBuffer pixels)
     {
         var texture = new Texture2D(device, pixels.Width, pixels.Height, false, SurfaceFormat.Color);
-        FrameTrace.Textures++;
         var rowBytes = pixels.RowBytes;
         var rows = Math.Max(1, StripBytes / rowBytes);
         var strip = ArrayPool<byte>.Shared.Rent(rows * rowBytes);

@@ -167,7 +167,6 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         _frameStarted = Stopwatch.GetTimestamp();
-        FrameTrace.Begin(_engine.Time.FrameCount + 1);
         if (StartupTrace.On && _engine.Time.FrameCount < 2)
         {
             StartupTrace.Mark("update " + (_engine.Time.FrameCount + 1) + " begins");
@@ -191,9 +190,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         // A full-screen ad stands in front of a paused game, as it does on a phone: the frames go
         // on (input, scene loads) but game time stands still, so no level clock runs under it.
-        FrameTrace.Mark("input");
         _engine.Tick(_ads.Card is null ? delta : 0f);
-        FrameTrace.Mark("tick");
         if (StartupTrace.On && _engine.Time.FrameCount < 3)
         {
             StartupTrace.Mark("engine frame " + _engine.Time.FrameCount + " ticked");
@@ -215,11 +212,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var view = CurrentView();
         var ads = HouseAdsTree();
         var collected = _forceRedraw || _treeWatch.MustCollect(_engine, ads, view);
-        FrameTrace.Mark("ads");
         if (collected)
         {
             _renderer!.Collect(_engine, view, _next, ads);
-            FrameTrace.Mark("collect");
             _treeWatch.Collected(_engine, ads, view);
         }
 
@@ -237,8 +232,6 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             SuppressDraw();
             _sinceDrawn++;
             _stats.Record(ElapsedMilliseconds(), drawn: false, 0, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
-            FrameTrace.Mark("skip");
-            FrameTrace.End();
             _pacer?.Rest();
         }
     }
@@ -248,14 +241,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var renderer = _renderer!;
         var frame = _engine.Time.FrameCount;
         var finished = _lastFrame is { } last && frame >= last;
-        FrameTrace.Mark("upd");
         FulfilCaptures(renderer, frame, finished);
-        FrameTrace.Mark("capt");
 
         var overlay = _overlay is { Visible: true };
         var regions = _presenter!.Regions;
         renderer.RenderWindow(_next, _shown, _redrawAll, regions);
-        FrameTrace.Mark("render");
         _redrawAll = false;
         if (overlay)
         {
@@ -291,18 +281,13 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
         }
 
-        FrameTrace.Mark("draw");
         base.EndDraw();
-        FrameTrace.Mark("present");
         // A frame swapped for a new window size (or a failed partial copy) is followed at once by a whole one.
         _forceRedraw |= _presenter!.Regions.NeedsFrame;
         _renderer!.EndFrame();
         var parameters = GraphicsDevice.PresentationParameters;
         var share = _renderer.PixelsRedrawn / (double)Math.Max(1, parameters.BackBufferWidth * parameters.BackBufferHeight);
         _stats.Record(ElapsedMilliseconds(), drawn: true, (int)drawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, share);
-        FrameTrace.Pixels = _renderer.PixelsRedrawn;
-        FrameTrace.Mark("end");
-        FrameTrace.End();
         _pacer?.Rest();
     }
 

@@ -90,8 +90,6 @@ internal sealed class WindowPresenter : IDisposable
 
         var regions = Regions.Present;
         var height = Regions.WindowHeight;
-        FrameTrace.Mark("flush");
-        FrameTrace.Regions = regions.Count;
         for (var i = 0; i < regions.Count; i++)
         {
             var box = FrameRegions.ToGl(regions[i], height);
