@@ -61,6 +61,10 @@ internal sealed class HouseAdOverlay
         _countdownText = UiKit.Text(_countdown, "Seconds", string.Empty, 44, new Vector2(0, -2), Palette.Cream);
         _close = UiKit.Picture(_card, "Close", "button-round", HouseAds.CloseSize, HouseAds.CloseCenter);
         UiKit.Picture(_close, "Icon", "icon-close", new Vector2(52), Vector2.Zero);
+
+        // Nothing shows until the stand-in reports an ad (and its picture is ready).
+        _banner.SetActive(false);
+        _card.SetActive(false);
     }
 
     /// <summary>
