@@ -5,9 +5,9 @@ namespace Verdanta.Desktop;
 /// <summary>
 /// The parts of the window that differ between two frames' draw lists: the boxes of every quad
 /// that was added, removed or changed, in window pixels, merged into a few rectangles. The lists
-/// are compared place by place, so quads added or removed at the end (the ad banner arriving or
-/// going) cost only their own boxes; one added in the middle shifts every quad after it, and
-/// another screen or a dialog opening usually makes the whole view dirty.
+/// are lined up around the quads that only one of them has, so quads shown or hidden (the ad
+/// banner arriving, a hint appearing) cost only their own boxes; another screen or a dialog
+/// opening usually makes the whole view dirty.
 /// </summary>
 internal static class DirtyRegion
 {
@@ -26,25 +26,27 @@ internal static class DirtyRegion
             return false;
         }
 
-        // A pixel outside every box added here is covered by the same quads, in the same order, in both lists.
+        // The lists are lined up in order, quads that differ between the two and quads of one
+        // list only add their boxes; a pixel outside every box is then covered by the same quads,
+        // in the same order, in both lists.
         var view = next.View;
         var bounds = new Rectangle(view.X, view.Y, view.Width, view.Height);
-        var common = Math.Min(next.Count, shown.Count);
-        for (var i = 0; i < common; i++)
+        var longer = next.Count >= shown.Count ? next : shown;
+        var shorter = ReferenceEquals(longer, next) ? shown : next;
+        var extra = longer.Count - shorter.Count;
+        var split = Split(longer, shorter, extra);
+        for (var i = 0; i < shorter.Count; i++)
         {
-            var now = next[i];
-            var before = shown[i];
-            if (now.Equals(before))
+            var now = longer[i < split ? i : i + extra];
+            var before = shorter[i];
+            if (!now.Equals(before))
             {
-                continue;
+                Add(into, Rectangle.Intersect(Box(now, view), bounds));
+                Add(into, Rectangle.Intersect(Box(before, view), bounds));
             }
-
-            Add(into, Rectangle.Intersect(Box(now, view), bounds));
-            Add(into, Rectangle.Intersect(Box(before, view), bounds));
         }
 
-        var longer = next.Count > common ? next : shown;
-        for (var i = common; i < longer.Count; i++)
+        for (var i = split; i < split + extra; i++)
         {
             Add(into, Rectangle.Intersect(Box(longer[i], view), bounds));
         }
@@ -57,6 +59,50 @@ internal static class DirtyRegion
         }
 
         return area * 2 < (long)bounds.Width * bounds.Height;
+    }
+
+    // Where the longer list's extra quads sit: the place that leaves the fewest differing pairs
+    // when the quads before it are paired in place and those after it from the end (quads
+    // shown or hidden in the middle of the tree, a banner arriving at its end).
+    private static int Split(DrawList longer, DrawList shorter, int extra)
+    {
+        var count = shorter.Count;
+        if (extra == 0)
+        {
+            return count;
+        }
+
+        var fromEnd = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (!longer[i + extra].Equals(shorter[i]))
+            {
+                fromEnd++;
+            }
+        }
+
+        // cost(k) = in-place differences before k + from-the-end differences from k on.
+        int best = 0, bestCost = fromEnd, inPlace = 0, fromEndBefore = 0;
+        for (var k = 1; k <= count; k++)
+        {
+            if (!longer[k - 1].Equals(shorter[k - 1]))
+            {
+                inPlace++;
+            }
+
+            if (!longer[k - 1 + extra].Equals(shorter[k - 1]))
+            {
+                fromEndBefore++;
+            }
+
+            var cost = inPlace + fromEnd - fromEndBefore;
+            if (cost < bestCost)
+            {
+                (best, bestCost) = (k, cost);
+            }
+        }
+
+        return best;
     }
 
     /// <summary>The window-pixel box a quad can touch: its four corners turned and scaled, one pixel wider for filtering.</summary>
