@@ -31,6 +31,9 @@ internal sealed class FrameStats
 
     public int MostDrawCalls { get; private set; }
 
+    /// <summary>Counted frames that allocated anything: a screen's build, a label's first picture; none once a screen is built.</summary>
+    public long FramesAllocating { get; private set; }
+
     /// <param name="milliseconds">Update and draw of the frame, present included.</param>
     /// <param name="drawn">Whether the frame was drawn (a frame like the last is not).</param>
     /// <param name="drawCalls">Draw calls the frame made.</param>
@@ -61,6 +64,11 @@ internal sealed class FrameStats
         _drawCalls += drawCalls;
         MostDrawCalls = Math.Max(MostDrawCalls, drawCalls);
         _allocated += Math.Max(0, allocatedBytes);
+        if (allocatedBytes > 0)
+        {
+            FramesAllocating++;
+        }
+
         _redrawn += drawn ? redrawnShare : 0;
     }
 
@@ -103,7 +111,7 @@ internal sealed class FrameStats
         string.Create(CultureInfo.InvariantCulture, $"frames: {Frames} run, {FramesDrawn} drawn"),
         string.Create(CultureInfo.InvariantCulture, $"frame time: median {MedianMilliseconds:0.00} ms, 99th percentile {Percentile99Milliseconds:0.00} ms, slowest {SlowestMilliseconds:0.00} ms (frame {SlowestFrame})"),
         string.Create(CultureInfo.InvariantCulture, $"draw calls per drawn frame: {DrawCallsPerDrawnFrame:0.0} (most {MostDrawCalls}); {RedrawnShare * 100:0.0} % of the window drawn again"),
-        string.Create(CultureInfo.InvariantCulture, $"allocations per frame: {BytesPerFrame:0} bytes"),
+        string.Create(CultureInfo.InvariantCulture, $"allocations per frame: {BytesPerFrame:0} bytes ({FramesAllocating} of {Counted} frames allocated anything)"),
         string.Create(CultureInfo.InvariantCulture, $"peak memory: {peakBytes / (1024.0 * 1024.0):0} MB"),
     ];
 }

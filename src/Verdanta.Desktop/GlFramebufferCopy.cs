@@ -76,7 +76,7 @@ internal static unsafe class GlFramebufferCopy
         }
     }
 
-    private static nint Find(delegate* unmanaged[Cdecl]<nint, nint> getProc, string name)
+    internal static nint Find(delegate* unmanaged[Cdecl]<nint, nint> getProc, string name)
     {
         var text = Marshal.StringToCoTaskMemUTF8(name);
         try

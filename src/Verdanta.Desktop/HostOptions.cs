@@ -10,6 +10,9 @@ public sealed record HostOptions
     public const int DefaultWindowWidth = 540;
     public const int DefaultWindowHeight = 960;
 
+    /// <summary>The --window value when none is given.</summary>
+    public static string DefaultWindow => string.Create(CultureInfo.InvariantCulture, $"{DefaultWindowWidth}x{DefaultWindowHeight}");
+
     /// <summary>The persistent-data folder (absolute).</summary>
     public required string DataDir { get; init; }
 
@@ -65,8 +68,8 @@ public sealed record HostParseResult(HostOptions? Options, int ExitCode);
 
 /// <summary>
 /// Reads the command line. A new flag is one more option here, one more name in
-/// <see cref="PlainArguments"/> and one more property on <see cref="HostOptions"/>; nothing else
-/// in the host parses arguments.
+/// <see cref="PlainArguments"/>, one more line in Check and one more property on
+/// <see cref="HostOptions"/>; nothing else in the host parses arguments.
 /// </summary>
 public static class HostCommandLine
 {
@@ -109,7 +112,7 @@ public static class HostCommandLine
         ArgumentNullException.ThrowIfNull(error);
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for preferences, downloads, the log and screenshots", HelpName = "DIR" };
         var serviceUrl = new Option<string?>("--service-url") { Description = "Base URL of the game's web service (else $" + ServiceUrlVariable + "; none plays offline)", HelpName = "URL" };
-        var window = new Option<string>("--window") { Description = "Window size in pixels", HelpName = "WxH", DefaultValueFactory = _ => ArgumentValues.DefaultWindow };
+        var window = new Option<string>("--window") { Description = "Window size in pixels", HelpName = "WxH", DefaultValueFactory = _ => HostOptions.DefaultWindow };
         var scene = new Option<string?>("--scene") { Description = "Scene to open first", HelpName = "NAME" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames, then exit", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame", HelpName = "FILE" };
@@ -147,27 +150,24 @@ public static class HostCommandLine
             return new HostParseResult(null, code);
         }
 
-        var checkedValues = Check(
-            new ArgumentValues
+        // Only what was given (and --window, which has its default here too), as the plain reader gives it.
+        var given = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (Option option in (Option[])[dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play, stats, noAds, noAnalytics, settings])
+        {
+            var value = option switch
             {
-                DataDir = result.GetValue(dataDir),
-                ServiceUrl = result.GetValue(serviceUrl),
-                Window = result.GetValue(window),
-                Scene = result.GetValue(scene),
-                Frames = result.GetValue(frames),
-                Screenshot = result.GetValue(screenshot),
-                Headless = result.GetValue(headless),
-                Script = result.GetValue(script),
-                DumpTree = result.GetValue(dumpTree),
-                Seed = result.GetValue(seed),
-                Play = result.GetValue(play),
-                Stats = result.GetValue(stats),
-                NoAds = result.GetValue(noAds),
-                NoAnalytics = result.GetValue(noAnalytics),
-                Settings = result.GetValue(settings),
-            },
-            getEnv,
-            out var problem);
+                Option<string> text => result.GetValue(text),
+                Option<int?> number => result.GetValue(number)?.ToString(CultureInfo.InvariantCulture),
+                Option<bool> flag => result.GetValue(flag) ? bool.TrueString : null,
+                _ => null,
+            };
+            if (value is not null)
+            {
+                given[option.Name] = value;
+            }
+        }
+
+        var checkedValues = Check(given, getEnv, out var problem);
         if (problem is not null)
         {
             error.WriteLine(problem);
@@ -176,18 +176,23 @@ public static class HostCommandLine
         return checkedValues;
     }
 
-    // What both readers share: the values' own rules, with the same messages.
-    private static HostParseResult Check(ArgumentValues values, Func<string, string?> getEnv, out string? problem)
+    // What both readers share: the values' own rules, with the same messages. Flags not given
+    // are absent from given; a switch given has a value, numbers are numbers already.
+    private static HostParseResult Check(Dictionary<string, string> given, Func<string, string?> getEnv, out string? problem)
     {
         problem = null;
-        if (!TryParseSize(values.Window, out var width, out var height))
+        string? Text(string flag) => given.GetValueOrDefault(flag);
+        int? Number(string flag) => given.TryGetValue(flag, out var text) ? int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture) : null;
+        bool Switch(string flag) => given.ContainsKey(flag);
+
+        if (!TryParseSize(Text("--window") ?? HostOptions.DefaultWindow, out var width, out var height))
         {
             problem = "--window wants WIDTHxHEIGHT, e.g. 540x960";
             return new HostParseResult(null, 2);
         }
 
         // Paths are checked now, not when the run comes to write them.
-        foreach (var (flag, value) in new[] { ("--data-dir", values.DataDir), ("--screenshot", values.Screenshot), ("--script", values.Script), ("--dump-tree", values.DumpTree), ("--settings", values.Settings) })
+        foreach (var (flag, value) in new[] { ("--data-dir", Text("--data-dir")), ("--screenshot", Text("--screenshot")), ("--script", Text("--script")), ("--dump-tree", Text("--dump-tree")), ("--settings", Text("--settings")) })
         {
             if (value is not null && OutputPath.Problem(value) is { } pathProblem)
             {
@@ -196,14 +201,14 @@ public static class HostCommandLine
             }
         }
 
-        if (values.Frames is < 1)
+        if (Number("--frames") is < 1)
         {
             problem = "--frames wants a number of at least 1";
             return new HostParseResult(null, 2);
         }
 
         (int, int)? level = null;
-        if (values.Play is { } playText)
+        if (Text("--play") is { } playText)
         {
             if (!TryParseLevel(playText, out var section, out var number))
             {
@@ -214,25 +219,25 @@ public static class HostCommandLine
             level = (section, number);
         }
 
-        var url = values.ServiceUrl ?? getEnv(ServiceUrlVariable);
+        var url = Text("--service-url") ?? getEnv(ServiceUrlVariable);
         var options = new HostOptions
         {
-            DataDir = DataFolder.Resolve(values.DataDir, getEnv),
+            DataDir = DataFolder.Resolve(Text("--data-dir"), getEnv),
             ServiceUrl = string.IsNullOrWhiteSpace(url) ? null : url.Trim(),
             WindowWidth = width,
             WindowHeight = height,
-            Scene = values.Scene,
-            Frames = values.Frames,
-            Screenshot = values.Screenshot,
-            Headless = values.Headless,
-            Script = values.Script,
-            DumpTree = values.DumpTree,
-            Seed = values.Seed,
+            Scene = Text("--scene"),
+            Frames = Number("--frames"),
+            Screenshot = Text("--screenshot"),
+            Headless = Switch("--headless"),
+            Script = Text("--script"),
+            DumpTree = Text("--dump-tree"),
+            Seed = Number("--seed"),
             Play = level,
-            NoAds = values.NoAds,
-            NoAnalytics = values.NoAnalytics,
-            Settings = values.Settings is { } settingsPath ? OutputPath.Full(settingsPath) : null,
-            Stats = values.Stats,
+            NoAds = Switch("--no-ads"),
+            NoAnalytics = Switch("--no-analytics"),
+            Settings = Text("--settings") is { } settingsPath ? OutputPath.Full(settingsPath) : null,
+            Stats = Switch("--stats"),
         };
         return new HostParseResult(options, 0);
     }

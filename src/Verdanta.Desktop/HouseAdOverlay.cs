@@ -30,6 +30,8 @@ internal sealed class HouseAdOverlay
     private readonly GameObject _countdown;
     private readonly Label _countdownText;
     private readonly GameObject _close;
+    private string? _noteCountdown;
+    private string _rewardNote = string.Empty;
 
     public HouseAdOverlay(HouseAdSdk ads)
     {
@@ -108,16 +110,25 @@ internal sealed class HouseAdOverlay
         _cardPicture.SpriteName = card.Ad.CardSprite;
         SetText(_cardHeadline, card.Ad.Headline);
         SetText(_cardLine, card.Ad.Line);
-        SetText(_cardNote, card.Rewarded ? (card.Finished ? "Reward earned: close to collect it" : "Watch to the end for your reward") : "Advertisement");
         var closable = _ads.SecondsUntilClosable(card) <= 0f;
         var counting = !closable || (card.Rewarded && !card.Finished);
         _countdown.SetActive(counting && !closable);
         _close.SetActive(closable);
-        SetText(_countdownText, _ads.CountdownText(card));
-        if (card.Rewarded && !card.Finished)
+        var countdown = _ads.CountdownText(card);
+        SetText(_countdownText, countdown);
+        SetText(_cardNote, !card.Rewarded ? "Advertisement" : card.Finished ? "Reward earned: close to collect it" : RewardNote(countdown));
+    }
+
+    // Made again only when the seconds change, not in every frame the card is up.
+    private string RewardNote(string countdown)
+    {
+        if (countdown != _noteCountdown)
         {
-            SetText(_cardNote, "Watch to the end for your reward (" + _ads.CountdownText(card) + " s)");
+            _noteCountdown = countdown;
+            _rewardNote = "Watch to the end for your reward (" + countdown + " s)";
         }
+
+        return _rewardNote;
     }
 
     private bool Ready(string sprite) => PictureReady?.Invoke(sprite) ?? true;

@@ -35,7 +35,6 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private readonly Task<AtlasPages> _atlas;
     private FirstScreen? _firstScreen;
     private readonly FrameStats _stats = new();
-    private readonly Color[] _probe = new Color[1];
     private readonly FramePacer? _pacer;
     private DrawList _next = new();
     private DrawList _shown = new();
@@ -278,10 +277,17 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         {
             // Off-screen, nothing waits for the GPU queue: without this read-back, llvmpipe
             // queues frame after frame and memory grows by the frame.
-            GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
+            GlQueueDrain.Drain(GraphicsDevice);
         }
 
         base.EndDraw();
+        if (_options.Headless)
+        {
+            // With the picture in the pbuffer's back buffer, the swap leaves work queued that
+            // nothing flushes (llvmpipe kept about 25 KB a frame: 2,000 frames grew by 30 MB).
+            GlQueue.Flush();
+        }
+
         // A frame swapped for a new window size (or a failed partial copy) is followed at once by a whole one.
         _forceRedraw |= _presenter!.Regions.NeedsFrame;
         _renderer!.EndFrame();
@@ -305,7 +311,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _renderer!.Collect(_engine, CurrentView(), _next);
         _renderer.RenderWindow(_next, _shown, everything, _presenter!.Regions);
         (_shown, _next) = (_next, _shown);
-        GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _probe, 0, 1);
+        GlQueueDrain.Drain(GraphicsDevice);
         _renderer.EndFrame();
     }
 

@@ -36,45 +36,12 @@ public sealed class GameObject
 
     // The transform's setters tell the engine of a change only when the value really changes:
     // many behaviours set the same place every frame, and a still screen must stay still.
-    public Vector3 LocalPosition
-    {
-        get => _localPosition;
-        set
-        {
-            if (_localPosition != value)
-            {
-                _localPosition = value;
-                Engine.MarkChanged();
-            }
-        }
-    }
+    public Vector3 LocalPosition { get => _localPosition; set => SetTransform(ref _localPosition, value); }
 
     /// <summary>Rotation about the axis out of the screen, in degrees; counter-clockwise is positive.</summary>
-    public float LocalAngle
-    {
-        get => _localAngle;
-        set
-        {
-            if (_localAngle != value)
-            {
-                _localAngle = value;
-                Engine.MarkChanged();
-            }
-        }
-    }
+    public float LocalAngle { get => _localAngle; set => SetTransform(ref _localAngle, value); }
 
-    public Vector3 LocalScale
-    {
-        get => _localScale;
-        set
-        {
-            if (_localScale != value)
-            {
-                _localScale = value;
-                Engine.MarkChanged();
-            }
-        }
-    }
+    public Vector3 LocalScale { get => _localScale; set => SetTransform(ref _localScale, value); }
 
     /// <summary>Kept when another scene loads (the engine's "don't destroy on load").</summary>
     public bool SurvivesSceneLoad { get; set; }
@@ -253,13 +220,14 @@ public sealed class GameObject
     /// <summary>Moves this object to the end of its parent's children, so it draws on top of its siblings.</summary>
     public void SetAsLastSibling()
     {
-        var siblings = Parent?._children;
-        var roots = Engine.Roots;
-        if (siblings is null ? roots[^1] == this : siblings[^1] == this)
+        // A destroyed object is out of the tree and stays out.
+        IReadOnlyList<GameObject> order = Parent?._children ?? Engine.Roots;
+        if (IsDestroyed || (order.Count > 0 && order[^1] == this))
         {
             return;
         }
 
+        var siblings = Parent?._children;
         Engine.MarkChanged();
         if (siblings is null)
         {
@@ -322,6 +290,16 @@ public sealed class GameObject
     public void Rotate(float degrees) => LocalAngle += degrees;
 
     public override string ToString() => Name;
+
+    private void SetTransform<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            Engine.MarkChanged();
+        }
+    }
 
     internal void AddChildInternal(GameObject child) => _children.Add(child);
 

@@ -114,11 +114,16 @@ public sealed class HintControl : Component
 
     private void StartPar()
     {
-        if (_parTask is not null || ParSettled)
+        if (_parTask is null && !ParSettled)
         {
-            return;
+            LaunchPar();
         }
+    }
 
+    // Apart from StartPar, which runs every frame: the closure's captured locals are allocated
+    // on entry to the method that declares them, whether or not the lambda is ever made.
+    private void LaunchPar()
+    {
         var start = game!.Board.Clone();
         _parStart = start.Clone();
         var search = parSearch;

@@ -67,4 +67,18 @@ public class FrameStatsTests
         Assert.Contains("peak memory: 200 MB", text, StringComparison.Ordinal);
         Assert.Contains("allocations per frame: 0 bytes", text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_frames_that_allocated_are_counted_apart_from_the_mean()
+    {
+        var stats = new FrameStats();
+        stats.Record(10, true, 1, 5000); // the first frame builds the screen and is left out
+        stats.Record(2, true, 1, 300);
+        stats.Record(2, false, 0, 0);
+        stats.Record(2, false, 0, 0);
+
+        var text = string.Join('\n', stats.Lines(0));
+
+        Assert.Contains("allocations per frame: 100 bytes (1 of 3 frames allocated anything)", text, StringComparison.Ordinal);
+    }
 }

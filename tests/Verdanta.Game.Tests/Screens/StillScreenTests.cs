@@ -1,3 +1,4 @@
+using System.Globalization;
 using Verdanta.Engine.Input;
 using Verdanta.Game.Common;
 using Verdanta.Game.Tests.Rules;
@@ -8,22 +9,28 @@ namespace Verdanta.Game.Tests.Screens;
 /// <summary>
 /// The host skips every frame of a screen on which the engine reports no change, so a screen
 /// left alone must come to rest: once its decorations have settled, nothing it draws changes.
+/// And once a screen is built, its frames allocate nothing, still or not.
 /// </summary>
 public sealed class StillScreenTests
 {
-    [Theory]
-    [InlineData(SceneNames.Menu)]
-    [InlineData(SceneNames.Section)]
-    [InlineData(SceneNames.Level)]
-    [InlineData("a paused level")]
-    public void A_screen_left_alone_changes_nothing_once_its_decorations_rest(string screen)
+    private const string Paused = "a paused level";
+
+    private static PlayHarness Open(string screen)
     {
-        var world = new PlayHarness(1, 4);
-        if (screen == "a paused level")
+        if (screen.Contains('-', StringComparison.Ordinal))
         {
-            Verdanta.Game.GameSetup.BuiltInTexts.TryGetText("Level/lv1_5", out var map);
-            world.BuiltIn(1, 5, map);
-            world.Start();
+            var parts = screen.Split('-');
+            var (section, level) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+            var play = new PlayHarness(section, level - 1);
+            GameSetup.BuiltInTexts.TryGetText("Level/lv" + section + "_" + level, out var map);
+            play.BuiltIn(section, level, map);
+            play.Start();
+            return play;
+        }
+
+        var world = screen == Paused ? Open("1-5") : new PlayHarness();
+        if (screen == Paused)
+        {
             world.Engine.Input.QueueKey(Key.Escape);
         }
         else
@@ -31,11 +38,42 @@ public sealed class StillScreenTests
             world.Engine.Scenes.Load(screen);
         }
 
+        return world;
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Menu)]
+    [InlineData(SceneNames.Section)]
+    [InlineData(SceneNames.Level)]
+    [InlineData(Paused)]
+    public void A_screen_left_alone_changes_nothing_once_its_decorations_rest(string screen)
+    {
+        var world = Open(screen);
         world.Seconds(SettleWhenIdle.AwakeSeconds + 2f);
         var settled = world.Engine.Changes;
         world.Seconds(3f);
 
         Assert.Equal(settled, world.Engine.Changes);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Menu)]
+    [InlineData(SceneNames.Section)]
+    [InlineData(SceneNames.Level)]
+    [InlineData(Paused)]
+    [InlineData("1-2")]
+    [InlineData("2-30")]
+    [InlineData("3-1")]
+    [InlineData("4-30")]
+    public void A_frame_allocates_nothing_once_the_screen_is_built(string screen)
+    {
+        var world = Open(screen);
+        world.Seconds(2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Seconds(3f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
