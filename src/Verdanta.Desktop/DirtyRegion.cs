@@ -4,8 +4,10 @@ namespace Verdanta.Desktop;
 
 /// <summary>
 /// The parts of the window that differ between two frames' draw lists: the boxes of every quad
-/// that was added, removed or changed, in window pixels, merged into a few rectangles. When the
-/// lists do not line up (another screen, a dialog opening) the whole view is dirty.
+/// that was added, removed or changed, in window pixels, merged into a few rectangles. The lists
+/// are lined up around the quads that only one of them has, so quads shown or hidden (the ad
+/// banner arriving, a hint appearing) cost only their own boxes; another screen or a dialog
+/// opening usually makes the whole view dirty.
 /// </summary>
 internal static class DirtyRegion
 {
@@ -19,24 +21,34 @@ internal static class DirtyRegion
     public static bool TryFind(DrawList next, DrawList shown, List<Rectangle> into)
     {
         into.Clear();
-        if (next.View != shown.View || next.Count != shown.Count)
+        if (next.View != shown.View)
         {
             return false;
         }
 
+        // The lists are lined up in order, quads that differ between the two and quads of one
+        // list only add their boxes; a pixel outside every box is then covered by the same quads,
+        // in the same order, in both lists.
         var view = next.View;
         var bounds = new Rectangle(view.X, view.Y, view.Width, view.Height);
-        for (var i = 0; i < next.Count; i++)
+        var longer = next.Count >= shown.Count ? next : shown;
+        var shorter = ReferenceEquals(longer, next) ? shown : next;
+        var extra = longer.Count - shorter.Count;
+        var split = Split(longer, shorter, extra);
+        for (var i = 0; i < shorter.Count; i++)
         {
-            var now = next[i];
-            var before = shown[i];
-            if (now.Equals(before))
+            var now = longer[i < split ? i : i + extra];
+            var before = shorter[i];
+            if (!now.Equals(before))
             {
-                continue;
+                Add(into, Rectangle.Intersect(Box(now, view), bounds));
+                Add(into, Rectangle.Intersect(Box(before, view), bounds));
             }
+        }
 
-            Add(into, Rectangle.Intersect(Box(now, view), bounds));
-            Add(into, Rectangle.Intersect(Box(before, view), bounds));
+        for (var i = split; i < split + extra; i++)
+        {
+            Add(into, Rectangle.Intersect(Box(longer[i], view), bounds));
         }
 
         // Half the view or more: one full redraw is cheaper than the bookkeeping.
@@ -47,6 +59,50 @@ internal static class DirtyRegion
         }
 
         return area * 2 < (long)bounds.Width * bounds.Height;
+    }
+
+    // Where the longer list's extra quads sit: the place that leaves the fewest differing pairs
+    // when the quads before it are paired in place and those after it from the end (quads
+    // shown or hidden in the middle of the tree, a banner arriving at its end).
+    private static int Split(DrawList longer, DrawList shorter, int extra)
+    {
+        var count = shorter.Count;
+        if (extra == 0)
+        {
+            return count;
+        }
+
+        var fromEnd = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (!longer[i + extra].Equals(shorter[i]))
+            {
+                fromEnd++;
+            }
+        }
+
+        // cost(k) = in-place differences before k + from-the-end differences from k on.
+        int best = 0, bestCost = fromEnd, inPlace = 0, fromEndBefore = 0;
+        for (var k = 1; k <= count; k++)
+        {
+            if (!longer[k - 1].Equals(shorter[k - 1]))
+            {
+                inPlace++;
+            }
+
+            if (!longer[k - 1 + extra].Equals(shorter[k - 1]))
+            {
+                fromEndBefore++;
+            }
+
+            var cost = inPlace + fromEnd - fromEndBefore;
+            if (cost < bestCost)
+            {
+                (best, bestCost) = (k, cost);
+            }
+        }
+
+        return best;
     }
 
     /// <summary>The window-pixel box a quad can touch: its four corners turned and scaled, one pixel wider for filtering.</summary>

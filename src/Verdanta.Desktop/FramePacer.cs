@@ -14,22 +14,39 @@ namespace Verdanta.Desktop;
 internal sealed partial class FramePacer
 {
     private readonly long _period;
+    private readonly Func<long> _now;
+    private readonly Action<long> _sleep;
     private long _due;
+    private bool _started;
     private bool _nanoSleep = !OperatingSystem.IsWindows();
 
-    public FramePacer(TimeSpan period) => _period = (long)(period.TotalSeconds * Stopwatch.Frequency);
+    public FramePacer(TimeSpan period)
+    {
+        _period = (long)(period.TotalSeconds * Stopwatch.Frequency);
+        _now = Stopwatch.GetTimestamp;
+        _sleep = Sleep;
+    }
+
+    /// <summary>For tests: a clock and a sleep in ticks of the clock.</summary>
+    internal FramePacer(long period, Func<long> now, Action<long> sleep)
+    {
+        _period = period;
+        _now = now;
+        _sleep = sleep;
+    }
 
     /// <summary>Rests until the next frame is due; returns at once when it already is.</summary>
     public void Rest()
     {
-        var now = Stopwatch.GetTimestamp();
-        if (_due == 0 || now - _due >= _period)
+        var now = _now();
+        if (!_started || now - _due >= _period)
         {
+            _started = true;
             _due = now;
         }
         else if (_due > now)
         {
-            Sleep(_due - now);
+            _sleep(_due - now);
         }
 
         _due += _period;

@@ -63,7 +63,19 @@ internal sealed class HouseAdOverlay
         _countdownText = UiKit.Text(_countdown, "Seconds", string.Empty, 44, new Vector2(0, -2), Palette.Cream);
         _close = UiKit.Picture(_card, "Close", "button-round", HouseAds.CloseSize, HouseAds.CloseCenter);
         UiKit.Picture(_close, "Icon", "icon-close", new Vector2(52), Vector2.Zero);
+
+        // Nothing shows until the stand-in reports an ad (and its picture is ready).
+        _banner.SetActive(false);
+        _card.SetActive(false);
     }
+
+    /// <summary>
+    /// Whether an ad's picture can be drawn without decoding it on the frame (starting its decoding
+    /// elsewhere when not): a new banner or card waits for its picture rather than stall a frame,
+    /// and a banner being replaced stays until the next one's is ready. Null: always ready (the
+    /// picture loads on the frame that draws it, so scripted runs repeat exactly).
+    /// </summary>
+    public Func<string, bool>? PictureReady { get; set; }
 
     /// <summary>The overlay's tree, for the renderer; call <see cref="Refresh"/> first.</summary>
     public GameEngine Tree => _tree;
@@ -74,18 +86,23 @@ internal sealed class HouseAdOverlay
     /// <summary>Brings the pictures and texts in line with what the stand-in shows now.</summary>
     public void Refresh()
     {
+        // A new banner whose picture is still being decoded waits; what is on screen stays meanwhile.
         var banner = _ads.VisibleBanner;
-        _banner.SetActive(banner is not null);
-        if (banner is not null)
+        if (banner is null)
         {
+            _banner.SetActive(false);
+        }
+        else if (Ready(banner.BannerSprite))
+        {
+            _banner.SetActive(true);
             _bannerPicture.SpriteName = banner.BannerSprite;
             SetText(_bannerHeadline, banner.Headline);
             SetText(_bannerLine, banner.Line);
         }
 
         var card = _ads.Card;
-        _card.SetActive(card is not null);
-        if (card is null)
+        _card.SetActive(card is not null && Ready(card.Ad.CardSprite));
+        if (card is null || !_card.ActiveSelf)
         {
             return;
         }
@@ -113,6 +130,8 @@ internal sealed class HouseAdOverlay
 
         return _rewardNote;
     }
+
+    private bool Ready(string sprite) => PictureReady?.Invoke(sprite) ?? true;
 
     private static void SetText(Label label, string text)
     {

@@ -28,6 +28,7 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<string, SpriteImage?> _sprites = new(StringComparer.Ordinal);
     private readonly List<Texture2D> _owned = [];
     private readonly IdleCache<string, SpriteImage> _loose = new(KeepFrames, sprite => sprite.Texture.Dispose(), StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<PixelBuffer?>> _decoding = new(StringComparer.Ordinal);
     private Texture2D?[]? _pages;
     private bool[]? _pageFailed;
     private AtlasPages? _ready;
@@ -40,6 +41,28 @@ internal sealed class SpriteAtlas : IDisposable
         _atlas = atlas;
         _log = log;
         _prepared = prepared;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="name"/> can be drawn now without decoding a picture on this thread
+    /// (an atlas sprite, one loaded already, a missing one); if not, its picture starts decoding
+    /// on a worker and a later call says true once it is done (<see cref="Get"/> uploads it then).
+    /// </summary>
+    public bool IsReady(string name)
+    {
+        if (name.Length == 0 || _sprites.ContainsKey(name) || _loose.TryGet(name, out _) || Ready().Layout.Entries.ContainsKey(name))
+        {
+            return true;
+        }
+
+        if (_decoding.TryGetValue(name, out var decoding))
+        {
+            return decoding.IsCompleted;
+        }
+
+        var path = Path.Combine(_folder, name + ".png");
+        _decoding[name] = Task.Run(() => TryDecode(path));
+        return false;
     }
 
     /// <summary>Textures held: atlas pages and sprites loaded on their own.</summary>
@@ -63,7 +86,7 @@ internal sealed class SpriteAtlas : IDisposable
         }
 
         sprite = FromAtlas(name);
-        if (sprite is null && (FromPrepared(name) ?? Load(name)) is { } loaded)
+        if (sprite is null && (FromPrepared(name) ?? FromWorker(name) ?? Load(name)) is { } loaded)
         {
             _loose.Add(name, loaded);
             return loaded;
@@ -92,6 +115,12 @@ internal sealed class SpriteAtlas : IDisposable
 
         _owned.Clear();
         _loose.Clear();
+        foreach (var decoding in _decoding.Values)
+        {
+            decoding.ContinueWith(static done => done.Result?.Dispose(), TaskScheduler.Default);
+        }
+
+        _decoding.Clear();
         _sprites.Clear();
         if (_atlas.IsCompletedSuccessfully)
         {
@@ -156,20 +185,32 @@ internal sealed class SpriteAtlas : IDisposable
         return texture;
     }
 
-    private SpriteImage? FromPrepared(string name)
+    private SpriteImage? FromPrepared(string name) => _prepared?.Invoke(name) is { } picture ? Upload(picture) : null;
+
+    // A picture decoded by IsReady's worker; one that failed there is loaded again here, which logs why.
+    private SpriteImage? FromWorker(string name) =>
+        _decoding.Remove(name, out var decoding) && decoding.GetAwaiter().GetResult() is { } picture ? Upload(picture) : null;
+
+    private SpriteImage Upload(PixelBuffer picture)
     {
-        if (_prepared?.Invoke(name) is not { } picture)
+        using (picture)
+        {
+            var texture = TextureUpload.ToTexture(_device, picture);
+            return new SpriteImage(texture, texture.Bounds);
+        }
+    }
+
+    private static PixelBuffer? TryDecode(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return PictureDecoder.Read(stream, AlphaRounding.Down);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))
         {
             return null;
         }
-
-        Texture2D texture;
-        using (picture)
-        {
-            texture = TextureUpload.ToTexture(_device, picture);
-        }
-
-        return new SpriteImage(texture, texture.Bounds);
     }
 
     private SpriteImage? Load(string name)
@@ -184,9 +225,7 @@ internal sealed class SpriteAtlas : IDisposable
         try
         {
             using var stream = File.OpenRead(path);
-            using var pixels = PictureDecoder.Read(stream, AlphaRounding.Down);
-            var texture = TextureUpload.ToTexture(_device, pixels);
-            return new SpriteImage(texture, texture.Bounds);
+            return Upload(PictureDecoder.Read(stream, AlphaRounding.Down));
         }
         catch (Exception error) when (error is UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))
         {

@@ -138,6 +138,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     {
         _fonts ??= FontLibrary.Load(Path.Combine(ContentFolder, "fonts"));
         _sprites = new SpriteAtlas(GraphicsDevice, Path.Combine(ContentFolder, "sprites"), _atlas, _engine.Log, _firstScreen is { } first ? first.TakePicture : null);
+        // Free-running play decodes an ad's picture on a worker and shows the ad once it is ready;
+        // scripted and headless runs must repeat exactly, so they load it on the frame that draws it.
+        _houseAds.PictureReady = _options.FixedFrameTime ? null : _sprites.IsReady;
         _presenter = WindowPresenter.Start(_engine.Log);
         _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log) { DrawsIntoBackBuffer = _presenter.DrawsIntoBackBuffer };
         _capture = new ScreenCapture(GraphicsDevice);

@@ -220,13 +220,14 @@ public sealed class GameObject
     /// <summary>Moves this object to the end of its parent's children, so it draws on top of its siblings.</summary>
     public void SetAsLastSibling()
     {
-        var siblings = Parent?._children;
-        var roots = Engine.Roots;
-        if (siblings is null ? roots[^1] == this : siblings[^1] == this)
+        // A destroyed object is out of the tree and stays out.
+        IReadOnlyList<GameObject> order = Parent?._children ?? Engine.Roots;
+        if (IsDestroyed || (order.Count > 0 && order[^1] == this))
         {
             return;
         }
 
+        var siblings = Parent?._children;
         Engine.MarkChanged();
         if (siblings is null)
         {

@@ -136,9 +136,10 @@ public sealed class HintControl : Component
 
         // On the busiest boards the search leaves 10 MB of positions behind. The game allocates
         // so little a frame that no collection would come for many minutes, and until one does
-        // the garbage stays resident; one collection now (a few milliseconds, once a level, off
-        // the frame loop's own work) gives it back.
-        GC.Collect();
+        // the garbage stays resident; one collection now, once a level, gives it back. A blocking
+        // one would stop every thread, the frame loop's too, for its few milliseconds; a
+        // background one runs beside the frames.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         return found;
     }
 

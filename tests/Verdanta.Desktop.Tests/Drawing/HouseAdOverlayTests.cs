@@ -5,9 +5,76 @@ using Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop.Tests.Drawing;
 
+/// <summary>What the house-ad overlay shows, and what it costs a frame.</summary>
 public sealed class HouseAdOverlayTests
 {
     private const string AppKey = "0123456789abcdef0123456789abcdef0123456789abcdef";
+
+    private readonly HashSet<string> _ready = new(StringComparer.Ordinal);
+
+    [Fact]
+    public void A_banner_waits_for_its_picture_and_a_replaced_one_stays_until_the_next_is_ready()
+    {
+        var sdk = new HouseAdSdk(new HouseAdOptions { LoadSeconds = 1f, BannerRefreshSeconds = 10f }, new SilentAudio(), new MemoryLog());
+        sdk.initialize(AppKey, AdTypes.InitialMask);
+        Run(sdk, 1.5f);
+        Assert.True(sdk.show(AdTypes.BannerBottom));
+        var first = sdk.VisibleBanner!;
+        var overlay = new HouseAdOverlay(sdk) { PictureReady = _ready.Contains };
+
+        overlay.Refresh();
+        Assert.False(overlay.Visible);
+
+        _ready.Add(first.BannerSprite);
+        overlay.Refresh();
+        Assert.True(overlay.Visible);
+        Assert.Equal(first.BannerSprite, BannerPicture(overlay));
+
+        // The next banner loads; until its picture is ready the first one stays on screen.
+        Run(sdk, 11.5f);
+        var second = sdk.VisibleBanner!;
+        Assert.NotEqual(first.BannerSprite, second.BannerSprite);
+        overlay.Refresh();
+        Assert.True(overlay.Visible);
+        Assert.Equal(first.BannerSprite, BannerPicture(overlay));
+
+        _ready.Add(second.BannerSprite);
+        overlay.Refresh();
+        Assert.Equal(second.BannerSprite, BannerPicture(overlay));
+
+        sdk.hide(AdTypes.Banner);
+        overlay.Refresh();
+        Assert.False(overlay.Visible);
+    }
+
+    [Fact]
+    public void Without_a_readiness_check_the_banner_shows_at_once()
+    {
+        var sdk = new HouseAdSdk(new HouseAdOptions { LoadSeconds = 1f }, new SilentAudio(), new MemoryLog());
+        sdk.initialize(AppKey, AdTypes.InitialMask);
+        Run(sdk, 1.5f);
+        sdk.show(AdTypes.BannerBottom);
+        var overlay = new HouseAdOverlay(sdk);
+
+        overlay.Refresh();
+
+        Assert.True(overlay.Visible);
+        Assert.Equal(sdk.VisibleBanner!.BannerSprite, BannerPicture(overlay));
+    }
+
+    private static void Run(HouseAdSdk sdk, float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += 0.1f)
+        {
+            sdk.Advance(0.1f);
+        }
+    }
+
+    private static string BannerPicture(HouseAdOverlay overlay)
+    {
+        var banner = overlay.Tree.Roots.Single(o => o.Name == "HouseBanner");
+        return banner.Children.Single(o => o.Name == "Picture").GetRequiredComponent<Sprite>().SpriteName;
+    }
 
     [Fact]
     public void A_rewarded_card_counting_down_changes_and_allocates_nothing_between_its_seconds()

@@ -105,6 +105,21 @@ public class ChangeTrackingTests
         Assert.Equal(before, _world.Engine.Changes);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Moving_a_destroyed_object_to_the_top_leaves_it_out_of_the_tree(bool root)
+    {
+        var node = root ? _world.Engine.CreateObject("gone") : _root.CreateChild("gone");
+        node.Destroy();
+        var before = _world.Engine.Changes;
+
+        node.SetAsLastSibling();
+
+        Assert.DoesNotContain(node, root ? _world.Engine.Roots : _root.Children);
+        Assert.Equal(before, _world.Engine.Changes);
+    }
+
     [Fact]
     public void Frames_that_change_nothing_leave_the_count_alone()
     {
