@@ -60,10 +60,13 @@ internal sealed class SpriteAtlas : IDisposable
             return decoding.IsCompleted;
         }
 
-        var path = Path.Combine(_folder, name + ".png");
-        _decoding[name] = Task.Run(() => TryDecode(path));
+        _decoding[name] = StartDecoding(Path.Combine(_folder, name + ".png"));
         return false;
     }
+
+    // A method of its own: a lambda capturing a local makes C# allocate its closure on entry to
+    // the method that holds it, and IsReady runs every frame a banner is up.
+    private static Task<PixelBuffer?> StartDecoding(string path) => Task.Run(() => TryDecode(path));
 
     /// <summary>Textures held: atlas pages and sprites loaded on their own.</summary>
     public int TextureCount => _owned.Count + _loose.Count;
