@@ -30,13 +30,14 @@ internal static class HostRun
         }
 
         // Mesa's software renderer (CI, Xvfb, machines without a GPU) spreads each frame over a
-        // thread per core. With only the changed rectangles drawn, most frames are small and the
-        // hand-offs to many threads cost more CPU than they save; a whole-window frame (a new
-        // screen, a dialog's pop) still wants a few. Four is the measured balance (docs/performance.md).
-        // The user's own setting wins; drivers of real GPUs ignore the variable.
+        // thread per core. Most frames are a few small changed rectangles, for which more threads
+        // only add hand-offs; a whole-window frame (a new screen, the dim fading in behind a dialog)
+        // wants them all. Up to eight keeps the dialogs' frames under 8 ms for under a millisecond
+        // more CPU on the small ones (docs/performance.md). The user's own setting wins; drivers
+        // of real GPUs ignore the variable.
         if (Environment.GetEnvironmentVariable(SoftwareThreads) is null)
         {
-            NativeEnvironment.Set(SoftwareThreads, Math.Min(4, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            NativeEnvironment.Set(SoftwareThreads, Math.Min(8, Environment.ProcessorCount).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         // A wrong scene is refused before anything is built or opened.
