@@ -113,7 +113,8 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
 
     public void hide(int adType)
     {
-        if ((adType & AdTypes.Banner) != 0)
+        // Either banner type takes down the one banner, as show accepts either to put it up.
+        if ((adType & (AdTypes.Banner | AdTypes.BannerBottom)) != 0)
         {
             BannerVisible = false;
             _bannerShownAd = null;

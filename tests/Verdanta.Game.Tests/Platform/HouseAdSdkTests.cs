@@ -166,6 +166,24 @@ public sealed class HouseAdSdkTests
         Assert.False(sdk.TakesPointer(PointerPhase.Press, new Vector2(300, -630)));
     }
 
+    [Theory]
+    [InlineData(AdTypes.Banner, AdTypes.Banner, false)]
+    [InlineData(AdTypes.BannerBottom, AdTypes.BannerBottom, false)]
+    [InlineData(AdTypes.BannerBottom, AdTypes.Banner, false)]
+    [InlineData(AdTypes.Banner, AdTypes.BannerBottom, false)]
+    [InlineData(AdTypes.BannerBottom, AdTypes.Interstitial, true)]
+    [InlineData(AdTypes.BannerBottom, AdTypes.RewardedVideo, true)]
+    public void Hiding_a_banner_type_takes_down_the_banner_shown_as_either_type(int shownAs, int hidden, bool stays)
+    {
+        var sdk = Sdk();
+        Run(sdk, 1.1f);
+        Assert.True(sdk.show(shownAs));
+
+        sdk.hide(hidden);
+
+        Assert.Equal(stays, sdk.VisibleBanner is not null);
+    }
+
     private sealed class Listener : IInterstitialAdListener, IBannerAdListener, IRewardedVideoAdListener
     {
         public List<string> Calls { get; } = [];
