@@ -90,7 +90,7 @@ internal sealed class AtlasPages : IDisposable
     {
         foreach (var file in pages)
         {
-            started.Add((file, Task.Run(() => Decode(Path.Combine(atlasFolder, file)))));
+            started.Add((file, Task.Run(() => PictureDecoder.TryReadFile(Path.Combine(atlasFolder, file), AlphaRounding.Nearest))));
         }
     }
 
@@ -103,7 +103,7 @@ internal sealed class AtlasPages : IDisposable
         foreach (var file in layout.Pages)
         {
             var index = started.FindIndex(page => page.File == file);
-            var page = index >= 0 ? started[index].Pixels.GetAwaiter().GetResult() : Decode(Path.Combine(atlasFolder, file));
+            var page = index >= 0 ? started[index].Pixels.GetAwaiter().GetResult() : PictureDecoder.TryReadFile(Path.Combine(atlasFolder, file), AlphaRounding.Nearest);
             if (index >= 0)
             {
                 started.RemoveAt(index);
@@ -131,19 +131,6 @@ internal sealed class AtlasPages : IDisposable
             return File.Exists(path) ? File.ReadAllBytes(path) : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static PixelBuffer? Decode(string path)
-    {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            return PictureDecoder.Read(stream, AlphaRounding.Nearest);
-        }
-        catch (Exception error) when (error is UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))
         {
             return null;
         }

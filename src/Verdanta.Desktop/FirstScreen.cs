@@ -73,32 +73,12 @@ internal sealed class FirstScreen : IDisposable
         names.RemoveWhere(layout.Entries.ContainsKey);
         Parallel.ForEach(names, name =>
         {
-            if (Decode(Path.Combine(spritesFolder, name + ".png")) is { } picture)
+            if (PictureDecoder.TryReadFile(Path.Combine(spritesFolder, name + ".png"), AlphaRounding.Down) is { } picture)
             {
                 _pictures[name] = picture;
             }
         });
         StartupTrace.Mark("first screen's pictures decoded: " + _pictures.Count);
-    }
-
-    // Exactly as the sprite atlas loads a sprite of its own; one that cannot be read is left to
-    // it, so that it says why.
-    private static PixelBuffer? Decode(string path)
-    {
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return null;
-            }
-
-            using var stream = File.OpenRead(path);
-            return PictureDecoder.Read(stream, AlphaRounding.Down);
-        }
-        catch (Exception error) when (error is UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))
-        {
-            return null;
-        }
     }
 
     // The sprites the renderer will ask for first: those on active objects.

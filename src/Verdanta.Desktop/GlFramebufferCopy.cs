@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Verdanta.Desktop;
 
 /// <summary>
@@ -32,16 +30,12 @@ internal static unsafe class GlFramebufferCopy
         if (!_tried)
         {
             _tried = true;
-            if (SdlLibrary.TryGetExport("SDL_GL_GetProcAddress", out var lookup))
-            {
-                var getProc = (delegate* unmanaged[Cdecl]<nint, nint>)lookup;
-                _getIntegerv = (delegate* unmanaged[Cdecl]<int, int*, void>)Find(getProc, "glGetIntegerv");
-                _bindFramebuffer = (delegate* unmanaged[Cdecl]<int, uint, void>)Find(getProc, "glBindFramebuffer");
-                _isEnabled = (delegate* unmanaged[Cdecl]<int, byte>)Find(getProc, "glIsEnabled");
-                _enable = (delegate* unmanaged[Cdecl]<int, void>)Find(getProc, "glEnable");
-                _disable = (delegate* unmanaged[Cdecl]<int, void>)Find(getProc, "glDisable");
-                _blitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, int, void>)Find(getProc, "glBlitFramebuffer");
-            }
+            _getIntegerv = (delegate* unmanaged[Cdecl]<int, int*, void>)GlProcs.Find("glGetIntegerv");
+            _bindFramebuffer = (delegate* unmanaged[Cdecl]<int, uint, void>)GlProcs.Find("glBindFramebuffer");
+            _isEnabled = (delegate* unmanaged[Cdecl]<int, byte>)GlProcs.Find("glIsEnabled");
+            _enable = (delegate* unmanaged[Cdecl]<int, void>)GlProcs.Find("glEnable");
+            _disable = (delegate* unmanaged[Cdecl]<int, void>)GlProcs.Find("glDisable");
+            _blitFramebuffer = (delegate* unmanaged[Cdecl]<int, int, int, int, int, int, int, int, uint, int, void>)GlProcs.Find("glBlitFramebuffer");
         }
 
         return _getIntegerv != null && _bindFramebuffer != null && _blitFramebuffer != null
@@ -73,19 +67,6 @@ internal static unsafe class GlFramebufferCopy
         if (scissor)
         {
             _enable(ScissorTest);
-        }
-    }
-
-    internal static nint Find(delegate* unmanaged[Cdecl]<nint, nint> getProc, string name)
-    {
-        var text = Marshal.StringToCoTaskMemUTF8(name);
-        try
-        {
-            return getProc(text);
-        }
-        finally
-        {
-            Marshal.FreeCoTaskMem(text);
         }
     }
 }

@@ -98,12 +98,7 @@ internal static unsafe class GlxSurface
 
     private static string? GlString(int name)
     {
-        if (!SdlLibrary.TryGetExport("SDL_GL_GetProcAddress", out var lookup))
-        {
-            return null;
-        }
-
-        var getString = (delegate* unmanaged[Cdecl]<int, nint>)Lookup((delegate* unmanaged[Cdecl]<nint, nint>)lookup, "glGetString");
+        var getString = (delegate* unmanaged[Cdecl]<int, nint>)GlProcs.Find("glGetString");
         return getString == null ? null : Marshal.PtrToStringUTF8(getString(name));
     }
 
@@ -141,25 +136,7 @@ internal static unsafe class GlxSurface
 
     private static bool FindCopySubBuffer()
     {
-        _copySubBuffer = (delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void>)Lookup(_glxGetProc, "glXCopySubBufferMESA");
+        _copySubBuffer = (delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void>)GlProcs.Find(_glxGetProc, "glXCopySubBufferMESA");
         return _copySubBuffer != null;
-    }
-
-    private static nint Lookup(delegate* unmanaged[Cdecl]<nint, nint> getProc, string name)
-    {
-        if (getProc == null)
-        {
-            return 0;
-        }
-
-        var text = Marshal.StringToCoTaskMemUTF8(name);
-        try
-        {
-            return getProc(text);
-        }
-        finally
-        {
-            Marshal.FreeCoTaskMem(text);
-        }
     }
 }

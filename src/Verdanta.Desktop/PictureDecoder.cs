@@ -31,6 +31,29 @@ internal static class PictureDecoder
         return buffer;
     }
 
+    /// <summary>
+    /// The picture in the file at <paramref name="path"/>, or null where it is missing, unreadable
+    /// or broken: for workers decoding ahead, which leave the reporting to the loader on the
+    /// render thread (it reads the file again and logs why).
+    /// </summary>
+    public static PixelBuffer? TryReadFile(string path, AlphaRounding rounding)
+    {
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            using var stream = File.OpenRead(path);
+            return Read(stream, rounding);
+        }
+        catch (Exception error) when (error is UnauthorizedAccessException || IsBadPicture(error))
+        {
+            return null;
+        }
+    }
+
     /// <summary>Whether <paramref name="error"/> is what a broken picture file throws.</summary>
     public static bool IsBadPicture(Exception error) =>
         error is IOException or InvalidDataException or InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or OverflowException;

@@ -66,7 +66,7 @@ internal sealed class SpriteAtlas : IDisposable
 
     // A method of its own: a lambda capturing a local makes C# allocate its closure on entry to
     // the method that holds it, and IsReady runs every frame a banner is up.
-    private static Task<PixelBuffer?> StartDecoding(string path) => Task.Run(() => TryDecode(path));
+    private static Task<PixelBuffer?> StartDecoding(string path) => Task.Run(() => PictureDecoder.TryReadFile(path, AlphaRounding.Down));
 
     /// <summary>Textures held: atlas pages and sprites loaded on their own.</summary>
     public int TextureCount => _owned.Count + _loose.Count;
@@ -200,19 +200,6 @@ internal sealed class SpriteAtlas : IDisposable
         {
             var texture = TextureUpload.ToTexture(_device, picture);
             return new SpriteImage(texture, texture.Bounds);
-        }
-    }
-
-    private static PixelBuffer? TryDecode(string path)
-    {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            return PictureDecoder.Read(stream, AlphaRounding.Down);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException || PictureDecoder.IsBadPicture(error))
-        {
-            return null;
         }
     }
 

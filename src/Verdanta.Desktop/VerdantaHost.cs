@@ -277,7 +277,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         {
             // Off-screen, nothing waits for the GPU queue: without this read-back, llvmpipe
             // queues frame after frame and memory grows by the frame.
-            GlQueueDrain.Drain(GraphicsDevice);
+            GlQueue.Drain(GraphicsDevice);
         }
 
         base.EndDraw();
@@ -311,7 +311,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _renderer!.Collect(_engine, CurrentView(), _next);
         _renderer.RenderWindow(_next, _shown, everything, _presenter!.Regions);
         (_shown, _next) = (_next, _shown);
-        GlQueueDrain.Drain(GraphicsDevice);
+        GlQueue.Drain(GraphicsDevice);
         _renderer.EndFrame();
     }
 
