@@ -174,9 +174,26 @@ public sealed class GameEngine
         return null;
     }
 
+    /// <summary>
+    /// Told on a clean exit, before the preferences are saved: the last chance to write what must
+    /// survive the process. The host may call it off the frame loop once the loop has ended.
+    /// </summary>
+    public event Action? ShuttingDown;
+
     /// <summary>Saves what must survive the process and logs the counts of repeated errors. Called by the host on a clean exit.</summary>
     public void Shutdown()
     {
+        try
+        {
+            ShuttingDown?.Invoke();
+        }
+#pragma warning disable CA1031 // a fault in one listener must not keep the preferences from being saved
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            ReportError("ShuttingDown", error);
+        }
+
         Prefs.Save();
         Errors.Summarize();
     }
