@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Verdanta.Game;
 using Verdanta.Game.Common;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Solving;
 
 namespace Verdanta.Benchmarks;
 

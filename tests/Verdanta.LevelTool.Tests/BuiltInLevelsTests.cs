@@ -2,7 +2,6 @@ using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Validation;
 
 namespace Verdanta.LevelTool.Tests;
 

@@ -2,7 +2,6 @@ using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Solving;
 using Verdanta.Game.Solving.Generation;
-using Verdanta.LevelTool.Solving;
 using Verdanta.LevelTool.Tests.Support;
 
 namespace Verdanta.LevelTool.Tests;

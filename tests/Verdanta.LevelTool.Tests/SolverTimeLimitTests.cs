@@ -1,9 +1,7 @@
 using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Solving;
 using Verdanta.LevelTool.Tests.Support;
-using Verdanta.LevelTool.Validation;
 
 namespace Verdanta.LevelTool.Tests;
 

@@ -1,7 +1,6 @@
 using Verdanta.Game;
 using Verdanta.Game.Common;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Solving;
 
 namespace Verdanta.Desktop.Tests.PlayThrough;
 

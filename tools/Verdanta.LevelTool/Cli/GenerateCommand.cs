@@ -2,8 +2,8 @@ using System.CommandLine;
 using System.Text.Json;
 using Verdanta.Game;
 using Verdanta.Game.Board;
+using Verdanta.Game.Solving;
 using Verdanta.Game.Solving.Generation;
-using Verdanta.LevelTool.Solving;
 
 namespace Verdanta.LevelTool.Cli;
 

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Solving;
 
 namespace Verdanta.LevelTool.Cli;
 

@@ -4,7 +4,6 @@ using Verdanta.Game;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Validation;
 
 namespace Verdanta.LevelTool.Cli;
 
@@ -34,7 +33,7 @@ internal static class ValidateCommand
     private static int Report(List<MapToCheck> maps, SolveOptions options, bool requireAll, TextWriter output)
     {
         var validator = new LevelValidator(TileCatalog.Load(GameSetup.BuiltInTexts), options);
-        var findings = new IReadOnlyList<Finding>[maps.Count];
+        var findings = new IReadOnlyList<LevelFinding>[maps.Count];
         Parallel.For(0, maps.Count, k =>
         {
             var map = maps[k];

@@ -5,6 +5,7 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Solving;
 
 namespace Verdanta.LevelTool.Play;
 
