@@ -1,8 +1,9 @@
 using Verdanta.Engine.Net;
 using Verdanta.Game;
-using Verdanta.Game.Board;
 using Verdanta.Game.Online;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.Service;
 

@@ -1,7 +1,8 @@
 using Verdanta.Game;
-using Verdanta.Game.Board;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 using Verdanta.Game.Solving.Generation;
+using Verdanta.Game.Validation;
 using Verdanta.LevelTool.Tests.Support;
 
 namespace Verdanta.LevelTool.Tests;

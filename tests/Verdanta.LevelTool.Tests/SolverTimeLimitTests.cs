@@ -1,6 +1,7 @@
 using Verdanta.Game;
-using Verdanta.Game.Board;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
+using Verdanta.Game.Validation;
 using Verdanta.LevelTool.Tests.Support;
 
 namespace Verdanta.LevelTool.Tests;

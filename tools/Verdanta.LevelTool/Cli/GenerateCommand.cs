@@ -1,9 +1,9 @@
 using System.CommandLine;
 using System.Text.Json;
 using Verdanta.Game;
-using Verdanta.Game.Board;
-using Verdanta.Game.Solving;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving.Generation;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.LevelTool.Cli;
 

@@ -2,9 +2,11 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Verdanta.Game;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
+using Verdanta.Game.Validation;
 using Verdanta.LevelTool.Play;
 
 namespace Verdanta.LevelTool.Cli;

@@ -3,9 +3,9 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Board;
-using Verdanta.Game.Common;
-using Verdanta.Game.Solving;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.LevelTool.Play;
 

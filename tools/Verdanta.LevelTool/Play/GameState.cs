@@ -1,4 +1,4 @@
-using Verdanta.Game.Solving;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.LevelTool.Play;
 
