@@ -1,5 +1,5 @@
 using Verdanta.Game;
-using Verdanta.Game.Board;
+using Verdanta.Game.Play;
 
 namespace Verdanta.Service.Tests;
 
@@ -76,5 +76,13 @@ public sealed class CommandLineTests : IDisposable
     public async Task A_version_is_a_short_plain_text(string version, int exit)
     {
         Assert.Equal(exit, await Run("set-version", "--version", version));
+    }
+
+    [Fact]
+    public async Task Version_prints_the_game_version_and_leaves_set_version_its_own_flag()
+    {
+        Assert.Equal(0, await ServiceCommandLine.RunAsync(["--version"], _output, _error));
+        Assert.Equal(Verdanta.Game.Online.ServerComunication.GAME_VERSION + Environment.NewLine, _output.ToString());
+        Assert.Equal(0, await Run("set-version", "--version", "2.0.0"));
     }
 }
