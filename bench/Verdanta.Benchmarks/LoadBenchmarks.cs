@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Verdanta.Engine.Core;
 using Verdanta.Game;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
 
 namespace Verdanta.Benchmarks;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Verdanta.Engine.Core;
 using Verdanta.Game;
-using Verdanta.Game.Board;
+using Verdanta.Game.Play;
 
 namespace Verdanta.Benchmarks;
 

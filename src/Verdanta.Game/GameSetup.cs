@@ -29,17 +29,17 @@ public static class GameSetup
     /// </summary>
     public static void ResetProcessState()
     {
-        Board.GameScript.hasRotateCount = false;
-        Board.GameScript.hasTimeRequire = false;
-        Board.GameScript.isGameOver = false;
-        Board.GameScript.isComplete = false;
-        Board.GameScript.rotateCount = 0;
-        Board.GameScript.timeRequire = 0;
+        Play.GameScript.hasRotateCount = false;
+        Play.GameScript.hasTimeRequire = false;
+        Play.GameScript.isGameOver = false;
+        Play.GameScript.isComplete = false;
+        Play.GameScript.rotateCount = 0;
+        Play.GameScript.timeRequire = 0;
         PlaySelection.selectedLevel = 0;
         PlaySelection.sectionID = 0;
         PlaySelection.checkLevelOnlineTime = 0;
-        Board.MapHandler.jsonMapList = new System.Text.Json.JsonElement?[Common.SectionNumbers.LevelsPerSection];
-        Board.MapHandler.mapSourceList = new string?[Common.SectionNumbers.LevelsPerSection];
+        Play.MapHandler.jsonMapList = new System.Text.Json.JsonElement?[Common.SectionNumbers.LevelsPerSection];
+        Play.MapHandler.mapSourceList = new string?[Common.SectionNumbers.LevelsPerSection];
         Online.ServerComunication.ResetProcessState();
         Screens.MenuScript.versionChecked = false;
         Ads.AdController.instance = null;

@@ -1,7 +1,7 @@
 using Verdanta.Engine.Net;
 using Verdanta.Game;
-using Verdanta.Game.Board;
 using Verdanta.Game.Online;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.Service;
 

@@ -1,6 +1,6 @@
 using Verdanta.Game;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
 
 namespace Verdanta.Service;
 

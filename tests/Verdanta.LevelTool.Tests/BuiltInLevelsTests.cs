@@ -1,6 +1,7 @@
 using Verdanta.Game;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Validation;
 

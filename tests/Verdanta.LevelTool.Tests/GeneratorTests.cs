@@ -1,5 +1,5 @@
 using Verdanta.Game;
-using Verdanta.Game.Board;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 using Verdanta.Game.Solving.Generation;
 using Verdanta.LevelTool.Solving;

@@ -1,4 +1,4 @@
-using Verdanta.Game.Common;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Play;
 using Verdanta.LevelTool.Tests.Support;

@@ -1,5 +1,5 @@
 using Verdanta.Game;
-using Verdanta.Game.Board;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Solving;
 using Verdanta.LevelTool.Tests.Support;

@@ -1,5 +1,5 @@
 using Verdanta.Game;
-using Verdanta.Game.Board;
+using Verdanta.Game.Play;
 
 namespace Verdanta.Service.Tests;
 

@@ -1,8 +1,8 @@
 using System.Text;
 using Verdanta.Game;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
 using Verdanta.Game.Online;
+using Verdanta.Game.Play;
 
 namespace Verdanta.Service.Tests;
 

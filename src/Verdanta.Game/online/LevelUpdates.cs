@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Text;
 using Verdanta.Engine.Core;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.Game.Online;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
 
 namespace Verdanta.Game.Scenes;
 

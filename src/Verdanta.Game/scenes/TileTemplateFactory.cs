@@ -3,7 +3,8 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Board;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Verdanta.Engine.Core;
-using Verdanta.Game.Board;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.Game.Scenes;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.Game.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Board;
+using Verdanta.Game.Play;
 
 namespace Verdanta.Game.Scenes;
 

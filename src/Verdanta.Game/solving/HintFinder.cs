@@ -1,4 +1,4 @@
-using Verdanta.Game.Board;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.Game.Solving;
 

@@ -1,5 +1,4 @@
-using Verdanta.Game.Board;
-using Verdanta.Game.Common;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.Game.Solving;
 

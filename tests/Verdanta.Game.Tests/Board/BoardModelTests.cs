@@ -1,5 +1,5 @@
-using Verdanta.Game.Board;
-using Verdanta.Game.Common;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Tests.Hints;
 
 namespace Verdanta.Game.Tests.Board;

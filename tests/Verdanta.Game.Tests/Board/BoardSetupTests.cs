@@ -1,4 +1,4 @@
-using Verdanta.Game.Board;
+using Verdanta.Game.Play;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Board;

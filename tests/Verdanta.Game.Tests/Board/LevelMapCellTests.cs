@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Verdanta.Game.Board;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.Game.Tests.Board;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Verdanta.Game.Board;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Board;

@@ -1,7 +1,7 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Board;
 using Verdanta.Game.Platform;
+using Verdanta.Game.Play;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Board;

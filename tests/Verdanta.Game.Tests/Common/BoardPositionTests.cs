@@ -1,4 +1,4 @@
-using Verdanta.Game.Common;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Common;

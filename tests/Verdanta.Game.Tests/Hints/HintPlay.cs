@@ -1,5 +1,5 @@
-using Verdanta.Game.Board;
-using Verdanta.Game.Common;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Hints;

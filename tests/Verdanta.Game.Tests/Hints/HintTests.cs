@@ -1,6 +1,7 @@
 using Verdanta.Engine.Input;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 using Verdanta.Game.Tests.Rules;
 using Verdanta.Game.Tests.Support;

@@ -1,8 +1,8 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
 using Verdanta.Game.Scenes;
 using Verdanta.Game.Tests.Rules;
 using Verdanta.Game.Tests.Support;

@@ -1,8 +1,8 @@
 using System.Text;
 using Verdanta.Engine.Net;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
 using Verdanta.Game.Online;
+using Verdanta.Game.Play;
 using Verdanta.Game.Screens;
 using Verdanta.Game.Tests.Support;
 

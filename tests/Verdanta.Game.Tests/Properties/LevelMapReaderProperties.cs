@@ -2,8 +2,7 @@ using System.Text;
 using CsCheck;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
-using Verdanta.Game.Board;
-using Verdanta.Game.Common;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.Game.Tests.Properties;
 

@@ -1,8 +1,8 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
 using Verdanta.Game.Ads;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Rules;

@@ -1,6 +1,6 @@
 using Verdanta.Engine.Input;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Rules;

@@ -1,7 +1,7 @@
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Physics;
-using Verdanta.Game.Board;
-using Verdanta.Game.Common;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Scenes;
 using Verdanta.Game.Tests.Support;
 

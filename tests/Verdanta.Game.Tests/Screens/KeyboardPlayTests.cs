@@ -1,7 +1,7 @@
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
 using Verdanta.Game.Scenes;
 using Verdanta.Game.Screens;
 using Verdanta.Game.Tests.Hints;

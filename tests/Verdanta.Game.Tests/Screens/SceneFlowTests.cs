@@ -1,6 +1,6 @@
 using Verdanta.Engine.Core;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
 using Verdanta.Game.Screens;
 using Verdanta.Game.Tests.Support;
 

@@ -2,7 +2,7 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Board;
+using Verdanta.Game.Play;
 
 namespace Verdanta.Game.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Verdanta.Game.Board;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 
 namespace Verdanta.Game.Tests.Support;

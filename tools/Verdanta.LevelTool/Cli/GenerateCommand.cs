@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Text.Json;
 using Verdanta.Game;
-using Verdanta.Game.Board;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving.Generation;
 using Verdanta.LevelTool.Solving;
 

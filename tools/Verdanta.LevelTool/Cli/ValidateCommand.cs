@@ -1,8 +1,9 @@
 using System.CommandLine;
 using Verdanta.Engine.Core;
 using Verdanta.Game;
-using Verdanta.Game.Board;
 using Verdanta.Game.Common;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Validation;
 

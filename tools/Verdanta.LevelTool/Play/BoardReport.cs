@@ -3,8 +3,8 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
-using Verdanta.Game.Board;
-using Verdanta.Game.Common;
+using Verdanta.Game.Play;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.LevelTool.Play;
 

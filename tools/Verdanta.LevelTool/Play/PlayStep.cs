@@ -1,5 +1,5 @@
 using System.Globalization;
-using Verdanta.Game.Common;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.LevelTool.Play;
 

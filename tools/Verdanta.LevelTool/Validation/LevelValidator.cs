@@ -1,6 +1,5 @@
 using System.Text.Json;
-using Verdanta.Game.Board;
-using Verdanta.Game.Common;
+using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 using Verdanta.LevelTool.Solving;
 

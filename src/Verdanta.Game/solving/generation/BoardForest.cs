@@ -1,4 +1,4 @@
-using Verdanta.Game.Common;
+using Verdanta.Game.Rules;
 
 namespace Verdanta.Game.Solving.Generation;
 

@@ -1,0 +1,62 @@
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
+using Verdanta.Game.Rules;
+
+namespace Verdanta.Game.Play;
+
+/// <summary>
+/// The win's score on the completion dialog: moves used beside the level's par and one to three
+/// stars, stored as the level's best once the par is known (it is worked out in the background
+/// while the level starts, so it nearly always is by the time of a win).
+/// </summary>
+public sealed partial class GameScript
+{
+    /// <summary>Holds the completion dialog's "Moves" label and "star1" to "star3".</summary>
+    public GameObject? scoreRow;
+
+    private bool _scoreRecorded;
+
+    /// <summary>True once the board is built and the flow runs on it.</summary>
+    public bool HasBoard => _tiles.Length == BoardPosition.Count;
+
+    /// <summary>Stars of this win, 0 before a win.</summary>
+    public int starsEarned { get; private set; }
+
+    /// <summary>The par search ended; a win shown before it gets its full score now.</summary>
+    internal void ParKnown()
+    {
+        if (isComplete)
+        {
+            showScore();
+        }
+    }
+
+    /// <summary>Fills the score row of the completion dialog and records the result once the par is settled.</summary>
+    public void showScore()
+    {
+        var par = hintControl?.Par;
+        var settled = hintControl is null || hintControl.ParSettled;
+        starsEarned = LevelScore.Stars(movesUsed, par, hintUsed);
+        if (scoreRow?.Find("Moves")?.GetComponent<Label>() is { } moves)
+        {
+            moves.Text = par is { } best
+                ? "Moves: " + movesUsed + "   Fewest: " + best
+                : "Moves: " + movesUsed;
+        }
+
+        for (var k = 1; k <= LevelScore.MaxStars; k++)
+        {
+            if (scoreRow?.Find("star" + k)?.GetComponent<Sprite>() is { } star)
+            {
+                star.Tint = settled && k <= starsEarned ? StarColors.Earned : StarColors.Missing;
+            }
+        }
+
+        if (settled && !_scoreRecorded)
+        {
+            _scoreRecorded = true;
+            LevelScore.Record(Engine.Prefs, PlaySelection.sectionID, SectionNumbers.LevelNumber(PlaySelection.selectedLevel), movesUsed, starsEarned);
+        }
+    }
+}
