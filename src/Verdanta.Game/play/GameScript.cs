@@ -74,6 +74,8 @@ public sealed partial class GameScript : Component
 
     protected override void Update()
     {
+        // Before anything else and in every frame, won ones included: the fan rule reads it.
+        stopFan = true;
         if (boardFailed)
         {
             return;
