@@ -123,7 +123,7 @@ public static class LevelUpdates
         }
     }
 
-    /// <summary>Downloads one outdated level into its file and records its version, saved at once.</summary>
+    /// <summary>Downloads one outdated level into its file and records its version, saved when the download ends.</summary>
     public static IEnumerator downloadLevel(Component owner, ServerLevel item, LevelCheckStyle style) => MapDownloads.Run(owner, [item], style);
 
     // What is recorded for each level of the section, read on the frame loop for the worker's scan.
