@@ -11,6 +11,14 @@ namespace Verdanta.Game.Play;
 /// </summary>
 public sealed partial class GameScript : Component
 {
+    // The operations its timers call by name.
+    public GameScript()
+    {
+        RegisterOperation(CountdownMethod, decreaseTime);
+        RegisterOperation(nameof(checkGameOverRotate), checkGameOverRotate);
+        RegisterOperation(nameof(checkGameOverTime), checkGameOverTime);
+    }
+
     public GameObject? dialogComplete;
     public GameObject? dialgoPause;
     public GameObject? dialogTutorial;
