@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
@@ -29,6 +30,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
     public bool adOpened;
 
     /// <summary>The version is asked once per process, on the first visit of the menu.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine\'s services hold it.")]
     public static bool versionChecked;
 
     /// <summary>Asks for a cross-promotion, once per visit, as a background request of the menu.</summary>
