@@ -23,6 +23,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
     private const float ProgressNoticeSeconds = 6f;
 
     /// <summary>The player has been told that their stored progress was set aside (once per process).</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine's services hold it.")]
     public static bool progressNoticeShown;
 
     private double _noticeUntil;
