@@ -1,6 +1,8 @@
 using System.CommandLine;
 using Verdanta.Game;
+using Verdanta.Game.Solving;
 using Verdanta.Game.Solving.Generation;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.LevelTool.Cli;
 
@@ -21,10 +23,19 @@ internal static class DailyCommand
                 return ToolCommands.UsageError;
             }
 
-            var level = DailyLevel.Make(new LevelMaker(GameSetup.BuiltInTexts), day);
+            var maker = new LevelMaker(GameSetup.BuiltInTexts);
+            var level = DailyLevel.Make(maker, day);
             if (level is null)
             {
                 error.WriteLine(DailyLevel.Text(day) + ": no level fits the day's recipes");
+                return ToolCommands.Problems;
+            }
+
+            // The generator's own solve already holds; the validator is the same gate every map passes.
+            var findings = new LevelValidator(maker.Templates, new SolveOptions()).Check(level.Text, 1, 1).Where(f => !f.IsWarning).ToList();
+            if (findings.Count > 0)
+            {
+                error.WriteLine(DailyLevel.Text(day) + ": " + string.Join("; ", findings));
                 return ToolCommands.Problems;
             }
 
