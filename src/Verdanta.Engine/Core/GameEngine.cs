@@ -215,17 +215,17 @@ public sealed class GameEngine
         }
 
         _pendingStart.Add(component);
-        if (ComponentTraits.OverridesUpdate(component.GetType()))
+        if (ComponentTraits.OverridesUpdate(component))
         {
             _updatables.Add(component);
         }
 
-        if (ComponentTraits.OverridesLateUpdate(component.GetType()))
+        if (ComponentTraits.OverridesLateUpdate(component))
         {
             _lateUpdatables.Add(component);
         }
 
-        if (ComponentTraits.OverridesApplicationPause(component.GetType()))
+        if (ComponentTraits.OverridesApplicationPause(component))
         {
             _pauseListeners.Add(component);
         }

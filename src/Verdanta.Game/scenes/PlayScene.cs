@@ -67,7 +67,7 @@ public static class PlayScene
         // a dialog is open; then the board cursor and undo, which leave every dialog alone.
         var focus = KeyboardFocus.AddTo(root);
         Func<bool> dialogOpen = () => focus.IsDialogOpen;
-        focus.arrowsMoveFocus = dialogOpen;
+        focus.ArrowsMoveFocus = dialogOpen;
         root.GetRequiredComponent<UndoControl>().dialogOpen = dialogOpen;
         root.AddComponent<BoardCursor>(c =>
         {
