@@ -9,7 +9,7 @@ namespace Verdanta.Game.Play;
 public sealed partial class GameScript
 {
     /// <summary>Saves this try and offers a saved one; none on a screen built without it (the level tool's).</summary>
-    public LevelProgress? progress;
+    public LevelProgress? Progress { get; set; }
 
     /// <summary>The level starts as it does with no save: its tutorial or rule hint, and its clock unless that hint starts it.</summary>
     internal void BeginLevel()
@@ -37,9 +37,7 @@ public sealed partial class GameScript
         hintUsed = hint;
     }
 
-    private bool offerSavedLevel() => progress?.Offer() == true;
+    private bool OfferSavedLevel() => Progress?.Offer() == true;
 
-    private void forgetSavedLevel() => progress?.Discard();
-
-    partial void otherDialogOpenHook(ref bool open) => open = progress is { IsOfferOpen: true };
+    private void ForgetSavedLevel() => Progress?.Discard();
 }
