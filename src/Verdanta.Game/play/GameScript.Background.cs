@@ -8,7 +8,7 @@ namespace Verdanta.Game.Play;
 public sealed partial class GameScript
 {
     /// <summary>A level is being played: built, not won or lost, with nothing over the board.</summary>
-    public bool IsInPlay => !boardFailed && !isFinish && !isComplete && !isGameOver && CurrentDialog() == DialogShown.None && Progress is not { IsOfferOpen: true };
+    public bool IsInPlay => !boardFailed && !isFinish && !isComplete && !isGameOver && CurrentDialog() == DialogShown.None && !otherDialogOpen();
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -17,4 +17,7 @@ public sealed partial class GameScript
             pauseGame();
         }
     }
+
+    /// <summary>A dialog of another part of the screen covers the board (the offer to continue a saved level).</summary>
+    private partial bool otherDialogOpen();
 }

@@ -9,7 +9,7 @@ namespace Verdanta.Game.Play;
 public sealed partial class GameScript
 {
     /// <summary>Saves this try and offers a saved one; none on a screen built without it (the level tool's).</summary>
-    public LevelProgress? Progress { get; set; }
+    public LevelProgress? progress;
 
     /// <summary>The level starts as it does with no save: its tutorial or rule hint, and its clock unless that hint starts it.</summary>
     internal void BeginLevel()
@@ -37,7 +37,9 @@ public sealed partial class GameScript
         hintUsed = hint;
     }
 
-    private bool OfferSavedLevel() => Progress?.Offer() == true;
+    private bool offerSavedLevel() => progress?.Offer() == true;
 
-    private void ForgetSavedLevel() => Progress?.Discard();
+    private void forgetSavedLevel() => progress?.Discard();
+
+    private partial bool otherDialogOpen() => progress is { IsOfferOpen: true };
 }

@@ -108,7 +108,7 @@ public sealed partial class GameScript : IKeyHandler
     /// <summary>Plays the level again from its start: a try saved in progress goes.</summary>
     public void replay()
     {
-        ForgetSavedLevel();
+        forgetSavedLevel();
         LeaveTo(SceneNames.Play);
     }
 

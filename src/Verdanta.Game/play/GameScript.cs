@@ -73,7 +73,7 @@ public sealed partial class GameScript : Component
         checkSoundStateHook();
         initLevel(PlaySelection.selectedLevel);
         sproutCount = countSprout();
-        if (!boardFailed && !OfferSavedLevel())
+        if (!boardFailed && !offerSavedLevel())
         {
             ShowLevelHint();
         }

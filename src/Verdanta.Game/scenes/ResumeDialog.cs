@@ -24,6 +24,6 @@ public static class ResumeDialog
         UiKit.TextButton(dialog, "RestartButton", texts[ResumeTexts.Restart], "button-orange", new Vector2(320, 100), new Vector2(0, -250), game.playClickSound, progress.StartAgain);
         dialog.AddComponent<ResumeKeys>(k => k.Progress = progress);
         progress.Dialog = dialog;
-        game.Progress = progress;
+        game.progress = progress;
     }
 }

@@ -92,6 +92,8 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     public void quitGame() => Engine.RequestQuit();
 
+    public MenuScript() => RegisterOperation(nameof(newversion), newversion);
+
     /// <summary>Says a new version is out; while the notice about stored progress is up, once it has gone.</summary>
     public void newversion()
     {
