@@ -13,6 +13,14 @@ public sealed partial class GameScript : Component
 {
     private static PlayProcessState Process => ProcessState.Current.Play;
 
+    // The operations its timers call by name.
+    public GameScript()
+    {
+        RegisterOperation(CountdownMethod, decreaseTime);
+        RegisterOperation(nameof(checkGameOverRotate), checkGameOverRotate);
+        RegisterOperation(nameof(checkGameOverTime), checkGameOverTime);
+    }
+
     public GameObject? dialogComplete;
     public GameObject? dialgoPause;
     public GameObject? dialogTutorial;
@@ -60,7 +68,7 @@ public sealed partial class GameScript : Component
         checkSoundStateHook();
         initLevel(PlaySelection.selectedLevel);
         sproutCount = countSprout();
-        if (!boardFailed)
+        if (!boardFailed && !offerSavedLevel())
         {
             ShowLevelHint();
         }

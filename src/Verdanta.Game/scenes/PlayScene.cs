@@ -51,6 +51,7 @@ public static class PlayScene
         HintUi.BuildButton(root, game);
         BuildDialogs(root, engine, game);
         HintUi.Build(root, board, game);
+        ResumeDialog.Build(root, engine, game);
 
         // The outcome of a share: where the picture was saved, or why it was not.
         game.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 28f);

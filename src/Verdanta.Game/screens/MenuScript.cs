@@ -16,6 +16,9 @@ public sealed partial class MenuScript : Component, IKeyHandler
 {
     private static ScreensProcessState Process => ProcessState.Current.Screens;
 
+    // The operation its timer calls by name.
+    public MenuScript() => RegisterOperation(nameof(newversion), newversion);
+
     public const string NewVersionMessage = "A new version is available";
 
     /// <summary>Said once when the stored progress could not be read and was set aside.</summary>
