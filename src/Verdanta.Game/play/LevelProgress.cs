@@ -6,16 +6,15 @@ using Verdanta.Game.Rules;
 namespace Verdanta.Game.Play;
 
 /// <summary>
-/// Keeps the level in progress across runs. The try is saved on every tap, undo and first hint,
-/// and its time left again when the screen goes, the game goes to the background or the process
+/// Keeps the level in Progress across runs. The try is saved on every tap, Undo and first hint,
+/// and its time left again when the screen goes, the Game goes to the background or the process
 /// ends; a win or a loss removes the save, and so does starting the level again. When the level
 /// opens with a save that fits its board, the player is offered to continue it or start again;
 /// a save that does not fit is set aside with a log line and the level starts afresh.
 /// </summary>
 public sealed class LevelProgress : Component
 {
-    public GameScript? PlayScreen { get; set; }
-
+    public GameScript? Game { get; set; }
     public UndoControl? Undo { get; set; }
 
     /// <summary>The offer to continue: "Continue" and "Start again".</summary>
@@ -65,7 +64,7 @@ public sealed class LevelProgress : Component
 
         // The level's clock waits for the player's choice.
         _offered = save;
-        PlayScreen!.stopCountdown();
+        Game!.stopCountdown();
         if (Dialog?.GetComponent<UIScaleAnimation>() is { } pop)
         {
             pop.open();
@@ -78,10 +77,10 @@ public sealed class LevelProgress : Component
         return true;
     }
 
-    /// <summary>"Continue": the board, the counts, the taps to undo and the clock as they were saved.</summary>
+    /// <summary>"Continue": the board, the counts, the taps to Undo and the clock as they were saved.</summary>
     public void ContinueLevel()
     {
-        if (_offered is not { } save || PlayScreen is null)
+        if (_offered is not { } save || Game is null)
         {
             return;
         }
@@ -106,17 +105,17 @@ public sealed class LevelProgress : Component
             GameScript.timeRequire = save.TimeLeft;
         }
 
-        PlayScreen.RestoreTry(save.MovesUsed, save.HintUsed);
+        Game.RestoreTry(save.MovesUsed, save.HintUsed);
         Undo?.Restore(save.Undo.Select(tap => (_tiles[tap.Position], tap.Steps, tap.MovesBefore)));
         _saved = save;
         _hintSaved = save.HintUsed;
-        PlayScreen.ContinueClock();
+        Game.ContinueClock();
     }
 
     /// <summary>"Start again": the save goes and the level starts as it does without one.</summary>
     public void StartAgain()
     {
-        if (_offered is null || PlayScreen is null)
+        if (_offered is null || Game is null)
         {
             return;
         }
@@ -124,7 +123,7 @@ public sealed class LevelProgress : Component
         _offered = null;
         CloseOffer();
         Saves.Remove(_level!.Section, _level.LevelNumber);
-        PlayScreen.BeginLevel();
+        Game.BeginLevel();
     }
 
     /// <summary>The level is being played again from its start: this try is not kept.</summary>
@@ -161,7 +160,7 @@ public sealed class LevelProgress : Component
 
     protected override void LateUpdate()
     {
-        if (_closed || _level is null || PlayScreen is null)
+        if (_closed || _level is null || Game is null)
         {
             return;
         }
@@ -170,7 +169,7 @@ public sealed class LevelProgress : Component
         {
             Discard();
         }
-        else if (PlayScreen.hintUsed && !_hintSaved)
+        else if (Game.hintUsed && !_hintSaved)
         {
             _hintSaved = true;
             Save();
@@ -197,10 +196,10 @@ public sealed class LevelProgress : Component
 
     private void OnTurned(Soil tile) => Save();
 
-    // Nothing left to undo and no hint seen: the board is as the level starts, nothing to continue.
+    // Nothing left to Undo and no hint seen: the board is as the level starts, nothing to continue.
     private void OnUndone()
     {
-        if (Undo is { Count: 0 } && PlayScreen is { hintUsed: false })
+        if (Undo is { Count: 0 } && Game is { hintUsed: false })
         {
             _saved = null;
             Saves.Remove(_level!.Section, _level.LevelNumber);
@@ -213,7 +212,7 @@ public sealed class LevelProgress : Component
     // The level, as its board was just built: what a save must fit.
     private bool Capture()
     {
-        if (PlayScreen is null || !PlayScreen.HasBoard || PlayScreen.soilList.Count != BoardPosition.Count || !SectionNumbers.IsSection(PlaySelection.sectionID))
+        if (Game is null || !Game.HasBoard || Game.soilList.Count != BoardPosition.Count || !SectionNumbers.IsSection(PlaySelection.sectionID))
         {
             return false;
         }
@@ -230,7 +229,7 @@ public sealed class LevelProgress : Component
         var turnable = new bool[BoardPosition.Count];
         for (var p = 0; p < BoardPosition.Count; p++)
         {
-            if (PlayScreen.soilList[p].GetComponent<Soil>() is not { } soil)
+            if (Game.soilList[p].GetComponent<Soil>() is not { } soil)
             {
                 return false;
             }
@@ -258,7 +257,7 @@ public sealed class LevelProgress : Component
     // holds the board; only the time left moves on without a tap (see SaveTime).
     private void Save()
     {
-        if (_closed || _offered is not null || _level is not { } level || PlayScreen is null)
+        if (_closed || _offered is not null || _level is not { } level || Game is null)
         {
             return;
         }
@@ -283,8 +282,8 @@ public sealed class LevelProgress : Component
             Steps = steps,
             MovesLeft = GameScript.hasRotateCount ? GameScript.rotateCount : 0,
             TimeLeft = GameScript.hasTimeRequire ? GameScript.timeRequire : 0,
-            MovesUsed = PlayScreen.movesUsed,
-            HintUsed = PlayScreen.hintUsed,
+            MovesUsed = Game.movesUsed,
+            HintUsed = Game.hintUsed,
             Undo = taps,
         };
         Saves.Write(_saved);

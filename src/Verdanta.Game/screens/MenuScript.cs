@@ -16,9 +16,6 @@ public sealed partial class MenuScript : Component, IKeyHandler
 {
     private static ScreensProcessState Process => ProcessState.Current.Screens;
 
-    // The operation its timer calls by name.
-    public MenuScript() => RegisterOperation(nameof(newversion), newversion);
-
     public const string NewVersionMessage = "A new version is available";
 
     /// <summary>Said once when the stored progress could not be read and was set aside.</summary>
@@ -87,6 +84,8 @@ public sealed partial class MenuScript : Component, IKeyHandler
     public void stayInGame() => dialogQuit?.GetComponent<UIScaleAnimation>()?.close();
 
     public void quitGame() => Engine.RequestQuit();
+
+    public MenuScript() => RegisterOperation(nameof(newversion), newversion);
 
     /// <summary>Says a new version is out; while the notice about stored progress is up, once it has gone.</summary>
     public void newversion()

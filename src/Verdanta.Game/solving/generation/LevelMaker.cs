@@ -17,8 +17,6 @@ public sealed class LevelMaker
     private readonly IReadOnlyList<TileTemplateInfo> _templates;
     private readonly LevelGenerator _generator;
 
-    [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("Reads the plan through reflection; the level tool, which is not trimmed, is its only user.")]
-    [System.Diagnostics.CodeAnalysis.RequiresDynamicCode("Reads the plan through reflection; the level tool, which is not trimmed, is its only user.")]
     public LevelMaker(ITextResources resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
