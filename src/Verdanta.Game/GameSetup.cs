@@ -23,6 +23,25 @@ public static class GameSetup
     }
 
     /// <summary>
+    /// Opens the play screen on the board of a level code as typed; false with the reason, for the
+    /// player, when the code is damaged or is not a board. Its way back leads to <paramref name="returnScene"/>.
+    /// </summary>
+    public static bool PlayCode(GameEngine engine, string? code, string returnScene, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var templates = Rules.TileCatalog.Load(engine.Resources).Count;
+        if (!Codes.BoardCode.TryDecode(code, templates, out var map, out error))
+        {
+            return false;
+        }
+
+        var title = TextTable.Load(engine.Resources, engine.Log, CodeTexts.Table)[CodeTexts.SharedTitle];
+        PlaySelection.playCustom(new CustomLevel(map, title, returnScene));
+        engine.Scenes.Load(SceneNames.Play);
+        return true;
+    }
+
+    /// <summary>
     /// Puts every process-wide value back where a fresh process has it: they all live in one
     /// <see cref="ProcessState"/>, so this is one assignment. Tests and tools that build several
     /// play screens in one process call it between them.

@@ -161,6 +161,15 @@ internal sealed class EngineStart : IDisposable
         {
             GameSetup.PlayLevel(engine, level.Section, level.Level);
         }
+        else if (options.PlayCode is { } code)
+        {
+            // Read once already while the options were parsed; a failure here is only logged.
+            if (!GameSetup.PlayCode(engine, code, GameSetup.FirstScene, out var codeProblem))
+            {
+                log.Line("--play code: " + codeProblem);
+                engine.Scenes.Load(GameSetup.FirstScene);
+            }
+        }
         else
         {
             engine.Scenes.Load(options.Scene ?? GameSetup.FirstScene);

@@ -8,4 +8,6 @@ public sealed class SelectionState
     public int SelectedLevel { get; set; }
 
     public int LevelChecksCompleted { get; set; }
+
+    public CustomLevel? Custom { get; set; }
 }

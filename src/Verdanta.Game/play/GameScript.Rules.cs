@@ -72,13 +72,20 @@ public sealed partial class GameScript : IKeyHandler
         playWinSound();
         var section = PlaySelection.sectionID;
         var levelNumber = SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
-        Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
-        Engine.Prefs.Save();
+        var custom = PlaySelection.customLevel;
+        if (custom is null)
+        {
+            Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
+            Engine.Prefs.Save();
+        }
+
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)
         {
-            label.Text = section + " - " + levelNumber;
+            label.Text = custom?.Title ?? section + " - " + levelNumber;
         }
+
+        custom?.Won?.Invoke(movesUsed);
 
         showScore();
 
@@ -88,6 +95,12 @@ public sealed partial class GameScript : IKeyHandler
 
     public void nextLevel()
     {
+        if (PlaySelection.customLevel is { } custom)
+        {
+            Engine.Scenes.Load(custom.ReturnScene);
+            return;
+        }
+
         if (PlaySelection.selectedLevel >= 1)
         {
             AdController.ShowInterstitial();
@@ -103,7 +116,8 @@ public sealed partial class GameScript : IKeyHandler
         Engine.Scenes.Load(SceneNames.Play);
     }
 
-    public void toLevelScreen() => LeaveTo(SceneNames.Level);
+    /// <summary>Back to the level list, or for a level outside the sections to where it was opened from.</summary>
+    public void toLevelScreen() => LeaveTo(PlaySelection.customLevel?.ReturnScene ?? SceneNames.Level);
 
     /// <summary>Plays the level again from its start: a try saved in progress goes.</summary>
     public void replay()

@@ -74,7 +74,7 @@ public sealed partial class GameScript : Component
         }
 
         SetTitle();
-        if (Online.LevelUpdates.MayCheck())
+        if (PlaySelection.customLevel is null && Online.LevelUpdates.MayCheck())
         {
             startLevelCheck();
         }
@@ -172,7 +172,9 @@ public sealed partial class GameScript : Component
     {
         if (currentLevelText?.GetComponent<Label>() is { } title)
         {
-            title.Text = "Level " + PlaySelection.sectionID + " - " + SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
+            title.Text = PlaySelection.customLevel is { } custom
+                ? custom.Title
+                : "Level " + PlaySelection.sectionID + " - " + SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
         }
     }
 }
