@@ -125,6 +125,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         base.Initialize();
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
+        Window.TextInput += (_, e) => _engine.Input.QueueText(e.Character);
         Window.ClientSizeChanged += OnClientSizeChanged;
         _pointer = new PointerInput(_engine.Log);
         if (!_options.FixedFrameTime)

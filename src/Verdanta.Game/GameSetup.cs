@@ -28,17 +28,7 @@ public static class GameSetup
     /// </summary>
     public static bool PlayCode(GameEngine engine, string? code, string returnScene, out string error)
     {
-        ArgumentNullException.ThrowIfNull(engine);
-        var templates = Rules.TileCatalog.Load(engine.Resources).Count;
-        if (!Codes.BoardCode.TryDecode(code, templates, out var map, out error))
-        {
-            return false;
-        }
-
-        var title = TextTable.Load(engine.Resources, engine.Log, CodeTexts.Table)[CodeTexts.SharedTitle];
-        PlaySelection.playCustom(new CustomLevel(map, title, returnScene));
-        engine.Scenes.Load(SceneNames.Play);
-        return true;
+        return Screens.CodePlay.TryPlay(engine, code, returnScene, out error);
     }
 
     /// <summary>

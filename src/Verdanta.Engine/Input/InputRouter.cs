@@ -16,6 +16,7 @@ public sealed class InputRouter
     private readonly GameEngine _engine;
     private readonly Queue<InputEvent> _queue = new();
     private readonly List<IKeyHandler> _keyHandlers = [];
+    private readonly List<ITextHandler> _textHandlers = [];
     private BoxCollider? _pressed;
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
@@ -37,6 +38,9 @@ public sealed class InputRouter
     public void QueueRelease(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Release, point, default));
 
     public void QueueKey(Key key) => _queue.Enqueue(new InputEvent(InputKind.Key, default, key));
+
+    /// <summary>A character the host's text input produced (the keyboard layout and dead keys applied).</summary>
+    public void QueueText(char character) => _queue.Enqueue(new InputEvent(InputKind.Text, default, default, character));
 
     /// <summary>Press and release at one point.</summary>
     public void QueueTap(Vector2 point)
@@ -68,6 +72,9 @@ public sealed class InputRouter
                     break;
                 case InputKind.Key:
                     Key(e.Key);
+                    break;
+                case InputKind.Text:
+                    Text(e.Character);
                     break;
             }
         }
@@ -160,6 +167,7 @@ public sealed class InputRouter
     private void Key(Key key)
     {
         _keyHandlers.Clear();
+        _textHandlers.Clear();
         foreach (var root in _engine.Roots)
         {
             CollectKeyHandlers(root);
@@ -171,6 +179,28 @@ public sealed class InputRouter
             var handled = false;
             var handler = _keyHandlers[i];
             Guard(() => handled = handler.OnKey(key), (Component)handler);
+            if (handled)
+            {
+                return;
+            }
+        }
+    }
+
+    // Text goes to the topmost field that is active, as keys go to the topmost handler.
+    private void Text(char character)
+    {
+        _keyHandlers.Clear();
+        _textHandlers.Clear();
+        foreach (var root in _engine.Roots)
+        {
+            CollectKeyHandlers(root);
+        }
+
+        for (var i = _textHandlers.Count - 1; i >= 0; i--)
+        {
+            var handled = false;
+            var handler = _textHandlers[i];
+            Guard(() => handled = handler.OnText(character), (Component)handler);
             if (handled)
             {
                 return;
@@ -190,6 +220,11 @@ public sealed class InputRouter
             if (component is IKeyHandler handler && component.Enabled)
             {
                 _keyHandlers.Add(handler);
+            }
+
+            if (component is ITextHandler text && component.Enabled)
+            {
+                _textHandlers.Add(text);
             }
         }
 
@@ -248,7 +283,8 @@ public sealed class InputRouter
         Move,
         Release,
         Key,
+        Text,
     }
 
-    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, Key Key);
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, Key Key, char Character = default);
 }

@@ -3,6 +3,7 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
@@ -27,9 +28,12 @@ public static class MenuScene
         // The buttons sit in the sky so the island and its tree stay in view.
         UiKit.TextButton(root, "PlayButton", "Play", "button-green", new Vector2(380, 124), new Vector2(0, 130), menu.playClickSound, menu.playLastLevel);
         UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
+        var codeButton = UiKit.TextButton(root, "PlayCodeMenuButton", TextTable.Load(engine.Resources, engine.Log, CodeTexts.Table)[CodeTexts.MenuButton], "button-orange", new Vector2(320, 96), new Vector2(0, -140), menu.playClickSound);
         UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
+
+        codeButton.GetRequiredComponent<Button>().OnClick.Add(CodeDialog.Build(root, menu.playClickSound).Open);
         menu.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 32f);
         KeyboardFocus.AddTo(root);
     }

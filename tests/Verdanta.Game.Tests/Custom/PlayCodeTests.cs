@@ -1,4 +1,5 @@
 using Verdanta.Engine.Core;
+using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Codes;
 using Verdanta.Game.Common;
@@ -68,6 +69,37 @@ public sealed class PlayCodeTests
 
         Assert.Equal(reason, error);
         Assert.Null(PlaySelection.customLevel);
+    }
+
+    [Fact]
+    public void The_menus_code_dialog_says_why_a_code_fails_and_opens_one_that_reads()
+    {
+        var (play, _) = Game();
+        play.Engine.Scenes.Load(SceneNames.Menu);
+        play.Frame();
+        var entry = play.Engine.Roots.Select(r => r.GetComponent<Verdanta.Game.Screens.CodeEntry>()).Single(e => e is not null)!;
+        entry.Open();
+        play.Frame(30);
+
+        void Type(string text, Key end)
+        {
+            foreach (var character in text)
+                play.Engine.Input.QueueText(character);
+            play.Engine.Input.QueueKey(end);
+            play.Frame();
+        }
+
+        Type("b0000", Key.Enter);
+        Assert.Equal("the level code is damaged: a letter is wrong, missing or swapped", entry.Problem!.Text);
+        Assert.Equal(SceneNames.Menu, play.Engine.Scenes.ActiveScene);
+
+        for (var i = 0; i < 5; i++)
+            play.Engine.Input.QueueKey(Key.Backspace);
+        Type(CodeOf(RuleBoards.TwoMoves()).ToLowerInvariant(), Key.Enter);
+        play.Frame();
+
+        Assert.Equal(SceneNames.Play, play.Engine.Scenes.ActiveScene);
+        Assert.Equal(SceneNames.Menu, PlaySelection.customLevel?.ReturnScene);
     }
 
     [Fact]
