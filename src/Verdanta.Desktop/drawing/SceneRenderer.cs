@@ -75,6 +75,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Collect(GameEngine engine, LetterboxViewport view, DrawList list, GameEngine? overlay = null)
     {
         _pixelsPerUnit = view.Scale;
+        _view = view;
         _list = list;
         list.Reset(view);
 
@@ -285,7 +286,7 @@ internal sealed class SceneRenderer : IDisposable
         var world = node.LocalMatrix * parentWorld;
         var angle = node.LocalAngle + parentAngle;
         var scale = new Num.Vector2(node.LocalScale.X * parentScale.X, node.LocalScale.Y * parentScale.Y);
-        var canvas = LetterboxViewport.VirtualToCanvas(world.Translation);
+        var canvas = _view.VirtualToCanvas(world.Translation);
         var place = new Placement(new Vector2(canvas.X, canvas.Y), -angle * DegreesToRadians, new Vector2(scale.X, scale.Y));
 
         var components = node.Components;

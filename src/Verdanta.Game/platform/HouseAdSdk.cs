@@ -172,20 +172,23 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
         return ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The virtual screen's size, which says where the banner and the card are; the host keeps it current.</summary>
+    public Vector2 ScreenSize { get; set; } = Verdanta.Engine.Core.VirtualScreen.TallReference;
+
     public bool TakesPointer(PointerPhase phase, Vector2 point)
     {
         if (Card is { } card)
         {
             if (phase == PointerPhase.Release)
             {
-                if (HouseAds.InClose(point))
+                if (HouseAds.InClose(point, ScreenSize))
                 {
                     if (SecondsUntilClosable(card) <= 0f)
                     {
                         CloseCard();
                     }
                 }
-                else if (HouseAds.InCard(point) && !card.Clicked)
+                else if (HouseAds.InCard(point, ScreenSize) && !card.Clicked)
                 {
                     card.Clicked = true;
                     Notify(() =>
@@ -205,7 +208,7 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
             return true;
         }
 
-        if (VisibleBanner is not null && HouseAds.InBanner(point))
+        if (VisibleBanner is not null && HouseAds.InBanner(point, ScreenSize))
         {
             if (phase == PointerPhase.Release)
             {
