@@ -36,6 +36,7 @@ public static class ServiceCommandLine
         root.Subcommands.Add(publish);
         root.Subcommands.Add(publishAd);
         root.Subcommands.Add(setVersion);
+        VersionText.Apply(root);
 
         ServiceOptions Options(ParseResult parsed) => new()
         {

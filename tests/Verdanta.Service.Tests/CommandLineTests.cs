@@ -77,4 +77,12 @@ public sealed class CommandLineTests : IDisposable
     {
         Assert.Equal(exit, await Run("set-version", "--version", version));
     }
+
+    [Fact]
+    public async Task Version_prints_the_game_version_and_leaves_set_version_its_own_flag()
+    {
+        Assert.Equal(0, await ServiceCommandLine.RunAsync(["--version"], _output, _error));
+        Assert.Equal(Verdanta.Game.Online.ServerComunication.GAME_VERSION + Environment.NewLine, _output.ToString());
+        Assert.Equal(0, await Run("set-version", "--version", "2.0.0"));
+    }
 }

@@ -1,4 +1,4 @@
-namespace Verdanta.Game.Board;
+namespace Verdanta.Game.Rules;
 
 /// <summary>
 /// One position's tile as the board setup leaves it, for <see cref="BoardModel.Place"/>.
