@@ -36,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     private int _drawnHeight;
     private DrawList _list = null!;
     private float _pixelsPerUnit = 1f;
+    private LetterboxViewport _view = LetterboxViewport.Fit(720, 1280);
 
     public SceneRenderer(GraphicsDevice device, SpriteAtlas sprites, FontLibrary fonts, ILog log)
     {

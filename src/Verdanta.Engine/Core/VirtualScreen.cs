@@ -6,7 +6,7 @@ namespace Verdanta.Engine.Core;
 /// The virtual screen the scenes are laid out on, in virtual units, origin at its centre, y up.
 /// Its short side is 720 units; its long side follows the window's shape within limits, so a
 /// window of any shape is filled edge to edge and only windows beyond the limits show bars.
-/// Tall windows get the portrait layout (at 9:16 exactly 720 × 1280), wide ones (from 6:5 on)
+/// Tall windows get the portrait layout (at 9:16 exactly 720 × 1280), wide ones (from 13:10 on, so 4:3)
 /// the landscape layout (at 16:9 exactly 1280 × 720).
 /// </summary>
 public sealed class VirtualScreen
@@ -15,7 +15,7 @@ public sealed class VirtualScreen
     public const float LongSide = 1280f;
 
     /// <summary>Width over height from which a window gets the landscape layout.</summary>
-    public const float WideFrom = 1.2f;
+    public const float WideFrom = 1.3f;
 
     /// <summary>The widest landscape screen (21:9); a wider window shows bars at the sides.</summary>
     public const float MaxWideWidth = 1680f;
