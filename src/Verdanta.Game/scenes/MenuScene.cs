@@ -60,8 +60,10 @@ public static class MenuScene
         picture.AddComponent<TextureView>(v => v.Size = size);
         picture.AddComponent<BoxCollider>(c => c.Size = size);
         picture.AddComponent<Button>(b => b.PressedColor = Palette.Pressed).OnClick.AddRange([menu.playClickSound, menu.openStoreAd]);
-        UiKit.TextButton(panel, "OpenButton", "Have a look", "button-green", new Vector2(340, 96), new Vector2(0, -340), menu.playClickSound, menu.openStoreAd);
-        UiKit.IconButton(panel, "CloseButton", "icon-close", new Vector2(300, 400), menu.playClickSound, menu.closeAd);
+        // The close button beside "Have a look", inside the panel: on the corner it covered the
+        // end of the title and, on a short screen, left the window.
+        UiKit.TextButton(panel, "OpenButton", "Have a look", "button-green", new Vector2(340, 96), new Vector2(-60, -340), menu.playClickSound, menu.openStoreAd);
+        UiKit.IconButton(panel, "CloseButton", "icon-close", new Vector2(200, -340), menu.playClickSound, menu.closeAd);
         return panel;
     }
 }

@@ -45,7 +45,8 @@ public static class PlayScene
         var board = root.CreateChild("Board");
         board.LocalPosition = new Vector3(0, -40, 0);
         // Just under the top bar: the bottom edge is kept free for the banner ad.
-        var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(0, TopBarY - 98), Palette.Cream);
+        // A little left of the middle, clear of the hint button at its right.
+        var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(-44, TopBarY - 98), Palette.Cream);
         objective.Outline = Palette.DeepLeaf.WithAlpha(0.7f);
         UiKit.Place(objective.GameObject, Anchor.Top, new Vector2(WideLeftX, 110), WideColumnFollow);
         UiKit.Layout(root).Add(screen => objective.WrapWidth = screen.IsWide ? WideColumnWidth - 36f : 0f);
@@ -151,7 +152,7 @@ public static class PlayScene
         UiKit.Text(complete, "Caption", "Level complete", 30, new Vector2(0, -30), Palette.Leaf);
         UiKit.Text(complete, "level", string.Empty, 50, new Vector2(0, -80), Palette.Ink);
         UiKit.TextButton(complete, "NextButton", "Next", "button-green", new Vector2(300, 100), new Vector2(0, -170), game.playClickSound, game.nextLevel);
-        IconRow(complete, -270, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
+        IconRow(complete, -282, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
 
         var gameOver = UiKit.Dialog(root, "dialogGameOver", new Vector2(560, 580), GameScript.OutOfMoves);
         UiKit.Picture(gameOver, "Tree", "tree-wilted", new Vector2(200, 200), new Vector2(0, 80));
