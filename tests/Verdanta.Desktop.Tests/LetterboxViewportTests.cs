@@ -7,7 +7,8 @@ public class LetterboxViewportTests
     [Theory]
     [InlineData(540, 960, 0, 0, 540, 960, 0.75f)]      // default window: 720 x 1280, no bars
     [InlineData(720, 1280, 0, 0, 720, 1280, 1f)]
-    [InlineData(900, 700, 0, 0, 900, 700, 0.9722222f)] // wide: 926 x 720, no bars
+    [InlineData(900, 700, 0, 0, 900, 700, 0.54678f)]   // 9:7, still tall: 1646 x 1280, no bars
+    [InlineData(960, 720, 0, 0, 960, 720, 1f)]         // 4:3, wide: 960 x 720
     [InlineData(1920, 1080, 0, 0, 1920, 1080, 1.5f)]   // 1280 x 720
     [InlineData(400, 1000, 0, 55, 400, 889, 0.5555556f)] // taller than 9:20: bars above and below
     [InlineData(3000, 1000, 333, 0, 2333, 1000, 1.3888888f)] // wider than 21:9: bars left and right
