@@ -22,6 +22,14 @@ public static class HouseAds
     public static readonly Vector2 CloseCenter = new(246f, 426f);
     public static readonly Vector2 CloseSize = new(96f, 96f);
 
+    /// <summary>The card's "Play now" button: it opens the island the card advertises.</summary>
+    public static readonly Vector2 PlayNowCenter = new(0f, -360f);
+    public static readonly Vector2 PlayNowSize = new(320f, 100f);
+
+    /// <summary>The round play mark at the banner's right end (drawn on its picture): it opens the island too.</summary>
+    public static readonly Vector2 BannerPlayCenter = BannerCenter + new Vector2(308f, 0f);
+    public static readonly Vector2 BannerPlaySize = new(96f, 96f);
+
     public static IReadOnlyList<HouseAd> All { get; } =
     [
         new(1, "Sprout Meadow", "Thirty gardens are waiting for water", "ad-banner-1", "ad-card-1"),
@@ -48,6 +56,15 @@ public static class HouseAds
     public static bool InClose(Vector2 point, Vector2 screen) => Inside(point / CardScale(screen), CloseCenter, CloseSize);
 
     public static bool InCard(Vector2 point, Vector2 screen) => Inside(point / CardScale(screen), CardCenter, CardSize);
+
+    public static bool InPlayNow(Vector2 point) => InPlayNow(point, Verdanta.Engine.Core.VirtualScreen.TallReference);
+
+    public static bool InBannerPlay(Vector2 point) => InBannerPlay(point, Verdanta.Engine.Core.VirtualScreen.TallReference);
+
+    public static bool InPlayNow(Vector2 point, Vector2 screen) => Inside(point / CardScale(screen), PlayNowCenter, PlayNowSize);
+
+    public static bool InBannerPlay(Vector2 point, Vector2 screen) =>
+        Inside(point, BannerCenterOn(screen) + (BannerPlayCenter - BannerCenter), BannerPlaySize);
 
     private static bool Inside(Vector2 point, Vector2 center, Vector2 size) =>
         MathF.Abs(point.X - center.X) <= size.X / 2f && MathF.Abs(point.Y - center.Y) <= size.Y / 2f;

@@ -36,7 +36,7 @@ public static class MenuScene
         UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
-        menu.toast = SectionScene.BuildToast(root);
+        menu.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 32f);
         KeyboardFocus.AddTo(root);
     }
 

@@ -17,6 +17,7 @@ public sealed class LayeringTests
         ["codes"] = [],
         ["rules"] = [],
         ["solving"] = ["rules", "common"],
+        ["validation"] = ["rules", "common", "solving", "play"],
         ["platform"] = [],
         ["online"] = ["rules", "common"],
         ["ads"] = ["common", "platform"],
