@@ -40,7 +40,7 @@ public static class PlayScene
         var sidePanel = UiKit.Picture(root, "SidePanel", "panel", new Vector2(WideColumnWidth, 330), new Vector2(WideLeftX, 180), 40f);
         // Dark and see-through, so the cream texts read on it as they do on the sky.
         sidePanel.GetRequiredComponent<Engine.Ui.Sprite>().Tint = new Engine.Ui.Rgba(0.2f, 0.36f, 0.26f, 0.55f);
-        UiKit.Place(sidePanel, Anchor.Top, new Vector2(WideLeftX, 180), WideColumnFollow);
+        UiKit.Place(sidePanel, Anchor.Top, new Vector2(WideLeftX, 180), _wideColumnFollow);
         UiKit.OnlyWhen(sidePanel, wide: true);
         var board = root.CreateChild("Board");
         board.LocalPosition = new Vector3(0, -40, 0);
@@ -48,7 +48,7 @@ public static class PlayScene
         // A little left of the middle, clear of the hint button at its right.
         var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(-44, TopBarY - 98), Palette.Cream);
         objective.Outline = Palette.DeepLeaf.WithAlpha(0.7f);
-        UiKit.Place(objective.GameObject, Anchor.Top, new Vector2(WideLeftX, 110), WideColumnFollow);
+        UiKit.Place(objective.GameObject, Anchor.Top, new Vector2(WideLeftX, 110), _wideColumnFollow);
         UiKit.Layout(root).Add(screen => objective.WrapWidth = screen.IsWide ? WideColumnWidth - 36f : 0f);
 
         // Drawn only: water filling in, sprouts growing, the win's sparkles over the board.
@@ -58,7 +58,7 @@ public static class PlayScene
 
         BuildTopBar(root, game);
         var hint = HintUi.BuildButton(root, game);
-        UiKit.Place(hint, Anchor.Top, new Vector2(WideRightX, 130), WideRightFollow);
+        UiKit.Place(hint, Anchor.Top, new Vector2(WideRightX, 130), _wideRightFollow);
         UiKit.Scale(hint, 0.86f, 1f);
         BuildDialogs(root, engine, game);
         HintUi.Build(root, board, game);
@@ -107,8 +107,8 @@ public static class PlayScene
     private const float WideColumnWidth = 240f;
     private const float WideLeftX = -418f;
     private const float WideRightX = -WideLeftX;
-    private static readonly Vector2 WideColumnFollow = new(-0.5f, 0);
-    private static readonly Vector2 WideRightFollow = new(0.5f, 0);
+    private static readonly Vector2 _wideColumnFollow = new(-0.5f, 0);
+    private static readonly Vector2 _wideRightFollow = new(0.5f, 0);
 
     /// <summary>The room between the wide screen's columns, where the board goes.</summary>
     private static float WideBoardWidth(VirtualScreen screen) =>
@@ -121,24 +121,24 @@ public static class PlayScene
         UiKit.OnlyWhen(bar, wide: false);
         var title = UiKit.Text(root, "currentLevelText", string.Empty, 40, new Vector2(0, TopBarY + 32), Palette.Cream);
         title.Outline = Palette.DeepLeaf;
-        UiKit.Place(title.GameObject, Anchor.Top, new Vector2(WideLeftX, 300), WideColumnFollow);
+        UiKit.Place(title.GameObject, Anchor.Top, new Vector2(WideLeftX, 300), _wideColumnFollow);
         UiKit.Layout(root).Add(screen => title.FontSize = screen.IsWide ? 34 : 40);
         var limit = UiKit.Text(root, "lblRotateCount", string.Empty, 48, new Vector2(0, TopBarY - 26), Palette.Cream);
         limit.Outline = Palette.DeepLeaf;
         limit.GameObject.AddComponent<LimitWarning>();
         limit.GameObject.SetActive(false);
-        UiKit.Place(limit.GameObject, Anchor.Top, new Vector2(WideLeftX, 235), WideColumnFollow);
+        UiKit.Place(limit.GameObject, Anchor.Top, new Vector2(WideLeftX, 235), _wideColumnFollow);
 
         // Pause and undo under the left column's panel; share and sound at the top of the right
         // column, with the hint button under them.
         var pause = UiKit.IconButton(root, "PauseButton", "icon-pause", new Vector2(-292, TopBarY), game.playClickSound, game.pauseGame);
-        UiKit.Place(pause, Anchor.Top, new Vector2(WideLeftX - 62, -60), WideColumnFollow);
+        UiKit.Place(pause, Anchor.Top, new Vector2(WideLeftX - 62, -60), _wideColumnFollow);
         UndoButton.Build(root, game, new Vector2(-176, TopBarY));
-        UiKit.Place(root.Find(UndoButton.Name)!, Anchor.Top, new Vector2(WideLeftX + 62, -60), WideColumnFollow);
+        UiKit.Place(root.Find(UndoButton.Name)!, Anchor.Top, new Vector2(WideLeftX + 62, -60), _wideColumnFollow);
         var share = UiKit.IconButton(root, "ShareButton", "icon-share", new Vector2(176, TopBarY), game.playClickSound, game.shareScreenShot);
-        UiKit.Place(share, Anchor.Top, new Vector2(WideRightX - 62, 270), WideRightFollow);
+        UiKit.Place(share, Anchor.Top, new Vector2(WideRightX - 62, 270), _wideRightFollow);
         var sound = UiKit.Button(root, "buttonSound", "buuton-sound-1", new Vector2(UiKit.RoundButtonSize), new Vector2(292, TopBarY), 0f, game.changeSoundState, game.playClickSound);
-        UiKit.Place(sound, Anchor.Top, new Vector2(WideRightX + 62, 270), WideRightFollow);
+        UiKit.Place(sound, Anchor.Top, new Vector2(WideRightX + 62, 270), _wideRightFollow);
 
         game.currentLevelText = title.GameObject;
         game.lblRotateCount = limit;
