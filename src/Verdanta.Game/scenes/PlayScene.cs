@@ -37,10 +37,10 @@ public static class PlayScene
 
         UiKit.Background(root, "Background", "bg-play");
         // On a wide screen the top bar's parts stand in two columns either side of the board, on a panel of their own.
-        var sidePanel = UiKit.Picture(root, "SidePanel", "panel", new Vector2(WideColumnWidth, 330), new Vector2(WideLeftX, 180), 40f);
+        var sidePanel = UiKit.Picture(root, "SidePanel", "panel", new Vector2(WideColumnWidth, 200), new Vector2(WideLeftX, 250), 40f);
         // Dark and see-through, so the cream texts read on it as they do on the sky.
         sidePanel.GetRequiredComponent<Engine.Ui.Sprite>().Tint = new Engine.Ui.Rgba(0.2f, 0.36f, 0.26f, 0.55f);
-        UiKit.Place(sidePanel, Anchor.Top, new Vector2(WideLeftX, 180), _wideColumnFollow);
+        UiKit.Place(sidePanel, Anchor.Top, new Vector2(WideLeftX, 250), _wideColumnFollow);
         UiKit.OnlyWhen(sidePanel, wide: true);
         var board = root.CreateChild("Board");
         board.LocalPosition = new Vector3(0, -40, 0);
@@ -48,7 +48,7 @@ public static class PlayScene
         // A little left of the middle, clear of the hint button at its right.
         var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(-44, TopBarY - 98), Palette.Cream);
         objective.Outline = Palette.DeepLeaf.WithAlpha(0.7f);
-        UiKit.Place(objective.GameObject, Anchor.Top, new Vector2(WideLeftX, 110), _wideColumnFollow);
+        UiKit.Place(objective.GameObject, Anchor.Top, new Vector2(WideLeftX, 228), _wideColumnFollow);
         UiKit.Layout(root).Add(screen => objective.WrapWidth = screen.IsWide ? WideColumnWidth - 36f : 0f);
 
         // Drawn only: water filling in, sprouts growing, the win's sparkles over the board.
@@ -121,16 +121,17 @@ public static class PlayScene
         UiKit.OnlyWhen(bar, wide: false);
         var title = UiKit.Text(root, "currentLevelText", string.Empty, 40, new Vector2(0, TopBarY + 32), Palette.Cream);
         title.Outline = Palette.DeepLeaf;
-        UiKit.Place(title.GameObject, Anchor.Top, new Vector2(WideLeftX, 300), _wideColumnFollow);
+        UiKit.Place(title.GameObject, Anchor.Top, new Vector2(WideLeftX, 310), _wideColumnFollow);
         UiKit.Layout(root).Add(screen => title.FontSize = screen.IsWide ? 34 : 40);
         var limit = UiKit.Text(root, "lblRotateCount", string.Empty, 48, new Vector2(0, TopBarY - 26), Palette.Cream);
         limit.Outline = Palette.DeepLeaf;
         limit.GameObject.AddComponent<LimitWarning>();
         limit.GameObject.SetActive(false);
-        UiKit.Place(limit.GameObject, Anchor.Top, new Vector2(WideLeftX, 235), _wideColumnFollow);
+        // Under the panel, over the sky as it is on the tall screen's bar, so a level without a limit leaves no gap.
+        UiKit.Place(limit.GameObject, Anchor.Top, new Vector2(WideLeftX, 100), _wideColumnFollow);
 
-        // Pause and undo under the left column's panel; share and sound at the top of the right
-        // column, with the hint button under them.
+        // Pause and undo under the left column's panel and limit; share and sound at the top of
+        // the right column, with the hint button under them.
         var pause = UiKit.IconButton(root, "PauseButton", "icon-pause", new Vector2(-292, TopBarY), game.playClickSound, game.pauseGame);
         UiKit.Place(pause, Anchor.Top, new Vector2(WideLeftX - 62, -60), _wideColumnFollow);
         UndoButton.Build(root, game, new Vector2(-176, TopBarY));
