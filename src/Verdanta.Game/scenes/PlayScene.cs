@@ -58,7 +58,7 @@ public static class PlayScene
 
         BuildTopBar(root, game);
         var hint = HintUi.BuildButton(root, game);
-        UiKit.Place(hint, Anchor.Top, new Vector2(WideRightX, 130), _wideRightFollow);
+        UiKit.Place(hint, Anchor.TopRight, new Vector2(WideRightX, 130), _wideRightFollow);
         UiKit.Scale(hint, 0.86f, 1f);
         BuildDialogs(root, engine, game);
         HintUi.Build(root, board, game);
@@ -119,6 +119,14 @@ public static class PlayScene
         var bar = UiKit.Picture(root, "TopBar", "topbar", new Vector2(720, 150), new Vector2(0, TopBarY));
         UiKit.Place(bar, Anchor.Top, new Vector2(0, TopBarY), Anchor.Top);
         UiKit.OnlyWhen(bar, wide: false);
+        // A tall screen wider than 9:16 gets the bar across its whole width, its corners kept.
+        var barPicture = bar.GetRequiredComponent<Engine.Ui.Sprite>();
+        UiKit.Layout(root).Add(screen =>
+        {
+            var width = MathF.Max(UiKit.ScreenWidth, screen.Size.X);
+            barPicture.Size = new Vector2(width, 150);
+            barPicture.SliceBorder = width > UiKit.ScreenWidth ? 56f : 0f;
+        });
         var title = UiKit.Text(root, "currentLevelText", string.Empty, 40, new Vector2(0, TopBarY + 32), Palette.Cream);
         title.Outline = Palette.DeepLeaf;
         UiKit.Place(title.GameObject, Anchor.Top, new Vector2(WideLeftX, 310), _wideColumnFollow);
@@ -133,13 +141,13 @@ public static class PlayScene
         // Pause and undo under the left column's panel and limit; share and sound at the top of
         // the right column, with the hint button under them.
         var pause = UiKit.IconButton(root, "PauseButton", "icon-pause", new Vector2(-292, TopBarY), game.playClickSound, game.pauseGame);
-        UiKit.Place(pause, Anchor.Top, new Vector2(WideLeftX - 62, -60), _wideColumnFollow);
+        UiKit.Place(pause, Anchor.TopLeft, new Vector2(WideLeftX - 62, -60), _wideColumnFollow);
         UndoButton.Build(root, game, new Vector2(-176, TopBarY));
-        UiKit.Place(root.Find(UndoButton.Name)!, Anchor.Top, new Vector2(WideLeftX + 62, -60), _wideColumnFollow);
+        UiKit.Place(root.Find(UndoButton.Name)!, Anchor.TopLeft, new Vector2(WideLeftX + 62, -60), _wideColumnFollow);
         var share = UiKit.IconButton(root, "ShareButton", "icon-share", new Vector2(176, TopBarY), game.playClickSound, game.shareScreenShot);
-        UiKit.Place(share, Anchor.Top, new Vector2(WideRightX - 62, 270), _wideRightFollow);
+        UiKit.Place(share, Anchor.TopRight, new Vector2(WideRightX - 62, 270), _wideRightFollow);
         var sound = UiKit.Button(root, "buttonSound", "buuton-sound-1", new Vector2(UiKit.RoundButtonSize), new Vector2(292, TopBarY), 0f, game.changeSoundState, game.playClickSound);
-        UiKit.Place(sound, Anchor.Top, new Vector2(WideRightX + 62, 270), _wideRightFollow);
+        UiKit.Place(sound, Anchor.TopRight, new Vector2(WideRightX + 62, 270), _wideRightFollow);
 
         game.currentLevelText = title.GameObject;
         game.lblRotateCount = limit;
