@@ -3,11 +3,11 @@ using SkiaSharp;
 namespace Verdanta.ArtGen;
 
 /// <summary>
-/// Full-screen backdrops, composed on a 720 x 1280 portrait screen. Each is rendered twice: tall
-/// (<see cref="Tall"/>: the portrait screen with its sky, sea and hills carried on to either
-/// side, so any tall window from 9:16 to 6:5 is filled) and wide (<see cref="Wide"/>: the same
-/// scene at 720 / 1280 of its size in a 21:9 landscape, so any wide window is filled). The play
-/// screen stays low in contrast so the board reads on top.
+/// Full-screen backdrops, composed on a 720 x 1280 portrait screen. Each is rendered three times:
+/// as composed, for 9:16; broad (<see cref="Tall"/>: the portrait screen with its sky, sea and
+/// hills carried on to either side, so any tall window up to 6:5 is filled); and wide
+/// (<see cref="Wide"/>: the same scene at 720 / 1280 of its size in a 21:9 landscape, so any wide
+/// window is filled). The play screen stays low in contrast so the board reads on top.
 /// </summary>
 internal static class BackgroundArt
 {
@@ -185,12 +185,16 @@ internal static class BackgroundArt
     {
         using var path = new SKPath();
         path.MoveTo(Left, Height);
-        for (var x = Left; x <= Right + 8; x += 8)
+        float Crest(float x) => baseY - (amplitude * (float)((0.6 * Math.Sin((x / 190.0) + phase)) + (0.4 * Math.Sin((x / 87.0) + (phase * 1.7)))));
+        var last = Left;
+        for (var x = Left; x <= Right; x += 8)
         {
-            var y = baseY - (amplitude * (float)((0.6 * Math.Sin((x / 190.0) + phase)) + (0.4 * Math.Sin((x / 87.0) + (phase * 1.7)))));
-            path.LineTo(x, y);
+            path.LineTo(x, Crest(x));
+            last = x;
         }
-        path.LineTo(Right + 8, Height);
+        if (last < Right)
+            path.LineTo(Right, Crest(Right));
+        path.LineTo(Right, Height);
         path.Close();
         using var paint = Paints.Linear(new SKPoint(0, baseY - amplitude), new SKPoint(0, baseY + 200), top, bottom);
         canvas.DrawPath(path, paint);

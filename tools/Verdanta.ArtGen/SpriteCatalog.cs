@@ -122,10 +122,12 @@ internal static class SpriteCatalog
         }
     }
 
-    // A backdrop for tall windows, NAME, and one for wide windows, NAME-wide (the game picks by the window's shape).
+    // A backdrop for 9:16, NAME; for tall windows wider than that, NAME-broad; for wide windows,
+    // NAME-wide (the game picks by the screen's shape).
     private static void Backdrop(SpriteSink sink, string name, Action<SKCanvas> draw)
     {
-        sink.Save(name, BackgroundArt.TallWidth, BackgroundArt.Height, c => BackgroundArt.Tall(c, draw));
+        sink.Save(name, BackgroundArt.Width, BackgroundArt.Height, draw);
+        sink.Save(name + "-broad", BackgroundArt.TallWidth, BackgroundArt.Height, c => BackgroundArt.Tall(c, draw));
         sink.Save(name + "-wide", BackgroundArt.WideWidth, BackgroundArt.WideHeight, c => BackgroundArt.Wide(c, draw));
     }
 

@@ -102,6 +102,24 @@ public sealed class WideLayoutTests
         Assert.Equal(new Vector2(width, height), VirtualScreen.SizeFor(w, h));
     }
 
+    [Theory]
+    [InlineData(540, 960, "menu", "Background", "bg-menu")]
+    [InlineData(1000, 1000, "menu", "Background", "bg-menu-broad")]
+    [InlineData(1280, 720, "menu", "Background", "bg-menu-wide")]
+    [InlineData(720, 1600, "play", "Background", "bg-play")]
+    [InlineData(2560, 1080, "intro", "Background", "bg-intro-wide")]
+    [InlineData(1280, 720, "levels", "sectionBg", "bg-section-1-wide")]
+    [InlineData(960, 1280, "levels", "sectionBg", "bg-section-1-broad")]
+    public void The_backdrop_is_the_rendering_for_the_screen_s_shape_and_covers_it(int w, int h, string screen, string name, string sprite)
+    {
+        var world = Open(screen, VirtualScreen.SizeFor(w, h));
+        var picture = world.Engine.FindActive(name)!.GetRequiredComponent<Sprite>();
+
+        Assert.Equal(sprite, picture.SpriteName);
+        var size = world.Engine.Screen.Size;
+        Assert.True(picture.Size.X >= size.X - 0.5f && picture.Size.Y >= size.Y - 0.5f, picture.Size + " does not cover " + size);
+    }
+
     private static PlayHarness Open(string screen, Vector2 size)
     {
         PlayHarness.ResetStatics();
