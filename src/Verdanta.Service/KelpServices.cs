@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Verdanta.Game.Common;
+using Verdanta.Service.Players;
 using Verdanta.Service.Storage;
 
 namespace Verdanta.Service;
@@ -24,6 +25,9 @@ public static class KelpServices
     /// <summary>The methods whose answers are the same for every client and may be reused for a few seconds.</summary>
     public static bool IsShared(string? method) => method is "getVerdantaMap" or "getTidemarkMap" or "getAdsApp" or "getAppVersion";
 
+    /// <summary>The methods that store something; they count against the write rate limit.</summary>
+    public static bool IsWrite(string? method) => method is "setUserName" or "setHighScore";
+
     public static async Task<IResult> HandleAsync(HttpContext context, IContentStore store, ServiceOptions options, ILogger<ServiceApp> log)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -31,6 +35,13 @@ public static class KelpServices
         ArgumentNullException.ThrowIfNull(options);
         var query = context.Request.Query;
         var cancel = context.RequestAborted;
+
+        // A repeated key would otherwise reach the handlers as its values joined with commas.
+        if (query.FirstOrDefault(pair => pair.Value.Count > 1) is { Key: { } repeated })
+        {
+            return Answer(new JsonObject { ["error"] = "\"" + repeated + "\" is given more than once" }, StatusCodes.Status400BadRequest);
+        }
+
         try
         {
             return (string?)query["method"] switch
@@ -128,23 +139,29 @@ public static class KelpServices
 
     private static async Task<IResult> UserNameAsync(IContentStore store, string? game, string? name, CancellationToken cancel)
     {
-        if (!ContentRules.IsName(game) || !ContentRules.IsName(name))
+        if (!ContentRules.IsName(game) || PlayerNames.Normalize(name, out _) is not { } player)
         {
             return Result("INVALID");
         }
 
-        var outcome = await store.SetUserNameAsync(game!, name!, cancel).ConfigureAwait(false);
+        var outcome = await store.SetUserNameAsync(game!, player, cancel).ConfigureAwait(false);
         return Result(outcome == NameOutcome.Registered ? "SUCCESS" : "TAKEN");
     }
 
+    // Scores are kept only for names registered through setUserName, so a client cannot fill the
+    // table with names nobody chose.
     private static async Task<IResult> HighScoreAsync(IContentStore store, string? game, string? name, string? scoreText, CancellationToken cancel)
     {
-        if (!ContentRules.IsName(game) || !ContentRules.IsName(name) || !ContentRules.TryScore(scoreText, out var score))
+        if (!ContentRules.IsName(game) || PlayerNames.Normalize(name, out _) is not { } player || !ContentRules.TryScore(scoreText, out var score))
         {
             return Result("INVALID");
         }
 
-        var best = await store.SetHighScoreAsync(game!, name!, score, cancel).ConfigureAwait(false);
+        if (await store.SetHighScoreAsync(game!, player, score, cancel).ConfigureAwait(false) is not { } best)
+        {
+            return Result("UNREGISTERED");
+        }
+
         return Answer(new JsonObject { ["result"] = "SUCCESS", ["best"] = best });
     }
 

@@ -1,4 +1,6 @@
 using Microsoft.AspNetCore.HttpLogging;
+using Microsoft.AspNetCore.HttpOverrides;
+using Verdanta.Service.Limits;
 using Verdanta.Service.Storage;
 
 namespace Verdanta.Service;
@@ -65,11 +67,27 @@ public sealed class ServiceApp
             cache.MaximumBodySize = ContentRules.MaxImageBytes + 1024;
         });
 
+        builder.Services.AddWriteRateLimit(options.Writes);
+
         var app = builder.Build();
+        if (options.TrustedProxies.Count > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto, ForwardLimit = 1 };
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in options.TrustedProxies)
+            {
+                forwarded.KnownProxies.Add(proxy);
+            }
+
+            app.UseForwardedHeaders(forwarded);
+        }
+
         app.UseHttpLogging();
+        app.UseRateLimiter();
         app.UseOutputCache();
 
-        var kelp = app.MapGet("/kelpservices", KelpServices.HandleAsync);
+        var kelp = app.MapGet("/kelpservices", KelpServices.HandleAsync).RequireRateLimiting(WriteRateLimit.PolicyName);
         if (options.CacheSeconds > 0)
         {
             // Every client asks for the same few documents; the few seconds of reuse are how long a publish may take to show.

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Verdanta.Service.Limits;
 using Verdanta.Service.Storage;
 
 namespace Verdanta.Service;
@@ -22,6 +23,16 @@ public static class ServiceCommandLine
         var publicUrl = new Option<string?>("--public-url") { Description = "Address clients reach the service at, for the links in answers", HelpName = "URL" };
         var cacheSeconds = new Option<int>("--cache-seconds") { Description = "Seconds an answer to the same query is reused (0: never)", DefaultValueFactory = _ => 5 };
         var quiet = new Option<bool>("--quiet") { Description = "Log warnings only, not every request" };
+        var writeBurst = new Option<int>("--write-burst") { Description = "Writes (names, scores) one client address may make at once", DefaultValueFactory = _ => new WriteLimits().Burst };
+        var writesPerMinute = new Option<int>("--writes-per-minute") { Description = "Writes one client address may make per minute in the long run (0: no limit)", DefaultValueFactory = _ => new WriteLimits().PerMinute };
+        var trustedProxy = new Option<string[]>("--trusted-proxy") { Description = "Address of a reverse proxy whose X-Forwarded-For is believed (repeatable)", HelpName = "ADDRESS" };
+        trustedProxy.Validators.Add(result =>
+        {
+            foreach (var token in result.Tokens.Where(token => !System.Net.IPAddress.TryParse(token.Value, out _)))
+            {
+                result.AddError("--trusted-proxy: \"" + token.Value + "\" is not an IP address");
+            }
+        });
         var section = new Option<int>("--section") { Description = "Section 1 to 4", Required = true };
         var level = new Option<int>("--level") { Description = "Level number 1 to 30", Required = true };
         var map = new Option<FileInfo>("--map") { Description = "Level map file", HelpName = "FILE", Required = true };
@@ -29,7 +40,7 @@ public static class ServiceCommandLine
         var storeLink = new Option<string>("--store-link") { Description = "Link the picture opens (http or https)", HelpName = "URL", Required = true };
         var version = new Option<string>("--version") { Description = "The game's current version", HelpName = "VERSION", Required = true };
 
-        var root = new RootCommand("The Verdanta web service") { data, database, urls, publicUrl, cacheSeconds, quiet };
+        var root = new RootCommand("The Verdanta web service") { data, database, urls, publicUrl, cacheSeconds, quiet, writeBurst, writesPerMinute, trustedProxy };
         var publish = new Command("publish", "Publish a new version of a level map (refused unless the game's own validator finds it winnable within its limits)") { data, database, section, level, map };
         var publishAd = new Command("publish-ad", "Publish a new cross-promotion") { data, database, image, storeLink };
         var setVersion = new Command("set-version", "Set the game's current version") { data, database, version };
@@ -46,6 +57,8 @@ public static class ServiceCommandLine
             PublicUrl = parsed.GetValue(publicUrl),
             CacheSeconds = Math.Max(0, parsed.GetValue(cacheSeconds)),
             Quiet = parsed.GetValue(quiet),
+            Writes = new WriteLimits { Burst = Math.Max(1, parsed.GetValue(writeBurst)), PerMinute = Math.Max(0, parsed.GetValue(writesPerMinute)) },
+            TrustedProxies = [.. (parsed.GetValue(trustedProxy) ?? []).Select(System.Net.IPAddress.Parse)],
         };
 
         root.SetAction((parsed, cancel) => ServeAsync(Options(parsed), output, cancel));

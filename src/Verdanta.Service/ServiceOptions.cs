@@ -1,3 +1,5 @@
+using Verdanta.Service.Limits;
+
 namespace Verdanta.Service;
 
 /// <summary>How one copy of the service runs.</summary>
@@ -28,6 +30,15 @@ public sealed record ServiceOptions
 
     /// <summary>Log warnings only, not every request.</summary>
     public bool Quiet { get; init; }
+
+    /// <summary>How many writes (names, scores) one client address may make.</summary>
+    public WriteLimits Writes { get; init; } = new();
+
+    /// <summary>
+    /// Addresses of reverse proxies in front of the service, whose X-Forwarded-For is believed;
+    /// empty: every request is counted under the address it came from.
+    /// </summary>
+    public IReadOnlyList<System.Net.IPAddress> TrustedProxies { get; init; } = [];
 
     public string SqlitePath => Path.Combine(DataDir, "verdanta.db");
 }

@@ -30,7 +30,7 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
         { "kelpservices?method=getTidemarkMap&section=4", HttpStatusCode.OK, "server_level" },
         { ServerComunication.AdsQuery, HttpStatusCode.OK, "content,url_store" },
         { ServerComunication.VersionQuery, HttpStatusCode.OK, "id,version" },
-        { "kelpservices?method=setHighScore&username=ana&score=10&gamename=verdanta", HttpStatusCode.OK, "result,best" },
+        { "kelpservices?method=setHighScore&username=ana&score=10&gamename=verdanta", HttpStatusCode.OK, "result" },
         { "kelpservices?method=getVerdantaMap&section=5", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=getVerdantaMap&section=1%3BDROP%20TABLE%20level_maps", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=getVerdantaMap", HttpStatusCode.BadRequest, "error" },
@@ -166,7 +166,9 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
 
         public Task<NameOutcome> SetUserNameAsync(string game, string name, CancellationToken cancel) => Fail<NameOutcome>();
 
-        public Task<long> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel) => Fail<long>();
+        public Task<bool> IsPlayerAsync(string game, string name, CancellationToken cancel) => Fail<bool>();
+
+        public Task<long?> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel) => Fail<long?>();
 
         public ValueTask DisposeAsync() => ValueTask.CompletedTask;
 

@@ -50,8 +50,15 @@ public interface IContentStore : IAsyncDisposable
 
     Task<long> SetVersionAsync(string appName, string platform, string version, CancellationToken cancel);
 
+    /// <summary>
+    /// Registers a name (already normalised by <see cref="Players.PlayerNames.Normalize"/>); it is
+    /// taken when the name, or a name that looks the same (<see cref="Players.NameSkeleton"/>), is.
+    /// </summary>
     Task<NameOutcome> SetUserNameAsync(string game, string name, CancellationToken cancel);
 
-    /// <summary>Keeps the best score of a player; returns the best score now stored.</summary>
-    Task<long> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel);
+    /// <summary>Whether <paramref name="name"/> was registered through <see cref="SetUserNameAsync"/>; writes about a player ask this first.</summary>
+    Task<bool> IsPlayerAsync(string game, string name, CancellationToken cancel);
+
+    /// <summary>Keeps the best score of a registered player; returns the best score now stored, or null for a name never registered.</summary>
+    Task<long?> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel);
 }
