@@ -1,5 +1,9 @@
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.HttpLogging;
 using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Options;
 using Verdanta.Service.Limits;
 using Verdanta.Service.Storage;
 
@@ -36,6 +40,13 @@ public sealed class ServiceApp
         return app;
     }
 
+    /// <summary>The most client connections a copy holds open at once (read at start from the open-file limit).</summary>
+    public static long ConnectionLimit(WebApplication app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        return app.Services.GetRequiredService<IOptions<KestrelServerOptions>>().Value.Limits.MaxConcurrentConnections ?? 0;
+    }
+
     /// <summary>The service over <paramref name="store"/>, or over the store the options name.</summary>
     public static WebApplication Build(ServiceOptions options, IContentStore? store = null)
     {
@@ -44,6 +55,11 @@ public sealed class ServiceApp
         // The service's own command line is read by System.CommandLine; none of it goes to ASP.NET.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(options.Urls);
+        var connections = options.ConnectionLimit();
+        builder.WebHost.ConfigureKestrel(kestrel => ConnectionLimits.Apply(kestrel.Limits, connections));
+        builder.Services.AddSingleton<IConnectionListenerFactory>(services => new AcceptGate(
+            new SocketTransportFactory(services.GetRequiredService<IOptions<SocketTransportOptions>>(), services.GetRequiredService<ILoggerFactory>()),
+            connections));
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
         builder.Logging.SetMinimumLevel(options.Quiet ? LogLevel.Warning : LogLevel.Information);

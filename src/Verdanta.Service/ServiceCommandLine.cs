@@ -23,6 +23,7 @@ public static class ServiceCommandLine
         var publicUrl = new Option<string?>("--public-url") { Description = "Address clients reach the service at, for the links in answers", HelpName = "URL" };
         var cacheSeconds = new Option<int>("--cache-seconds") { Description = "Seconds an answer to the same query is reused (0: never)", DefaultValueFactory = _ => 5 };
         var quiet = new Option<bool>("--quiet") { Description = "Log warnings only, not every request" };
+        var maxConnections = new Option<long?>("--max-connections") { Description = "Most client connections open at once (default and ceiling: what the open-file limit leaves room for)", HelpName = "N" };
         var writeBurst = new Option<int>("--write-burst") { Description = "Writes (names, scores) one client address may make at once", DefaultValueFactory = _ => new WriteLimits().Burst };
         var writesPerMinute = new Option<int>("--writes-per-minute") { Description = "Writes one client address may make per minute in the long run (0: no limit)", DefaultValueFactory = _ => new WriteLimits().PerMinute };
         var trustedProxy = new Option<string[]>("--trusted-proxy") { Description = "Address of a reverse proxy whose X-Forwarded-For is believed (repeatable)", HelpName = "ADDRESS" };
@@ -40,7 +41,7 @@ public static class ServiceCommandLine
         var storeLink = new Option<string>("--store-link") { Description = "Link the picture opens (http or https)", HelpName = "URL", Required = true };
         var version = new Option<string>("--version") { Description = "The game's current version", HelpName = "VERSION", Required = true };
 
-        var root = new RootCommand("The Verdanta web service") { data, database, urls, publicUrl, cacheSeconds, quiet, writeBurst, writesPerMinute, trustedProxy };
+        var root = new RootCommand("The Verdanta web service") { data, database, urls, publicUrl, cacheSeconds, quiet, maxConnections, writeBurst, writesPerMinute, trustedProxy };
         var publish = new Command("publish", "Publish a new version of a level map (refused unless the game's own validator finds it winnable within its limits)") { data, database, section, level, map };
         var publishAd = new Command("publish-ad", "Publish a new cross-promotion") { data, database, image, storeLink };
         var setVersion = new Command("set-version", "Set the game's current version") { data, database, version };
@@ -57,6 +58,7 @@ public static class ServiceCommandLine
             PublicUrl = parsed.GetValue(publicUrl),
             CacheSeconds = Math.Max(0, parsed.GetValue(cacheSeconds)),
             Quiet = parsed.GetValue(quiet),
+            MaxConnections = parsed.GetValue(maxConnections),
             Writes = new WriteLimits { Burst = Math.Max(1, parsed.GetValue(writeBurst)), PerMinute = Math.Max(0, parsed.GetValue(writesPerMinute)) },
             TrustedProxies = [.. (parsed.GetValue(trustedProxy) ?? []).Select(System.Net.IPAddress.Parse)],
         };
@@ -140,7 +142,7 @@ public static class ServiceCommandLine
     private static async Task<int> ServeAsync(ServiceOptions options, TextWriter output, CancellationToken cancel)
     {
         await using var app = await ServiceApp.StartAsync(options, cancel: cancel).ConfigureAwait(false);
-        await output.WriteLineAsync("serving on " + string.Join(", ", app.Urls) + " with " + (options.Database is null ? "SQLite in " + options.SqlitePath : "PostgreSQL")).ConfigureAwait(false);
+        await output.WriteLineAsync("serving on " + string.Join(", ", app.Urls) + " with " + (options.Database is null ? "SQLite in " + options.SqlitePath : "PostgreSQL") + ", at most " + ServiceApp.ConnectionLimit(app) + " connections").ConfigureAwait(false);
         await app.WaitForShutdownAsync(cancel).ConfigureAwait(false);
         return 0;
     }

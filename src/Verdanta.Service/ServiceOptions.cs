@@ -31,6 +31,16 @@ public sealed record ServiceOptions
     /// <summary>Log warnings only, not every request.</summary>
     public bool Quiet { get; init; }
 
+    /// <summary>Most client connections open at once; null: as many as the descriptor limit leaves room for (never more).</summary>
+    public long? MaxConnections { get; init; }
+
+    /// <summary>The connection limit a copy starting now runs with.</summary>
+    public long ConnectionLimit()
+    {
+        var budget = ConnectionLimits.ForThisProcess();
+        return MaxConnections is { } wanted ? Math.Clamp(wanted, 1, budget) : budget;
+    }
+
     /// <summary>How many writes (names, scores) one client address may make.</summary>
     public WriteLimits Writes { get; init; } = new();
 
