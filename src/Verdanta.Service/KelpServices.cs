@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -12,7 +11,7 @@ namespace Verdanta.Service;
 /// <summary>
 /// Answers "kelpservices?method=…", the one address every request of the game goes to, with the
 /// keys the game reads. Values of the query reach the store only as parameters; a database fault
-/// is logged here and answered with a plain 503, never with its text.
+/// goes to <see cref="StoreFailures"/>, which answers a plain 503, never with its text.
 /// </summary>
 public static class KelpServices
 {
@@ -28,7 +27,7 @@ public static class KelpServices
     /// <summary>The methods that store something; they count against the write rate limit.</summary>
     public static bool IsWrite(string? method) => method is "setUserName" or "setHighScore";
 
-    public static async Task<IResult> HandleAsync(HttpContext context, IContentStore store, ServiceOptions options, ILogger<ServiceApp> log)
+    public static async Task<IResult> HandleAsync(HttpContext context, IContentStore store, ServiceOptions options)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(store);
@@ -42,23 +41,15 @@ public static class KelpServices
             return Answer(new JsonObject { ["error"] = "\"" + repeated + "\" is given more than once" }, StatusCodes.Status400BadRequest);
         }
 
-        try
+        return (string?)query["method"] switch
         {
-            return (string?)query["method"] switch
-            {
-                "getVerdantaMap" or "getTidemarkMap" => await MapListAsync(store, BaseUrl(context, options), query["section"], cancel).ConfigureAwait(false),
-                "getAdsApp" => await AdAsync(store, BaseUrl(context, options), cancel).ConfigureAwait(false),
-                "getAppVersion" => await VersionAsync(store, query["app_name"], query["type"], cancel).ConfigureAwait(false),
-                "setUserName" => await UserNameAsync(store, query["gamename"], query["username"], cancel).ConfigureAwait(false),
-                "setHighScore" => await HighScoreAsync(store, query["gamename"], query["username"], query["score"], cancel).ConfigureAwait(false),
-                _ => Answer(new JsonObject { ["error"] = "unknown method" }, StatusCodes.Status400BadRequest),
-            };
-        }
-        catch (DbException error)
-        {
-            ServiceLog.StoreFailed(log, error, query["method"]);
-            return Answer(new JsonObject { ["error"] = "service unavailable" }, StatusCodes.Status503ServiceUnavailable);
-        }
+            "getVerdantaMap" or "getTidemarkMap" => await MapListAsync(store, BaseUrl(context, options), query["section"], cancel).ConfigureAwait(false),
+            "getAdsApp" => await AdAsync(store, BaseUrl(context, options), cancel).ConfigureAwait(false),
+            "getAppVersion" => await VersionAsync(store, query["app_name"], query["type"], cancel).ConfigureAwait(false),
+            "setUserName" => await UserNameAsync(store, query["gamename"], query["username"], cancel).ConfigureAwait(false),
+            "setHighScore" => await HighScoreAsync(store, query["gamename"], query["username"], query["score"], cancel).ConfigureAwait(false),
+            _ => Answer(new JsonObject { ["error"] = "unknown method" }, StatusCodes.Status400BadRequest),
+        };
     }
 
     /// <summary>The base address for links in answers, ending with "/".</summary>

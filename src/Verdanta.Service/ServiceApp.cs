@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Options;
 using Verdanta.Service.Limits;
+using Verdanta.Service.Startup;
 using Verdanta.Service.Storage;
 
 namespace Verdanta.Service;
@@ -30,14 +31,26 @@ public sealed class ServiceApp
     }
 
     /// <summary>Migrates and seeds the store, then starts listening; <c>app.Urls</c> then holds the bound addresses.</summary>
-    public static async Task<WebApplication> StartAsync(ServiceOptions options, IContentStore? store = null, CancellationToken cancel = default)
+    /// <param name="options">How the copy runs.</param>
+    /// <param name="store">The store to serve; null opens the one the options name.</param>
+    /// <param name="notes">Where lines about waiting for the database go; standard error unless given.</param>
+    /// <param name="cancel">Ends the start.</param>
+    public static async Task<WebApplication> StartAsync(ServiceOptions options, IContentStore? store = null, TextWriter? notes = null, CancellationToken cancel = default)
     {
         var app = Build(options, store);
-        store = app.Services.GetRequiredService<IContentStore>();
-        await store.MigrateAsync(cancel).ConfigureAwait(false);
-        await store.SeedAsync(ServiceSeed.BuiltIn(), cancel).ConfigureAwait(false);
-        await app.StartAsync(cancel).ConfigureAwait(false);
-        return app;
+        try
+        {
+            store = app.Services.GetRequiredService<IContentStore>();
+            notes ??= Console.Error;
+            await StorePreparation.PrepareAsync(store, options.DatabaseWait, notes.WriteLine, cancel: cancel).ConfigureAwait(false);
+            await app.StartAsync(cancel).ConfigureAwait(false);
+            return app;
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
     }
 
     /// <summary>The most client connections a copy holds open at once (read at start from the open-file limit).</summary>
@@ -84,6 +97,7 @@ public sealed class ServiceApp
         });
 
         builder.Services.AddWriteRateLimit(options.Writes);
+        builder.Services.AddSingleton(services => new FailureLog(services.GetRequiredService<ILogger<FailureLog>>(), options.Clock, FailureLog.DefaultInterval));
 
         var app = builder.Build();
         if (options.TrustedProxies.Count > 0)
@@ -101,6 +115,7 @@ public sealed class ServiceApp
 
         app.UseHttpLogging();
         app.UseRateLimiter();
+        app.UseStoreFailures();
         app.UseOutputCache();
 
         var kelp = app.MapGet("/kelpservices", KelpServices.HandleAsync).RequireRateLimiting(WriteRateLimit.PolicyName);
@@ -118,15 +133,19 @@ public sealed class ServiceApp
         return app;
     }
 
-    private static async Task<IResult> HealthAsync(IContentStore store, ILogger<ServiceApp> log, CancellationToken cancel)
+    // Fails when the store cannot answer a real read or take a write, or is short of room; the
+    // first failure of a run of them is logged in full, the rest are counted.
+    private static async Task<IResult> HealthAsync(IContentStore store, FailureLog failures, CancellationToken cancel)
     {
         try
         {
-            return await store.PingAsync(cancel).ConfigureAwait(false) ? Results.Text("ok") : Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
+            return await store.PingAsync(cancel).ConfigureAwait(false)
+                ? Results.Text("ok")
+                : Results.Text("unavailable: the store is short of disk space", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
-        catch (System.Data.Common.DbException error)
+        catch (Exception error) when (StoreFailures.IsStoreFailure(error))
         {
-            ServiceLog.HealthFailed(log, error);
+            failures.Failed(error, "the health check");
             return Results.Text("unavailable", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
     }

@@ -28,6 +28,12 @@ public sealed record ServiceOptions
     /// <summary>How long a copy reuses an answer to the same query (map lists, the ad, the version); 0 turns that off.</summary>
     public int CacheSeconds { get; init; } = 5;
 
+    /// <summary>The clock the service's time-outs and log intervals are read from.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>How long a copy starting up keeps trying a PostgreSQL server that does not answer.</summary>
+    public TimeSpan DatabaseWait { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>Log warnings only, not every request.</summary>
     public bool Quiet { get; init; }
 

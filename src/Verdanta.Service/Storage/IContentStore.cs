@@ -30,6 +30,13 @@ public interface IContentStore : IAsyncDisposable
     /// <summary>Adds version 1 of each map not stored yet, the first version and a first cross-promotion.</summary>
     Task SeedAsync(ServiceSeed seed, CancellationToken cancel);
 
+    /// <summary>
+    /// Checks that the store is whole (SQLite: <c>PRAGMA quick_check</c>) before anything is served
+    /// from it or seeded into it; throws <see cref="StoreDamagedException"/> when it is not.
+    /// </summary>
+    Task CheckAsync(CancellationToken cancel);
+
+    /// <summary>Whether the store answers a real read and takes a write, with room to spare; a database fault throws.</summary>
     Task<bool> PingAsync(CancellationToken cancel);
 
     /// <summary>The newest version of every level of <paramref name="section"/>, by level.</summary>

@@ -99,11 +99,21 @@ public abstract class SqlContentStore : IContentStore
         await transaction.CommitAsync(cancel).ConfigureAwait(false);
     }
 
+    public virtual Task CheckAsync(CancellationToken cancel) => Task.CompletedTask;
+
+    // A read of real rows (the maps every client asks for) fails on damaged pages, and a write
+    // that changes nothing fails on a full disk or a read-only store; a count of the schema's
+    // version answered "ok" through both.
     public async Task<bool> PingAsync(CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        return await ScalarAsync(connection, null, "SELECT COUNT(*) FROM schema_version", cancel).ConfigureAwait(false) is not null;
+        _ = await ScalarAsync(connection, null, "SELECT SUM(LENGTH(body)) FROM level_maps WHERE section = 1", cancel).ConfigureAwait(false);
+        await ExecuteAsync(connection, null, "UPDATE schema_version SET version = version", cancel).ConfigureAwait(false);
+        return HasRoom();
     }
+
+    /// <summary>Whether the store has room for what a publish may add; unknown counts as room.</summary>
+    protected virtual bool HasRoom() => true;
 
     public async Task<IReadOnlyList<MapListing>> ListMapsAsync(int section, CancellationToken cancel)
     {
