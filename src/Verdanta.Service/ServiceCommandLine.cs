@@ -14,6 +14,9 @@ public static class ServiceCommandLine
     /// <summary>Read when --database is not given, so that a password need not stand on a command line.</summary>
     public const string DatabaseVariable = "VERDANTA_SERVICE_DATABASE";
 
+    /// <summary>Read when --public-url is not given, so that a systemd unit can leave it to its environment file.</summary>
+    public const string PublicUrlVariable = "VERDANTA_PUBLIC_URL";
+
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(output);
@@ -21,7 +24,7 @@ public static class ServiceCommandLine
         var data = new Option<string>("--data") { Description = "Data folder (the SQLite database lives here)", HelpName = "DIR", DefaultValueFactory = _ => "service-data" };
         var database = new Option<string?>("--database") { Description = "PostgreSQL connection string (else $" + DatabaseVariable + "; none uses SQLite)", HelpName = "CONNECTION" };
         var urls = new Option<string>("--urls") { Description = "Where to listen", HelpName = "URLS", DefaultValueFactory = _ => ServiceOptions.DefaultUrls };
-        var publicUrl = new Option<string?>("--public-url") { Description = "Address clients reach the service at, for the links in answers", HelpName = "URL" };
+        var publicUrl = new Option<string?>("--public-url") { Description = "Address clients reach the service at, for the links in answers (else $" + PublicUrlVariable + ")", HelpName = "URL" };
         var cacheSeconds = new Option<int>("--cache-seconds") { Description = "Seconds an answer to the same query is reused (0: never)", DefaultValueFactory = _ => 5 };
         var quiet = new Option<bool>("--quiet") { Description = "Log warnings only, not every request" };
         var databaseWait = new Option<int>("--database-wait") { Description = "Seconds to keep trying a PostgreSQL server that does not answer at start", HelpName = "SECONDS", DefaultValueFactory = _ => 30 };
@@ -57,7 +60,7 @@ public static class ServiceCommandLine
             DataDir = parsed.GetValue(data)!,
             Database = parsed.GetValue(database) ?? NullIfEmpty(Environment.GetEnvironmentVariable(DatabaseVariable)),
             Urls = parsed.GetValue(urls) ?? ServiceOptions.DefaultUrls,
-            PublicUrl = parsed.GetValue(publicUrl),
+            PublicUrl = parsed.GetValue(publicUrl) ?? NullIfEmpty(Environment.GetEnvironmentVariable(PublicUrlVariable)),
             CacheSeconds = Math.Max(0, parsed.GetValue(cacheSeconds)),
             Quiet = parsed.GetValue(quiet),
             MaxConnections = parsed.GetValue(maxConnections),

@@ -28,7 +28,7 @@ public sealed record ServiceOptions
     /// <summary>How long a copy reuses an answer to the same query (map lists, the ad, the version); 0 turns that off.</summary>
     public int CacheSeconds { get; init; } = 5;
 
-    /// <summary>The clock the service's time-outs and log intervals are read from.</summary>
+    /// <summary>The clock the daily level and the results are dated by (UTC), and the failure log counts by.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>How long a copy starting up keeps trying a PostgreSQL server that does not answer.</summary>

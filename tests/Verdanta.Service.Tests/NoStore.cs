@@ -35,6 +35,18 @@ public abstract class NoStore : IContentStore
 
     public virtual Task<long?> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel) => Task.FromResult<long?>(null);
 
+    public virtual Task<DailyMap?> GetDailyMapAsync(string day, CancellationToken cancel) => Task.FromResult<DailyMap?>(null);
+
+    public virtual Task<DailyMap> AddDailyMapAsync(DailyMap map, CancellationToken cancel) => Task.FromResult(map);
+
+    public virtual Task<int> SubmitResultAsync(string board, string name, int taps, long submittedTicks, CancellationToken cancel) => Task.FromResult(taps);
+
+    public virtual Task<IReadOnlyList<RankedResult>> TopAsync(string board, int count, CancellationToken cancel) => Task.FromResult<IReadOnlyList<RankedResult>>([]);
+
+    public virtual Task<RankedResult?> RankAsync(string board, string name, CancellationToken cancel) => Task.FromResult<RankedResult?>(null);
+
+    public virtual Task<long> CountAsync(string board, CancellationToken cancel) => Task.FromResult(0L);
+
     public ValueTask DisposeAsync()
     {
         GC.SuppressFinalize(this);

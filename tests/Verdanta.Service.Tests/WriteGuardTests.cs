@@ -83,9 +83,11 @@ public sealed class WriteGuardTests : IAsyncLifetime
         }
 
         using var refused = await _service.Client.GetAsync(new Uri(NameQuery("one-too-many"), UriKind.Relative));
+        using var result = await _service.Client.GetAsync(new Uri("kelpservices?method=submitLevel&gamename=level-1-1&username=player0&taps=7", UriKind.Relative));
         using var read = await _service.Client.GetAsync(new Uri("kelpservices?method=getVerdantaMap&section=2", UriKind.Relative));
 
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, result.StatusCode);
         Assert.NotNull(refused.Headers.RetryAfter);
         Assert.DoesNotContain("SUCCESS", await refused.Content.ReadAsStringAsync(), StringComparison.Ordinal);
         Assert.Equal(HttpStatusCode.OK, read.StatusCode);

@@ -22,7 +22,7 @@ public enum NameOutcome
 /// player names and high scores. SQLite and PostgreSQL implement it alike; every statement is
 /// parameterised, and the schema is created or brought up to date by <see cref="MigrateAsync"/>.
 /// </summary>
-public interface IContentStore : IAsyncDisposable
+public interface IContentStore : ILeaderboardStore, IAsyncDisposable
 {
     /// <summary>Creates or updates the schema; safe when several copies of the service start at once.</summary>
     Task MigrateAsync(CancellationToken cancel);
@@ -62,9 +62,6 @@ public interface IContentStore : IAsyncDisposable
     /// taken when the name, or a name that looks the same (<see cref="Players.NameSkeleton"/>), is.
     /// </summary>
     Task<NameOutcome> SetUserNameAsync(string game, string name, CancellationToken cancel);
-
-    /// <summary>Whether <paramref name="name"/> was registered through <see cref="SetUserNameAsync"/>; writes about a player ask this first.</summary>
-    Task<bool> IsPlayerAsync(string game, string name, CancellationToken cancel);
 
     /// <summary>Keeps the best score of a registered player; returns the best score now stored, or null for a name never registered.</summary>
     Task<long?> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel);

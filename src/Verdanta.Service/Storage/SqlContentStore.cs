@@ -10,12 +10,12 @@ namespace Verdanta.Service.Storage;
 /// every value goes in as a parameter, and only the schema's column types and the way a
 /// migration is serialised between copies differ (<see cref="Migrations"/>, <see cref="LockForMigrationAsync"/>).
 /// </summary>
-public abstract class SqlContentStore : IContentStore
+public abstract partial class SqlContentStore : IContentStore
 {
     private const int PublishAttempts = 5;
 
     /// <summary>The migration step (counted from 0) that adds <c>player_keys</c>; the names registered before it get their keys there.</summary>
-    private const int PlayerKeysStep = 1;
+    private const int PlayerKeysStep = 2;
 
     /// <summary>The same in both schemas: one row per look of a name, so that a look-alike of a taken name is taken too.</summary>
     protected const string PlayerKeysTable = "CREATE TABLE IF NOT EXISTS player_keys (game TEXT NOT NULL, name_key TEXT NOT NULL, name TEXT NOT NULL, PRIMARY KEY (game, name_key))";
@@ -267,12 +267,6 @@ public abstract class SqlContentStore : IContentStore
         return NameOutcome.Registered;
     }
 
-    public async Task<bool> IsPlayerAsync(string game, string name, CancellationToken cancel)
-    {
-        await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        return await ScalarAsync(connection, null, "SELECT 1 FROM players WHERE game = @game AND name = @name", cancel, ("@game", game), ("@name", name)).ConfigureAwait(false) is not null;
-    }
-
     public async Task<long?> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
@@ -342,13 +336,13 @@ public abstract class SqlContentStore : IContentStore
         return await command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
     }
 
-    private static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel, params (string Name, object Value)[] parameters)
+    protected static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel, params (string Name, object Value)[] parameters)
     {
         await using var command = Command(connection, transaction, sql, parameters);
         return await command.ExecuteScalarAsync(cancel).ConfigureAwait(false);
     }
 
-    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
+    protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
     {
         var command = connection.CreateCommand();
 #pragma warning disable CA2100 // every statement is a constant of this class; values only ever go in as parameters
@@ -366,5 +360,5 @@ public abstract class SqlContentStore : IContentStore
         return command;
     }
 
-    private static string Now() => DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+    protected static string Now() => DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
 }
