@@ -33,7 +33,7 @@ public static class ServiceCommandLine
         var version = new Option<string>("--version") { Description = "The game's current version", HelpName = "VERSION", Required = true };
 
         var root = new RootCommand("The Verdanta web service") { data, database, urls, publicUrl, cacheSeconds, quiet };
-        var publish = new Command("publish", "Publish a new version of a level map (checked with the game's own map reader)") { data, database, section, level, map };
+        var publish = new Command("publish", "Publish a new version of a level map (refused unless the game's own validator finds it winnable within its limits)") { data, database, section, level, map };
         var publishAd = new Command("publish-ad", "Publish a new cross-promotion") { data, database, image, storeLink };
         var setVersion = new Command("set-version", "Set the game's current version") { data, database, version };
         root.Subcommands.Add(publish);
@@ -75,10 +75,16 @@ public static class ServiceCommandLine
         }
 
         var body = await File.ReadAllBytesAsync(map.FullName, cancel).ConfigureAwait(false);
-        if (ContentRules.MapProblem(section, level, body) is { } problem)
+        var findings = ContentRules.MapFindings(section, level, body);
+        if (ContentRules.Problem(findings) is { } problem)
         {
             await error.WriteLineAsync("not published: " + problem).ConfigureAwait(false);
             return 1;
+        }
+
+        foreach (var warning in findings.Where(finding => finding.IsWarning))
+        {
+            await error.WriteLineAsync(warning.ToString()).ConfigureAwait(false);
         }
 
         var published = await store.PublishMapAsync(section, level, body, cancel).ConfigureAwait(false);

@@ -2,7 +2,7 @@ using Verdanta.Game;
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 using Verdanta.Game.Solving.Generation;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Validation;
 using Verdanta.LevelTool.Tests.Support;
 
 namespace Verdanta.LevelTool.Tests;
@@ -92,7 +92,7 @@ public sealed class GeneratorTests : IDisposable
     public void The_committed_plan_still_makes_the_committed_level()
     {
         var dir = _tool.Write("levels", string.Empty) + ".d";
-        var (exit, _, _) = Tool.Run("generate", "--plan", RepoFiles.Path("tools/Verdanta.LevelTool/Generation/plan.json"), "--only", "2-3", "--out", dir);
+        var (exit, _, _) = Tool.Run("generate", "--plan", RepoFiles.Path("src/Verdanta.Game/content/plan.json"), "--only", "2-3", "--out", dir);
 
         Assert.Equal(0, exit);
         Assert.Equal(File.ReadAllText(RepoFiles.Path("src/Verdanta.Game/content/levels/lv2_3.json")), File.ReadAllText(Path.Combine(dir, "lv2_3.json")));

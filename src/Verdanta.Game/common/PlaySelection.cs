@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Storage;
 
 namespace Verdanta.Game.Common;
@@ -9,12 +10,15 @@ namespace Verdanta.Game.Common;
 public static class PlaySelection
 {
     /// <summary>The current section, 1 to 4; 0 until a section is chosen in this process.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static int sectionID;
 
     /// <summary>Index (0 to 29) of the level the play screen builds.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static int selectedLevel;
 
     /// <summary>Completed level checks in this process; a screen starts one only while it is 5 or less.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static int checkLevelOnlineTime;
 
     /// <summary>Sets the current section and stores it, saved at once.</summary>
@@ -26,10 +30,15 @@ public static class PlaySelection
         prefs.Save();
     }
 
-    /// <summary>The stored section, 1 when none is stored. Leaves <see cref="sectionID"/> alone.</summary>
+    /// <summary>
+    /// The stored section, 1 when none is stored or the stored one is no section (an edited or
+    /// damaged file): no screen ever shows or asks the service for an island that does not exist.
+    /// Leaves <see cref="sectionID"/> alone.
+    /// </summary>
     public static int getSectionID(IPreferences prefs)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        return prefs.GetInt(PrefsKeys.SECTION_ID, 1);
+        var stored = prefs.GetInt(PrefsKeys.SECTION_ID, SectionNumbers.First);
+        return SectionNumbers.IsSection(stored) ? stored : SectionNumbers.First;
     }
 }

@@ -105,7 +105,12 @@ public sealed partial class GameScript : IKeyHandler
 
     public void toLevelScreen() => LeaveTo(SceneNames.Level);
 
-    public void replay() => LeaveTo(SceneNames.Play);
+    /// <summary>Plays the level again from its start: a try saved in progress goes.</summary>
+    public void replay()
+    {
+        forgetSavedLevel();
+        LeaveTo(SceneNames.Play);
+    }
 
     public void toHome() => LeaveTo(SceneNames.Menu);
 
@@ -144,11 +149,11 @@ public sealed partial class GameScript : IKeyHandler
     /// <summary>Shares a screenshot of the board (see the share part of this screen).</summary>
     public void shareScreenShot() => shareHook();
 
-    partial void shareHook();
+    private partial void shareHook();
 
-    partial void checkSoundStateHook() => checkSoundState();
+    private partial void checkSoundStateHook() => checkSoundState();
 
-    partial void onFinished()
+    private partial void onFinished()
     {
         if (!isComplete)
         {
@@ -156,7 +161,7 @@ public sealed partial class GameScript : IKeyHandler
         }
     }
 
-    partial void updateLimits()
+    private partial void updateLimits()
     {
         if (hasRotateCount)
         {
@@ -206,7 +211,7 @@ public sealed partial class GameScript : IKeyHandler
         }
     }
 
-    partial void onBoardFailed() => dialogLoadFailed?.SetActive(true);
+    private partial void onBoardFailed() => dialogLoadFailed?.SetActive(true);
 
     private enum DialogShown
     {

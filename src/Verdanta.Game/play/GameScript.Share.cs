@@ -24,7 +24,7 @@ public sealed partial class GameScript
     /// <summary>"Save the tree, save the world! " + the store link + two spaces + "#verdanta".</summary>
     public static string ShareText(string storeLink) => "Save the tree, save the world! " + storeLink + "  #verdanta";
 
-    partial void shareHook()
+    private partial void shareHook()
     {
         if (_shareWaiting)
         {

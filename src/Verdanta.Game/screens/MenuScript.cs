@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
@@ -16,6 +17,17 @@ public sealed partial class MenuScript : Component, IKeyHandler
 {
     public const string NewVersionMessage = "A new version is available";
 
+    /// <summary>Said once when the stored progress could not be read and was set aside.</summary>
+    public const string ProgressSetAsideMessage = "Your saved progress could not be read. The game starts afresh.";
+
+    private const float ProgressNoticeSeconds = 6f;
+
+    /// <summary>The player has been told that their stored progress was set aside (once per process).</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine's services hold it.")]
+    public static bool progressNoticeShown;
+
+    private double _noticeUntil;
+
     /// <summary>The cross-promotion panel; its child "Texture" shows the picture. Hidden until a picture arrives.</summary>
     public GameObject? dialogAd;
 
@@ -29,6 +41,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
     public bool adOpened;
 
     /// <summary>The version is asked once per process, on the first visit of the menu.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine\'s services hold it.")]
     public static bool versionChecked;
 
     /// <summary>Asks for a cross-promotion, once per visit, as a background request of the menu.</summary>
@@ -79,7 +92,31 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     public void quitGame() => Engine.RequestQuit();
 
-    public void newversion() => toast?.show(NewVersionMessage);
+    /// <summary>Says a new version is out; while the notice about stored progress is up, once it has gone.</summary>
+    public void newversion()
+    {
+        var wait = _noticeUntil - Engine.Time.Time;
+        if (wait > 0)
+        {
+            Invoke(nameof(newversion), (float)wait);
+            return;
+        }
+
+        toast?.show(NewVersionMessage);
+    }
+
+    /// <summary>Tells the player, once, that their stored progress was unreadable and the game started from the beginning.</summary>
+    public void showProgressNotice()
+    {
+        if (progressNoticeShown || Engine.Prefs.MovedAsideTo is null || toast is null)
+        {
+            return;
+        }
+
+        progressNoticeShown = true;
+        _noticeUntil = Engine.Time.Time + ProgressNoticeSeconds;
+        toast.show(ProgressSetAsideMessage, ProgressNoticeSeconds);
+    }
 
     public void checkSoundState() => SoundSetting.checkSoundState(Engine, null);
 
@@ -136,6 +173,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
     protected override void Start()
     {
         checkSoundState();
+        showProgressNotice();
 
         // 49 visits in 100 ask for a cross-promotion.
         if (Engine.Random.Range(0, 100) > 50)

@@ -9,8 +9,15 @@ namespace Verdanta.Game.Tests.Online;
 public sealed class OnlineWorld
 {
     public OnlineWorld(params int[] randomDraws)
+        : this(null, randomDraws)
+    {
+    }
+
+    /// <summary>A world whose data folder <paramref name="prepareFiles"/> fills before the engine opens its preferences.</summary>
+    public OnlineWorld(Action<MemoryFileSystem>? prepareFiles, params int[] randomDraws)
     {
         PlayHarness.ResetStatics();
+        prepareFiles?.Invoke(Files);
         GameSetup.BuiltInTexts.TryGetText("tiles.json", out var tiles);
         Texts["tiles.json"] = tiles;
         Engine = new GameEngine(new EngineServices
@@ -23,11 +30,15 @@ public sealed class OnlineWorld
             Http = Service,
             UrlOpener = Opener,
             ServiceUrl = ScriptedService.Base,
+            Work = Work,
         });
         GameSetup.RegisterScenes(Engine);
     }
 
     public ScriptedService Service { get; } = new();
+
+    /// <summary>The workers: their jobs run between frames unless held.</summary>
+    public BetweenFramesWork Work { get; } = new();
 
 
     public MemoryLog Log { get; } = new();
@@ -58,6 +69,11 @@ public sealed class OnlineWorld
     {
         for (var i = 0; i < count; i++)
         {
+            if (!Work.Held)
+            {
+                Work.RunPending();
+            }
+
             Engine.Tick(PlayHarness.FrameTime);
         }
     }
