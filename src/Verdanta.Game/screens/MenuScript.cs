@@ -15,6 +15,9 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed partial class MenuScript : Component, IKeyHandler
 {
+    // The new-version notice waits on a timer, which calls it by name.
+    public MenuScript() => RegisterOperation(nameof(newversion), newversion);
+
     public const string NewVersionMessage = "A new version is available";
 
     /// <summary>Said once when the stored progress could not be read and was set aside.</summary>
