@@ -54,17 +54,16 @@ public sealed record LevelPlan
 }
 
 /// <summary>
-/// The plan's reader, generated at build time, so that the trimmed game reads plans as the level
-/// tool does. The plan's types have settable properties: the generated reader keeps a property's
-/// default only when it has a setter (it sets init-only ones to zero when a plan leaves them out).
+/// The plan's reader, generated at build time so the game reads plans without reflection (daily
+/// and endless levels run in trimmed builds). The plan's types have settable properties because
+/// the generated reader keeps a property's default only when it can set it after construction.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
-
     // A misspelt recipe field would silently fall back to its default.
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    UseStringEnumConverter = true)]
+    Converters = [typeof(JsonStringEnumConverter<LimitKind>)])]
 [JsonSerializable(typeof(LevelPlan))]
 internal sealed partial class LevelPlanJson : JsonSerializerContext;
