@@ -15,10 +15,10 @@ public sealed partial class GameScript
     /// <summary>A hint was shown in this try; the win then earns at most two stars.</summary>
     public bool hintUsed { get; private set; }
 
-    /// <summary>Shows the next tap of a shortest win from the board as it stands (the H key, the hint button).</summary>
+    /// <summary>Shows the next tap of a shortest win from the board as it stands (the H key, the hint button); nothing while a dialog covers the board.</summary>
     public void hint()
     {
-        if (hintControl is null || boardFailed || isFinish || isComplete || isGameOver)
+        if (hintControl is null || !IsInPlay)
         {
             return;
         }
