@@ -12,7 +12,7 @@ namespace Verdanta.Game.Play;
 /// </summary>
 public sealed partial class GameScript
 {
-    /// <summary>Holds the completion dialog's "Moves" label and "star1" to "star3".</summary>
+    /// <summary>Holds the completion dialog's "Moves" label (taps used and the fewest), "HintNote" and "star1" to "star3".</summary>
     public GameObject? scoreRow;
 
     private bool _scoreRecorded;
@@ -38,12 +38,13 @@ public sealed partial class GameScript
         var par = hintControl?.Par;
         var settled = hintControl is null || hintControl.ParSettled;
         starsEarned = LevelScore.Stars(movesUsed, par, hintUsed);
+        // Worded apart from the top bar's "Moves: ", which counts the moves left.
         if (scoreRow?.Find("Moves")?.GetComponent<Label>() is { } moves)
         {
-            moves.Text = par is { } best
-                ? "Moves: " + movesUsed + "   Fewest: " + best
-                : "Moves: " + movesUsed;
+            moves.Text = PlayTexts.TapsUsed(movesUsed, par);
         }
+
+        scoreRow?.Find("HintNote")?.SetActive(hintUsed);
 
         for (var k = 1; k <= LevelScore.MaxStars; k++)
         {

@@ -81,8 +81,8 @@ public static class HintUi
             }
         }
 
-        Place(complete.Find("Caption"), -42);
-        Place(complete.Find("level"), -88);
+        Place(complete.Find("Caption"), -56);
+        Place(complete.Find("level"), -98);
         var row = complete.CreateChild("Score");
         row.LocalPosition = new Vector3(0, 44, 0);
         for (var k = 1; k <= LevelScore.MaxStars; k++)
@@ -92,6 +92,9 @@ public static class HintUi
         }
 
         UiKit.Text(row, "Moves", string.Empty, 28, new Vector2(0, -44), Palette.Ink);
+
+        // Says why a win in the fewest taps has two stars after a hint.
+        UiKit.Text(row, "HintNote", PlayTexts.HintCapsStars, 24, new Vector2(0, -72), Palette.Leaf).GameObject.SetActive(false);
         return row;
     }
 

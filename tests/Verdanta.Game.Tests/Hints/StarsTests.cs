@@ -79,7 +79,8 @@ public sealed class StarsTests
         Assert.True(GameScript.isComplete);
         Assert.Equal(stars, play.Game.starsEarned);
         var row = play.Game.scoreRow!;
-        Assert.Equal("Moves: " + taps.Length + "   Fewest: 3", row.Find("Moves")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Taps used: " + taps.Length + "   Fewest: 3", row.Find("Moves")!.GetComponent<Label>()!.Text);
+        Assert.Equal(askHintFirst, row.Find("HintNote")!.ActiveSelf);
         for (var k = 1; k <= 3; k++)
         {
             var expected = k <= stars ? StarColors.Earned : StarColors.Missing;
@@ -92,7 +93,7 @@ public sealed class StarsTests
     }
 
     [Fact]
-    public void An_undone_tap_is_not_counted_as_a_move()
+    public void An_undone_tap_still_counts_against_the_stars()
     {
         var play = PlayHarness.Play(RuleBoards.ThreeMoves());
         play.Tap(17);
@@ -104,8 +105,9 @@ public sealed class StarsTests
         }
 
         play.Frame();
-        Assert.Equal(3, play.Game.movesUsed);
-        Assert.Equal(3, play.Game.starsEarned);
+        Assert.Equal(4, play.Game.movesUsed);
+        Assert.Equal(2, play.Game.starsEarned);
+        Assert.Equal("Taps used: 4   Fewest: 3", play.Game.scoreRow!.Find("Moves")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
