@@ -74,6 +74,7 @@ public static class PlayScene
             c.game = game;
             c.moved = focus.ClearFocus;
             c.dialogOpen = dialogOpen;
+            c.focusShown = () => focus.Focused is not null;
         });
     }
 
