@@ -20,6 +20,9 @@ public sealed partial class GameScript
     /// <summary>True once the board is built and the flow runs on it.</summary>
     public bool HasBoard => _tiles.Length == BoardPosition.Count;
 
+    /// <summary>The par is known (or will never be), so <see cref="starsEarned"/> is final.</summary>
+    public bool ScoreSettled { get; private set; }
+
     /// <summary>Stars of this win, 0 before a win.</summary>
     public int starsEarned { get; private set; }
 
@@ -46,13 +49,8 @@ public sealed partial class GameScript
 
         scoreRow?.Find("HintNote")?.SetActive(hintUsed);
 
-        for (var k = 1; k <= LevelScore.MaxStars; k++)
-        {
-            if (scoreRow?.Find("star" + k)?.GetComponent<Sprite>() is { } star)
-            {
-                star.Tint = settled && k <= starsEarned ? StarColors.Earned : StarColors.Missing;
-            }
-        }
+        // The stars themselves fill one by one once the dialog is open (the scene's StarFill).
+        ScoreSettled = settled;
 
         if (settled && !_scoreRecorded)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
@@ -49,6 +50,10 @@ public static class HintUi
         if (game.dialogComplete is { } complete)
         {
             game.scoreRow = ScoreRow(complete);
+            var sounds = Enumerable.Range(1, LevelScore.MaxStars)
+                .Select(k => game.scoreRow.CreateChild("sound" + k).AddComponent<AudioSource>(a => a.Clip = StarFill.SoundName(k)))
+                .ToArray();
+            game.scoreRow.AddComponent<StarFill>(f => (f.Game, f.Sounds) = (game, sounds));
         }
 
         return control;

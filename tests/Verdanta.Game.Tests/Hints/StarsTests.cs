@@ -75,6 +75,7 @@ public sealed class StarsTests
         }
 
         play.Frame();
+        play.Seconds(4f);
 
         Assert.True(GameScript.isComplete);
         Assert.Equal(stars, play.Game.starsEarned);
@@ -90,6 +91,42 @@ public sealed class StarsTests
         Assert.Equal(stars, LevelScore.StoredStars(play.Engine.Prefs, 1, 5));
         Assert.Equal(taps.Length, play.Engine.Prefs.GetInt(LevelScore.BestMovesKey(1, 5), 0));
         Assert.Equal(1, play.Engine.Prefs.GetInt(PrefsKeys.ProgressKey(1, 5), 0));
+    }
+
+    [Fact]
+    public void The_stars_fill_one_by_one_once_the_dialog_stands_open_each_with_its_own_note()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves());
+        foreach (var pos in new[] { 7, 7, 12 })
+        {
+            play.Tap(pos);
+        }
+
+        play.Frame();
+        Assert.True(GameScript.isComplete);
+        var row = play.Game.scoreRow!;
+        var fill = row.GetComponent<StarFill>()!;
+        var dialog = play.Game.dialogComplete!;
+        var filledWhenOpen = -1;
+        var seen = new List<int>();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            play.Frame();
+            if (filledWhenOpen < 0 && dialog.LocalScale.X >= 0.999f && dialog.GetComponent<TweenScale>() is not { IsRunning: true })
+            {
+                filledWhenOpen = fill.Filled;
+            }
+
+            if (seen.Count == 0 || seen[^1] != fill.Filled)
+            {
+                seen.Add(fill.Filled);
+            }
+        }
+
+        Assert.Equal(0, filledWhenOpen);
+        Assert.Equal([0, 1, 2, 3], seen);
+        Assert.Equal(["star1", "star2", "star3"], play.Audio.Played.Where(clip => clip.StartsWith("star", StringComparison.Ordinal)));
+        Assert.All(Enumerable.Range(1, 3), k => Assert.Equal(StarColors.Earned, row.Find("star" + k)!.GetComponent<Sprite>()!.Tint));
     }
 
     [Fact]
