@@ -15,6 +15,7 @@ namespace Verdanta.Game.Play;
 public sealed class LevelProgress : Component
 {
     public GameScript? Game { get; set; }
+
     public UndoControl? Undo { get; set; }
 
     /// <summary>The offer to continue: "Continue" and "Start again".</summary>

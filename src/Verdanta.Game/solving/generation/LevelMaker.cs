@@ -17,8 +17,6 @@ public sealed class LevelMaker
     private readonly IReadOnlyList<TileTemplateInfo> _templates;
     private readonly LevelGenerator _generator;
 
-    [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("Reads the level plan through reflection; the level tool and the service, which are not trimmed, are its users.")]
-    [System.Diagnostics.CodeAnalysis.RequiresDynamicCode("Reads the level plan through reflection; the level tool and the service, which are not trimmed, are its users.")]
     public LevelMaker(ITextResources resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
