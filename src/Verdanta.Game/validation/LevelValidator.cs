@@ -15,9 +15,13 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
     public const int MaxMoveLimit = 99;
     public const int MaxTimeLimit = 999;
 
-    public IReadOnlyList<LevelFinding> Check(string text, int section, int levelNumber)
+    public IReadOnlyList<LevelFinding> Check(string text, int section, int levelNumber) => Check(text, section, levelNumber, out _);
+
+    /// <summary>The findings, and the solver's answer when the map got as far as the search (its fewest moves, for a par).</summary>
+    public IReadOnlyList<LevelFinding> Check(string text, int section, int levelNumber, out SolveResult? solved)
     {
         ArgumentNullException.ThrowIfNull(text);
+        solved = null;
         var map = LevelMapCheck.TryParse(text, out var unreadable);
         if (map is not { } root)
         {
@@ -29,7 +33,7 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
         CheckCells(root, findings);
         if (findings.Count == 0)
         {
-            CheckSolvable(text, section, levelNumber, moveLimit, findings);
+            solved = CheckSolvable(text, section, levelNumber, moveLimit, findings);
         }
 
         return findings;
@@ -129,7 +133,7 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
         }
     }
 
-    private void CheckSolvable(string text, int section, int levelNumber, int moveLimit, List<LevelFinding> findings)
+    private SolveResult CheckSolvable(string text, int section, int levelNumber, int moveLimit, List<LevelFinding> findings)
     {
         var solved = MapSolver.Solve(text, section, levelNumber, solveOptions);
         switch (solved.Outcome)
@@ -156,5 +160,7 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
                 findings.Add(new LevelFinding("cannot be built: " + solved.Reason));
                 break;
         }
+
+        return solved;
     }
 }

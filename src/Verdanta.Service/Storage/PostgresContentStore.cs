@@ -26,6 +26,7 @@ public sealed class PostgresContentStore(string connectionString) : SqlContentSt
         ],
         LeaderboardSchema("BYTEA"),
         [PlayerKeysTable],
+        CustomMapSchema("BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY"),
     ];
 
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();

@@ -44,6 +44,7 @@ public sealed class SqliteContentStore : SqlContentStore
         ],
         LeaderboardSchema("BLOB"),
         [PlayerKeysTable],
+        CustomMapSchema("INTEGER PRIMARY KEY AUTOINCREMENT"),
     ];
 
     public override ValueTask DisposeAsync()
