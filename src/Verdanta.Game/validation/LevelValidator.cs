@@ -10,8 +10,14 @@ namespace Verdanta.Game.Validation;
 /// limit. The level tool's validate, the service's publish and anything else that accepts a map
 /// share this one check, so a map passes everywhere or nowhere. Safe to call from several threads.
 /// </summary>
-public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, SolveOptions solveOptions)
+public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, SolveOptions solveOptions, LevelValidator.MapSolve? solve = null)
 {
+    /// <summary>
+    /// How a map is solved: by default on real play screens (<see cref="MapSolver"/>); inside a
+    /// running game, where a second play screen would reset the one on screen, on board data only.
+    /// </summary>
+    public delegate SolveResult MapSolve(string mapText, int section, int levelNumber, SolveOptions options);
+
     public const int MaxMoveLimit = 99;
     public const int MaxTimeLimit = 999;
 
@@ -135,7 +141,7 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
 
     private SolveResult CheckSolvable(string text, int section, int levelNumber, int moveLimit, List<LevelFinding> findings)
     {
-        var solved = MapSolver.Solve(text, section, levelNumber, solveOptions);
+        var solved = (solve ?? MapSolver.Solve)(text, section, levelNumber, solveOptions);
         switch (solved.Outcome)
         {
             case SolveOutcome.Solved when solved.Moves == 0:

@@ -18,12 +18,13 @@ public sealed class LayeringTests
         ["rules"] = [],
         ["solving"] = ["rules", "common", "codes"],
         ["validation"] = ["rules", "common", "solving", "play"],
+        ["editor"] = ["rules", "common", "solving", "codes", "validation"],
         ["platform"] = [],
         ["online"] = ["rules", "common"],
         ["ads"] = ["common", "platform"],
         ["play"] = ["rules", "common", "solving", "online", "ads", "platform", "codes"],
-        ["screens"] = ["rules", "common", "solving", "online", "ads", "platform", "codes"],
-        ["scenes"] = ["rules", "common", "solving", "online", "ads", "platform", "play", "screens", "codes"],
+        ["screens"] = ["rules", "common", "solving", "online", "ads", "platform", "codes", "editor"],
+        ["scenes"] = ["rules", "common", "solving", "online", "ads", "platform", "play", "screens", "codes", "editor"],
     };
 
     private static readonly string GameRoot = RepoFiles.Path("src/Verdanta.Game");
