@@ -57,6 +57,7 @@ public static class GameSetup
     private static readonly (string Name, Action<GameEngine> Build)[] _scenes =
     [
         (SceneNames.Menu, MenuScene.Build),
+        (SceneNames.Editor, EditorScene.Build),
         (SceneNames.Intro, IntroScene.Build),
         (SceneNames.Section, SectionScene.Build),
         (SceneNames.Level, LevelScene.Build),

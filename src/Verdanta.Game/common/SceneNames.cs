@@ -8,4 +8,5 @@ public static class SceneNames
     public const string Section = "SectionScene";
     public const string Level = "LevelScene";
     public const string Play = "PlayScene";
+    public const string Editor = "EditorScene";
 }

@@ -34,7 +34,9 @@ public static class MenuScene
         var islands = UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
         UiKit.Place(islands, Anchor.Center, new Vector2(210, 50), Anchor.Center);
         var codeButton = UiKit.TextButton(root, "PlayCodeMenuButton", TextTable.Load(engine.Resources, engine.Log, CodeTexts.Table)[CodeTexts.MenuButton], "button-orange", new Vector2(320, 96), new Vector2(0, -140), menu.playClickSound);
-        UiKit.Place(codeButton, Anchor.Center, new Vector2(0, -80), Anchor.Center);
+        UiKit.Place(codeButton, Anchor.Center, new Vector2(-180, -80), Anchor.Center);
+        var editorButton = UiKit.TextButton(root, "EditorMenuButton", TextTable.Load(engine.Resources, engine.Log, Editor.EditorTexts.Table)[Editor.EditorTexts.MenuButton], "button-orange", new Vector2(320, 96), new Vector2(0, -250), menu.playClickSound, () => engine.Scenes.Load(SceneNames.Editor));
+        UiKit.Place(editorButton, Anchor.Center, new Vector2(180, -80), Anchor.Center);
         var quit = UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
         UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);
         menu.dialogAd = BuildAdPanel(root, menu);
