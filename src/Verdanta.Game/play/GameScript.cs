@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
@@ -12,6 +11,8 @@ namespace Verdanta.Game.Play;
 /// </summary>
 public sealed partial class GameScript : Component
 {
+    private static PlayProcessState Process => ProcessState.Current.Play;
+
     // The operations its timers call by name.
     public GameScript()
     {
@@ -28,22 +29,19 @@ public sealed partial class GameScript : Component
     public GameObject? buttonSound;
     public GameObject? dialogNewFunction;
     public GameObject? textDialogNewFunction;
+
+    /// <summary>The rule hint's second line: the level's own limit (its moves or seconds).</summary>
+    public GameObject? textDialogNewFunctionLimit;
     public Label? lblRotateCount;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static bool hasRotateCount;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static bool hasTimeRequire;
+    public static bool hasRotateCount { get => Process.HasRotateCount; set => Process.HasRotateCount = value; }
+    public static bool hasTimeRequire { get => Process.HasTimeRequire; set => Process.HasTimeRequire = value; }
     public Template[] soilTemplates = [];
     public List<GameObject> soilList = [];
     public bool isFinish;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static bool isGameOver;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static bool isComplete;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static int rotateCount;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static int timeRequire;
+    public static bool isGameOver { get => Process.IsGameOver; set => Process.IsGameOver = value; }
+    public static bool isComplete { get => Process.IsComplete; set => Process.IsComplete = value; }
+    public static int rotateCount { get => Process.RotateCount; set => Process.RotateCount = value; }
+    public static int timeRequire { get => Process.TimeRequire; set => Process.TimeRequire = value; }
     public int sproutCount;
     public bool stopFan = true;
     public List<Online.ServerLevel> needUpdateLevel = [];
@@ -155,19 +153,24 @@ public sealed partial class GameScript : Component
         }
         else if (IsLevel(1, 12))
         {
-            ShowRuleHint(HintLimitedRotations);
+            ShowRuleHint(HintLimitedRotations, rotateCount > 0 ? PlayTexts.MovesToWin(rotateCount) : string.Empty);
         }
         else if (SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
         {
-            ShowRuleHint(HintLimitedTimes);
+            ShowRuleHint(HintLimitedTimes, timeRequire > 0 ? PlayTexts.SecondsToWin(timeRequire) : string.Empty);
         }
     }
 
-    private void ShowRuleHint(string text)
+    private void ShowRuleHint(string text, string limit)
     {
         if (textDialogNewFunction?.GetComponent<Label>() is { } label)
         {
             label.Text = text;
+        }
+
+        if (textDialogNewFunctionLimit?.GetComponent<Label>() is { } second)
+        {
+            second.Text = limit;
         }
 
         dialogNewFunction?.SetActive(true);
