@@ -45,7 +45,7 @@ public sealed class BackgroundAnswerTests
     }
 
     [Fact]
-    public void A_win_before_the_par_is_known_lights_and_stores_its_stars_when_the_par_arrives()
+    public void A_win_before_the_par_is_known_settles_and_stores_its_stars_when_the_par_arrives()
     {
         var play = PlayHarness.Play(RuleBoards.ThreeMoves(), _work, section: 1, levelIndex: 4);
         foreach (var pos in new[] { 7, 7, 12 })
@@ -56,21 +56,19 @@ public sealed class BackgroundAnswerTests
         play.Frame();
         Assert.True(GameScript.isComplete);
         var row = play.Game.scoreRow!;
-        Assert.Equal("Moves: 3", Moves(row));
-        Assert.All(Stars(row), tint => Assert.Equal(StarColors.Missing, tint));
+        Assert.Equal(PlayTexts.TapsUsed(3, null), Moves(row));
+        Assert.False(play.Game.ScoreSettled);
         Assert.Equal(0, LevelScore.StoredStars(play.Engine.Prefs, 1, 5));
 
         _work.CompleteAll();
         play.Frame();
 
-        Assert.Equal("Moves: 3   Fewest: 3", Moves(row));
-        Assert.All(Stars(row), tint => Assert.Equal(StarColors.Earned, tint));
+        Assert.Equal(PlayTexts.TapsUsed(3, 3), Moves(row));
+        Assert.True(play.Game.ScoreSettled);
+        Assert.Equal(3, play.Game.starsEarned);
         Assert.Equal(3, LevelScore.StoredStars(play.Engine.Prefs, 1, 5));
         Assert.Equal(3, play.Engine.Prefs.GetInt(LevelScore.BestMovesKey(1, 5), 0));
     }
 
     private static string? Moves(GameObject row) => row.Find("Moves")?.GetComponent<Label>()?.Text;
-
-    private static IEnumerable<Rgba> Stars(GameObject row) =>
-        Enumerable.Range(1, LevelScore.MaxStars).Select(k => row.Find("star" + k)!.GetComponent<Sprite>()!.Tint);
 }
