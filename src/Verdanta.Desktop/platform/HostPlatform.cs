@@ -1,4 +1,5 @@
 using Verdanta.Engine.Core;
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop;
@@ -36,7 +37,7 @@ internal static class HostPlatform
 
         // A headless run leaves the desktop's clipboard alone.
         var clipboard = options.Headless ? null : DesktopClipboard.Find(getEnv, log);
-        var share = new DesktopShareTarget(getEnv, clipboard, static () => DateTimeOffset.UtcNow, log);
+        var share = new DesktopShareTarget(getEnv, clipboard, static () => DateTimeOffset.UtcNow, log) { Texts = id => GameTexts.For(engine)[id] };
         GamePlatform.FaultLog = log.Line;
         GamePlatform.Install(ads, social, new StandInAndroidBridge(share, log), platform);
         engine.Input.Filter = ads;

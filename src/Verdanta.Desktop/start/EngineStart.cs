@@ -149,6 +149,7 @@ internal sealed class EngineStart : IDisposable
             Audio = Audio,
             UrlOpener = new SystemUrlOpener(log),
             ServiceUrl = options.ServiceUrl,
+            Locale = new EnvironmentLocale(),
         });
         Engine = engine;
         log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);

@@ -32,4 +32,7 @@ public sealed class EngineServices
 
     /// <summary>Base address of the game's web service; null when the game plays offline.</summary>
     public string? ServiceUrl { get; init; }
+
+    /// <summary>The system's language; none by default, so a run does not depend on the machine's settings.</summary>
+    public ISystemLocale Locale { get; init; } = new FixedLocale(null);
 }

@@ -35,6 +35,7 @@ public sealed class GameEngine
         Audio = services.Audio;
         UrlOpener = services.UrlOpener;
         ServiceUrl = services.ServiceUrl;
+        Locale = services.Locale;
         Work = services.Work;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
@@ -69,6 +70,9 @@ public sealed class GameEngine
 
     /// <summary>Base address of the game's web service; null offline.</summary>
     public string? ServiceUrl { get; }
+
+    /// <summary>The language the system asks for (the game's own setting may override it).</summary>
+    public ISystemLocale Locale { get; }
 
     public WebClient Web { get; }
 

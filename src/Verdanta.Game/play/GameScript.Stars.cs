@@ -41,8 +41,8 @@ public sealed partial class GameScript
         if (scoreRow?.Find("Moves")?.GetComponent<Label>() is { } moves)
         {
             moves.Text = par is { } best
-                ? "Moves: " + movesUsed + "   Fewest: " + best
-                : "Moves: " + movesUsed;
+                ? Texts.Format("play.movesUsedFewest", movesUsed, best)
+                : Texts.Format("play.movesUsed", movesUsed);
         }
 
         for (var k = 1; k <= LevelScore.MaxStars; k++)

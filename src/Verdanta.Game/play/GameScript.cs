@@ -50,8 +50,8 @@ public sealed partial class GameScript : Component
     public const string TutorialLevel1To19 = "Level1-19Tutorial";
     public const string TutorialLevel3To1 = "Level3-1Tutorial";
     public const string TutorialLevel4To1 = "Level4-1Tutorial";
-    public const string HintLimitedRotations = "You have limited rotations";
-    public const string HintLimitedTimes = "You have limited times";
+    public const string HintLimitedRotations = "play.ruleRotations";
+    public const string HintLimitedTimes = "play.ruleTimes";
 
     protected override void Start()
     {
@@ -146,11 +146,14 @@ public sealed partial class GameScript : Component
         }
     }
 
+    /// <summary>The player's texts, in the language chosen now.</summary>
+    private GameTexts Texts => GameTexts.For(Engine);
+
     private void ShowRuleHint(string text)
     {
         if (textDialogNewFunction?.GetComponent<Label>() is { } label)
         {
-            label.Text = text;
+            label.Text = Texts[text];
         }
 
         dialogNewFunction?.SetActive(true);
@@ -160,7 +163,7 @@ public sealed partial class GameScript : Component
     {
         if (currentLevelText?.GetComponent<Label>() is { } title)
         {
-            title.Text = "Level " + PlaySelection.sectionID + " - " + SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
+            title.Text = Texts.Format("play.title", PlaySelection.sectionID, SectionNumbers.LevelNumber(PlaySelection.selectedLevel));
         }
     }
 }

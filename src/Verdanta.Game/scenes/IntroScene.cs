@@ -57,7 +57,7 @@ public static class IntroScene
         overlay.GetRequiredComponent<TweenScale>().OnFinished.Add(control.toLevelScene);
         box.Find("NextButton")!.GetRequiredComponent<Button>().OnClick.Add(control.NextText);
 
-        var skip = UiKit.TextButton(root, "SkipButton", "Skip", "button-orange", new Vector2(190, 84), new Vector2(240, 580), control.toLevelScene);
+        var skip = UiKit.TextButton(root, "SkipButton", GameTexts.For(engine)["intro.skip"], "button-orange", new Vector2(190, 84), new Vector2(240, 580), control.toLevelScene);
         skip.Find("Caption")!.GetRequiredComponent<Label>().FontSize = 34;
         KeyboardFocus.AddTo(root, startAt: "NextButton");
         overlay.SetAsLastSibling();
@@ -122,7 +122,7 @@ public static class IntroScene
     private static GameObject TextBox(GameObject root, GameEngine engine, out GameObject[] texts)
     {
         var box = UiKit.Picture(root, "otext", "panel", new Vector2(640, 330), new Vector2(0, 330), 40f);
-        var story = StoryTexts.Load(engine.Resources, engine.Log);
+        var story = StoryTexts.From(GameTexts.For(engine));
         texts = new GameObject[story.Intro.Count];
         for (var i = 0; i < texts.Length; i++)
         {
@@ -131,7 +131,7 @@ public static class IntroScene
             texts[i].SetActive(i == 0);
         }
 
-        UiKit.TextButton(box, "NextButton", "Next", "button-green", new Vector2(200, 80), new Vector2(0, -108));
+        UiKit.TextButton(box, "NextButton", GameTexts.For(engine)["intro.next"], "button-green", new Vector2(200, 80), new Vector2(0, -108));
         var pop = box.AddComponent<UIScaleAnimation>(a =>
         {
             a.target = box;

@@ -3,6 +3,7 @@ using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Physics;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
@@ -17,16 +18,17 @@ public static class MenuScene
         var root = engine.CreateObject("Menu");
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var menu = root.AddComponent<MenuScript>();
+        var t = GameTexts.For(engine);
 
         UiKit.Picture(root, "Background", "bg-menu", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
-        var title = UiKit.Text(root, "Title", "Verdanta", 112, new Vector2(0, 430), Palette.Cream);
+        var title = UiKit.Text(root, "Title", t["menu.title"], 112, new Vector2(0, 430), Palette.Cream);
         title.Outline = Palette.DeepLeaf;
-        var tagline = UiKit.Text(root, "Tagline", "Clean water for the young trees", 36, new Vector2(0, 340), Palette.Cream);
+        var tagline = UiKit.Text(root, "Tagline", t["menu.tagline"], 36, new Vector2(0, 340), Palette.Cream);
         tagline.Outline = Palette.DeepLeaf.WithAlpha(0.8f);
 
         // The buttons sit in the sky so the island and its tree stay in view.
-        UiKit.TextButton(root, "PlayButton", "Play", "button-green", new Vector2(380, 124), new Vector2(0, 130), menu.playClickSound, menu.playLastLevel);
-        UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
+        UiKit.TextButton(root, "PlayButton", t["menu.play"], "button-green", new Vector2(380, 124), new Vector2(0, 130), menu.playClickSound, menu.playLastLevel);
+        UiKit.TextButton(root, "IslandsButton", t["menu.islands"], "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
         UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
@@ -37,24 +39,26 @@ public static class MenuScene
     /// <summary>"Quit Verdanta?" with a way out and a way back.</summary>
     private static GameObject BuildQuitDialog(GameObject root, MenuScript menu)
     {
-        var dialog = UiKit.Dialog(root, "dialogQuit", new Vector2(540, 380), "Quit Verdanta?");
-        UiKit.Text(dialog, "Caption", "The young trees will wait for you.", 30, new Vector2(0, 20), Palette.Ink, wrap: 460);
-        UiKit.TextButton(dialog, "StayButton", "Stay", "button-green", new Vector2(200, 96), new Vector2(-115, -100), menu.playClickSound, menu.stayInGame);
-        UiKit.TextButton(dialog, "QuitButton", "Quit", "button-orange", new Vector2(200, 96), new Vector2(115, -100), menu.playClickSound, menu.quitGame);
+        var t = GameTexts.For(root.Engine);
+        var dialog = UiKit.Dialog(root, "dialogQuit", new Vector2(540, 380), t["menu.quitTitle"]);
+        UiKit.Text(dialog, "Caption", t["menu.quitCaption"], 30, new Vector2(0, 20), Palette.Ink, wrap: 460);
+        UiKit.TextButton(dialog, "StayButton", t["menu.stay"], "button-green", new Vector2(200, 96), new Vector2(-115, -100), menu.playClickSound, menu.stayInGame);
+        UiKit.TextButton(dialog, "QuitButton", t["menu.quit"], "button-orange", new Vector2(200, 96), new Vector2(115, -100), menu.playClickSound, menu.quitGame);
         return dialog;
     }
 
     /// <summary>The cross-promotion panel: the served picture, which opens its store link when tapped, and a close button.</summary>
     private static GameObject BuildAdPanel(GameObject root, MenuScript menu)
     {
-        var panel = UiKit.Dialog(root, "dialogAd", new Vector2(620, 820), "You might also like");
+        var t = GameTexts.For(root.Engine);
+        var panel = UiKit.Dialog(root, "dialogAd", new Vector2(620, 820), t["menu.adTitle"]);
         var picture = panel.CreateChild("Texture");
         picture.LocalPosition = new Vector3(0, -20, 0);
         var size = new Vector2(520, 520);
         picture.AddComponent<TextureView>(v => v.Size = size);
         picture.AddComponent<BoxCollider>(c => c.Size = size);
         picture.AddComponent<Button>(b => b.PressedColor = Palette.Pressed).OnClick.AddRange([menu.playClickSound, menu.openStoreAd]);
-        UiKit.TextButton(panel, "OpenButton", "Have a look", "button-green", new Vector2(340, 96), new Vector2(0, -340), menu.playClickSound, menu.openStoreAd);
+        UiKit.TextButton(panel, "OpenButton", t["menu.adOpen"], "button-green", new Vector2(340, 96), new Vector2(0, -340), menu.playClickSound, menu.openStoreAd);
         UiKit.IconButton(panel, "CloseButton", "icon-close", new Vector2(300, 400), menu.playClickSound, menu.closeAd);
         return panel;
     }

@@ -19,7 +19,8 @@ public static class SectionScene
         var script = root.AddComponent<SectionScript>(s => s.Enabled = false);
 
         UiKit.Picture(root, "Background", "bg-menu", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
-        var heading = UiKit.Text(root, "Heading", "Choose an island", 64, new Vector2(0, 500), Palette.Cream);
+        var t = GameTexts.For(engine);
+        var heading = UiKit.Text(root, "Heading", t["islands.heading"], 64, new Vector2(0, 500), Palette.Cream);
         heading.Outline = Palette.DeepLeaf;
 
         var list = root.CreateChild("scrollView");
@@ -31,8 +32,8 @@ public static class SectionScene
         {
             var card = UiKit.Button(list, "Section" + s, "panel", new Vector2(420, 560), Vector2.Zero, 40f, script.playClickSound, opens[s - 1]);
             UiKit.Picture(card, "Island", "island-" + s, new Vector2(340, 255), new Vector2(0, 110));
-            UiKit.Text(card, "Number", "Island " + s, 50, new Vector2(0, -62), Palette.Ink);
-            UiKit.Text(card, "Name", SectionNames.Name(s), 34, new Vector2(0, -115), Palette.Leaf);
+            UiKit.Text(card, "Number", t.Format("islands.number", s), 50, new Vector2(0, -62), Palette.Ink);
+            UiKit.Text(card, "Name", SectionNames.Name(t, s), 34, new Vector2(0, -115), Palette.Leaf);
             UiKit.Text(card, "Progress", Progress(engine, s), 34, new Vector2(0, -180), Palette.Ink);
             IslandStars.AddTo(card, engine.Prefs, s, -235);
             cards[s - 1] = card;

@@ -14,8 +14,6 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed partial class MenuScript : Component, IKeyHandler
 {
-    public const string NewVersionMessage = "A new version is available";
-
     /// <summary>The cross-promotion panel; its child "Texture" shows the picture. Hidden until a picture arrives.</summary>
     public GameObject? dialogAd;
 
@@ -79,7 +77,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     public void quitGame() => Engine.RequestQuit();
 
-    public void newversion() => toast?.show(NewVersionMessage);
+    public void newversion() => toast?.show(GameTexts.For(Engine)["menu.newVersion"]);
 
     public void checkSoundState() => SoundSetting.checkSoundState(Engine, null);
 
