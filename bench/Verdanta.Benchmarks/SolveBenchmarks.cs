@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Verdanta.Game;
 using Verdanta.Game.Common;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.Benchmarks;
 

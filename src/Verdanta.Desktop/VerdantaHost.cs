@@ -10,8 +10,9 @@ namespace Verdanta.Desktop;
 /// <summary>
 /// The MonoGame game: one Update runs one engine frame (after feeding it the input of the
 /// frame) and lays the tree out; one Draw draws it letterboxed into the window and fulfils
-/// screen captures. A window runs at a fixed 60 Hz whatever vsync does, and a frame that would
-/// look exactly like the one on screen is not drawn at all.
+/// screen captures. Where vsync paces the swaps, drawn frames come at the screen's rate with game
+/// time by the real delta; elsewhere, and for frames not drawn, the host's 60 Hz pacer rests. A
+/// frame that would look exactly like the one on screen is not drawn at all.
 /// </summary>
 internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 {
@@ -36,6 +37,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private FirstScreen? _firstScreen;
     private readonly FrameStats _stats = new();
     private readonly FramePacer? _pacer;
+    private SwapPacing? _swapPacing;
     private DrawList _next = new();
     private DrawList _shown = new();
     private readonly DrawList _captureList = new();
@@ -86,8 +88,8 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Verdanta";
         IsMouseVisible = true;
-        // A window plays at 60 Hz (vsync alone does not cap it everywhere), paced by the host
-        // rather than by MonoGame's fixed time step; headless runs as fast as it can.
+        // A window is paced by the display where vsync works (SwapPacing) and else at 60 Hz by the
+        // host rather than by MonoGame's fixed time step; headless runs as fast as it can.
         IsFixedTimeStep = false;
         _pacer = options.Headless ? null : new FramePacer(TimeSpan.FromSeconds(1.0 / 60.0));
         if (options.FixedFrameTime)
@@ -142,6 +144,10 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         // scripted and headless runs must repeat exactly, so they load it on the frame that draws it.
         _houseAds.PictureReady = _options.FixedFrameTime ? null : _sprites.IsReady;
         _presenter = WindowPresenter.Start(_engine.Log);
+        if (_pacer is not null)
+        {
+            _swapPacing = SwapPacing.Choose(_presenter.Path, DisplayRefresh.SwapWaits(), DisplayRefresh.RefreshRate(Window.Handle), _engine.Log);
+        }
         _renderer = new SceneRenderer(GraphicsDevice, _sprites, _fonts, _engine.Log) { DrawsIntoBackBuffer = _presenter.DrawsIntoBackBuffer };
         _capture = new ScreenCapture(GraphicsDevice);
         _overlay = new StatsOverlay(GraphicsDevice, _fonts);
@@ -231,6 +237,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             SuppressDraw();
             _sinceDrawn++;
             _stats.Record(ElapsedMilliseconds(), drawn: false, 0, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
+            _swapPacing?.NotDrawn();
             _pacer?.Rest();
         }
     }
@@ -294,7 +301,14 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var parameters = GraphicsDevice.PresentationParameters;
         var share = _renderer.PixelsRedrawn / (double)Math.Max(1, parameters.BackBufferWidth * parameters.BackBufferHeight);
         _stats.Record(ElapsedMilliseconds(), drawn: true, (int)drawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, share);
-        _pacer?.Rest();
+        if (_swapPacing is { } display && display.Swapped(Stopwatch.GetTimestamp()))
+        {
+            _pacer!.Restart();
+        }
+        else
+        {
+            _pacer?.Rest();
+        }
     }
 
     /// <summary>

@@ -42,6 +42,7 @@ public static class GameSetup
         Play.MapHandler.mapSourceList = new string?[Common.SectionNumbers.LevelsPerSection];
         Online.ServerComunication.ResetProcessState();
         Screens.MenuScript.versionChecked = false;
+        Screens.MenuScript.progressNoticeShown = false;
         Ads.AdController.instance = null;
         Ads.AdController.timerTicked = true;
         Ads.AdController.giveReward = null;

@@ -2,6 +2,8 @@ using Verdanta.Engine.Net;
 using Verdanta.Game;
 using Verdanta.Game.Online;
 using Verdanta.Game.Rules;
+using Verdanta.Game.Solving;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.Service;
 
@@ -14,17 +16,43 @@ public static class ContentRules
     public const int MaxVersionLength = 32;
     public const int MaxImageBytes = 2 * 1024 * 1024;
 
-    private static readonly Lazy<int> _templateCount = new(() => TileCatalog.Load(GameSetup.BuiltInTexts).Count);
+    /// <summary>How long the search for a solution of a published map may take; beyond it the map is refused as unknown.</summary>
+    public static readonly TimeSpan MapSolveTime = TimeSpan.FromSeconds(10);
 
-    /// <summary>A map is published only when the game itself would play it.</summary>
-    public static string? MapProblem(int section, int level, byte[] body)
+    private static readonly Lazy<IReadOnlyList<TileTemplateInfo>> _templates = new(() => TileCatalog.Load(GameSetup.BuiltInTexts));
+
+    private static readonly Lazy<LevelValidator> _validator = new(() => new LevelValidator(_templates.Value, new SolveOptions { TimeLimit = MapSolveTime }));
+
+    /// <summary>
+    /// Why a map may not be published, or null: the game's map reader must take it (the check the
+    /// game applies to a download), and the game's level validator must find it winnable within
+    /// its limits. A player who downloads an unwinnable level has no way back to the old one.
+    /// </summary>
+    public static string? MapProblem(int section, int level, byte[] body) => Problem(MapFindings(section, level, body));
+
+    /// <summary>The non-warning findings joined into one reason, or null when there are none.</summary>
+    public static string? Problem(IReadOnlyList<LevelFinding> findings)
     {
+        ArgumentNullException.ThrowIfNull(findings);
+        var problems = findings.Where(finding => !finding.IsWarning).Select(finding => finding.Reason).ToList();
+        return problems.Count == 0 ? null : string.Join("; ", problems);
+    }
+
+    /// <summary>Everything wrong with a map, warnings included; only a map without problems may be published.</summary>
+    public static IReadOnlyList<LevelFinding> MapFindings(int section, int level, byte[] body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
         if (!Verdanta.Game.Common.SectionNumbers.IsSection(section) || level is < 1 or > Verdanta.Game.Common.SectionNumbers.LevelsPerSection)
         {
-            return "section must be 1 to 4 and level 1 to 30";
+            return [new LevelFinding("section must be 1 to 4 and level 1 to 30")];
         }
 
-        return LevelUpdates.MapProblem(body, _templateCount.Value);
+        if (LevelUpdates.MapProblem(body, _templates.Value.Count) is { } unreadable)
+        {
+            return [new LevelFinding(unreadable)];
+        }
+
+        return _validator.Value.Check(System.Text.Encoding.UTF8.GetString(body), section, level);
     }
 
     /// <summary>The picture's content type, or null when it is not a sanely sized PNG or JPEG.</summary>

@@ -12,6 +12,9 @@ public static class ServiceCommandLine
     /// <summary>Read when --database is not given, so that a password need not stand on a command line.</summary>
     public const string DatabaseVariable = "VERDANTA_SERVICE_DATABASE";
 
+    /// <summary>Read when --public-url is not given, so that a systemd unit can leave it to its environment file.</summary>
+    public const string PublicUrlVariable = "VERDANTA_PUBLIC_URL";
+
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(output);
@@ -19,7 +22,7 @@ public static class ServiceCommandLine
         var data = new Option<string>("--data") { Description = "Data folder (the SQLite database lives here)", HelpName = "DIR", DefaultValueFactory = _ => "service-data" };
         var database = new Option<string?>("--database") { Description = "PostgreSQL connection string (else $" + DatabaseVariable + "; none uses SQLite)", HelpName = "CONNECTION" };
         var urls = new Option<string>("--urls") { Description = "Where to listen", HelpName = "URLS", DefaultValueFactory = _ => ServiceOptions.DefaultUrls };
-        var publicUrl = new Option<string?>("--public-url") { Description = "Address clients reach the service at, for the links in answers", HelpName = "URL" };
+        var publicUrl = new Option<string?>("--public-url") { Description = "Address clients reach the service at, for the links in answers (else $" + PublicUrlVariable + ")", HelpName = "URL" };
         var cacheSeconds = new Option<int>("--cache-seconds") { Description = "Seconds an answer to the same query is reused (0: never)", DefaultValueFactory = _ => 5 };
         var quiet = new Option<bool>("--quiet") { Description = "Log warnings only, not every request" };
         var section = new Option<int>("--section") { Description = "Section 1 to 4", Required = true };
@@ -30,19 +33,20 @@ public static class ServiceCommandLine
         var version = new Option<string>("--version") { Description = "The game's current version", HelpName = "VERSION", Required = true };
 
         var root = new RootCommand("The Verdanta web service") { data, database, urls, publicUrl, cacheSeconds, quiet };
-        var publish = new Command("publish", "Publish a new version of a level map (checked with the game's own map reader)") { data, database, section, level, map };
+        var publish = new Command("publish", "Publish a new version of a level map (refused unless the game's own validator finds it winnable within its limits)") { data, database, section, level, map };
         var publishAd = new Command("publish-ad", "Publish a new cross-promotion") { data, database, image, storeLink };
         var setVersion = new Command("set-version", "Set the game's current version") { data, database, version };
         root.Subcommands.Add(publish);
         root.Subcommands.Add(publishAd);
         root.Subcommands.Add(setVersion);
+        VersionText.Apply(root);
 
         ServiceOptions Options(ParseResult parsed) => new()
         {
             DataDir = parsed.GetValue(data)!,
             Database = parsed.GetValue(database) ?? NullIfEmpty(Environment.GetEnvironmentVariable(DatabaseVariable)),
             Urls = parsed.GetValue(urls) ?? ServiceOptions.DefaultUrls,
-            PublicUrl = parsed.GetValue(publicUrl),
+            PublicUrl = parsed.GetValue(publicUrl) ?? NullIfEmpty(Environment.GetEnvironmentVariable(PublicUrlVariable)),
             CacheSeconds = Math.Max(0, parsed.GetValue(cacheSeconds)),
             Quiet = parsed.GetValue(quiet),
         };
@@ -71,10 +75,16 @@ public static class ServiceCommandLine
         }
 
         var body = await File.ReadAllBytesAsync(map.FullName, cancel).ConfigureAwait(false);
-        if (ContentRules.MapProblem(section, level, body) is { } problem)
+        var findings = ContentRules.MapFindings(section, level, body);
+        if (ContentRules.Problem(findings) is { } problem)
         {
             await error.WriteLineAsync("not published: " + problem).ConfigureAwait(false);
             return 1;
+        }
+
+        foreach (var warning in findings.Where(finding => finding.IsWarning))
+        {
+            await error.WriteLineAsync(warning.ToString()).ConfigureAwait(false);
         }
 
         var published = await store.PublishMapAsync(section, level, body, cancel).ConfigureAwait(false);

@@ -30,6 +30,13 @@ public sealed class AdsAndShareRunTests : IDisposable
         return path;
     }
 
+    // The stand-in loads no card before the player has finished three levels.
+    private void FinishThreeLevels()
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "prefs.json"), "{\"level1_1\": 1, \"level1_2\": 1, \"level1_3\": 1}");
+    }
+
     private GameProcess.Outcome Run(params string[] args) =>
         GameProcess.Run(["--headless", "--data-dir", Data, .. args], Environment());
 
@@ -48,6 +55,7 @@ public sealed class AdsAndShareRunTests : IDisposable
     {
         var before = Path.Combine(_folder, "banner.png");
         var card = Path.Combine(_folder, "card.png");
+        FinishThreeLevels();
         var run = Run("--play", "1-2", "--settings", Settings(), "--script", Script(
             "at 60 shot " + before,
             "at 61 key Escape",
@@ -67,6 +75,29 @@ public sealed class AdsAndShareRunTests : IDisposable
         // The card covers the middle of the screen, where the board was.
         var middle = (X: 360, Y: 640);
         Assert.NotEqual(PngImage.Read(File.ReadAllBytes(before)).Pixel(middle.X, middle.Y), PngImage.Read(File.ReadAllBytes(card)).Pixel(middle.X, middle.Y));
+    }
+
+    [HeadlessFact]
+    public void The_cards_play_now_opens_the_island_it_advertises_and_a_new_player_sees_no_card()
+    {
+        var list = Path.Combine(_folder, "list.png");
+        FinishThreeLevels();
+        var run = Run("--play", "1-2", "--settings", Settings(), "--script", Script(
+            "at 61 key Escape",
+            "at 90 click HomeButton",
+            "at 110 click 0 -360",
+            "at 140 shot " + list));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var log = File.ReadAllText(Path.Combine(Data, "log.txt"));
+        Assert.Matches("ads: opening island [34]", log);
+        Assert.EndsWith("scene: LevelScene", log.Split('\n').Last(line => line.Contains("scene: ", StringComparison.Ordinal)).Trim(), StringComparison.Ordinal);
+
+        // A fresh player leaving the same level gets no card at all.
+        Directory.Delete(Data, recursive: true);
+        var fresh = Run("--play", "1-2", "--settings", Settings(), "--script", Script("at 61 key Escape", "at 90 click HomeButton", "at 120 key Escape"));
+        Assert.True(fresh.ExitCode == 0, fresh.Error);
+        Assert.DoesNotContain("InterstitialShown", Events());
     }
 
     [HeadlessFact]

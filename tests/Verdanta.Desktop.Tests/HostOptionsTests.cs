@@ -147,6 +147,17 @@ public class HostOptionsTests
     }
 
     [Fact]
+    public void Version_prints_the_version_the_game_sends_the_service()
+    {
+        var output = new StringWriter();
+        var result = HostCommandLine.Parse(["--version"], Env(Home), output, TextWriter.Null);
+
+        Assert.Null(result.Options);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(Verdanta.Game.Online.ServerComunication.GAME_VERSION + Environment.NewLine, output.ToString());
+    }
+
+    [Fact]
     public void Help_lists_the_flags_and_exits_0()
     {
         var output = new StringWriter();

@@ -16,7 +16,22 @@ public sealed class HostSettingsTests
         Assert.True(Game.Platform.HouseAdSdk.IsWellFormedKey(settings.Platform.AndroidAppKey));
         Assert.True(Game.Platform.HouseAdSdk.IsWellFormedKey(settings.Platform.IosAppKey));
         Assert.StartsWith("https://", settings.Platform.StoreLink, StringComparison.Ordinal);
+        Assert.Equal(180f, settings.Platform.InterstitialPacingSeconds);
         Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{}", 180f, 0)]
+    [InlineData("{\"interstitialPacingSeconds\": 45}", 45f, 0)]
+    [InlineData("{\"interstitialPacingSeconds\": 0}", 0f, 0)]
+    [InlineData("{\"interstitialPacingSeconds\": -5}", 180f, 1)]
+    [InlineData("{\"interstitialPacingSeconds\": \"often\"}", 180f, 1)]
+    public void The_pacing_of_interstitials_is_a_setting_of_seconds(string json, float expected, int logged)
+    {
+        var settings = HostSettings.Parse(json, _log);
+
+        Assert.Equal(expected, settings.Platform.InterstitialPacingSeconds);
+        Assert.Equal(logged, _log.Lines.Count);
     }
 
     [Fact]

@@ -36,4 +36,25 @@ public sealed class SystemUrlOpenerTests
 
         Assert.Equal(["not opening " + link + ": only http and https links are opened"], log.Lines);
     }
+
+    // What the game sets for itself (Mesa's thread count, SDL's driver) is not handed on: the
+    // opener and the browser it starts get the variables the player started the game with.
+    [Fact]
+    public void The_opener_gets_the_players_environment_not_the_games_own_settings()
+    {
+        var added = "VERDANTA_TEST_ADDED_" + Environment.ProcessId;
+        var changed = "VERDANTA_TEST_CHANGED_" + Environment.ProcessId;
+        Environment.SetEnvironmentVariable(changed, "players");
+        NativeEnvironment.Set(added, "games");
+        NativeEnvironment.Set(changed, "games");
+
+        var start = SystemUrlOpener.StartInfo("https://store.test/");
+
+        Assert.Equal("games", Environment.GetEnvironmentVariable(added));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.False(start.Environment.ContainsKey(added));
+            Assert.Equal("players", start.Environment[changed]);
+        }
+    }
 }

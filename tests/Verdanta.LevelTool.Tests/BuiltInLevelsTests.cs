@@ -3,7 +3,7 @@ using Verdanta.Game.Common;
 using Verdanta.Game.Play;
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Validation;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.LevelTool.Tests;
 

@@ -2,7 +2,7 @@ using Verdanta.Game;
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 using Verdanta.Game.Solving.Generation;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Validation;
 using Verdanta.LevelTool.Tests.Support;
 
 namespace Verdanta.LevelTool.Tests;

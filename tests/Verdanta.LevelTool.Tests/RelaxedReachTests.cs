@@ -1,5 +1,6 @@
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
+using Verdanta.Game.Validation;
 using Verdanta.LevelTool.Play;
 using Verdanta.LevelTool.Tests.Support;
 

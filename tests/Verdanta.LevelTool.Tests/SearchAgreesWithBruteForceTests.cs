@@ -1,5 +1,6 @@
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
+using Verdanta.Game.Validation;
 using Verdanta.LevelTool.Play;
 
 namespace Verdanta.LevelTool.Tests;

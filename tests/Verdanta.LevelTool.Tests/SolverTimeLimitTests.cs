@@ -1,9 +1,8 @@
 using Verdanta.Game;
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Validation;
 using Verdanta.LevelTool.Tests.Support;
-using Verdanta.LevelTool.Validation;
 
 namespace Verdanta.LevelTool.Tests;
 

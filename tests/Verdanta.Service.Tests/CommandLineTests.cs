@@ -55,6 +55,42 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("as version 2", _output.ToString(), StringComparison.Ordinal);
     }
 
+    // Maps the game reads well but that no player could win: after the download there is no way back.
+    public static TheoryData<string, string> UnwinnableMaps => new()
+    {
+        // A sprout and pipes, but nothing that holds water.
+        { LevelMaps.Board([".  .  2   .  .", ".  .  4r1  .  .", ".  .  1r3e .  .", ".  .  .  .  .", ".  .  .  .  .", ".  .  .  .  .", ".  .  .  .  ."]), "no water source" },
+
+        // The straight pipe needs two turns; the limit allows one.
+        { LevelMaps.Board([".  .  2w  .  .", ".  .  4r1  .  .", ".  .  1r3e .  .", ".  .  .  .  .", ".  .  .  .  .", ".  .  .  .  .", ".  .  .  .  ."], turn: 1), "needs 2 moves, limit is 1" },
+
+        // The sprout lies two cells below anything that can carry water.
+        { LevelMaps.Board([".  .  2w  .  .", ".  .  4r1  .  .", ".  .  .  .  .", ".  .  .  .  .", ".  .  1r3e .  .", ".  .  .  .  .", ".  .  .  .  ."]), "unsolvable" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwinnableMaps))]
+    public async Task A_map_that_cannot_be_won_is_refused_with_the_validators_reason(string text, string reason)
+    {
+        var map = File("map.txt", System.Text.Encoding.UTF8.GetBytes(text));
+
+        Assert.Equal(1, await Run("publish", "--section", "2", "--level", "5", "--map", map));
+        Assert.StartsWith("not published: " + reason, _error.ToString().Trim(), StringComparison.Ordinal);
+
+        // Nothing was stored: the next good map is version 2.
+        Assert.Equal(0, await Run("publish", "--section", "2", "--level", "5", "--map", File("good.txt", BuiltInMap())));
+        Assert.Contains("as version 2", _output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_map_won_at_the_start_is_published_with_a_warning()
+    {
+        var map = File("map.txt", System.Text.Encoding.UTF8.GetBytes(LevelMaps.Board([".  .  2w  .  .", ".  .  4  .  .", ".  .  1r3e .  .", ".  .  .  .  .", ".  .  .  .  .", ".  .  .  .  .", ".  .  .  .  ."])));
+
+        Assert.Equal(0, await Run("publish", "--section", "2", "--level", "5", "--map", map));
+        Assert.Equal("warning: already solved at the start", _error.ToString().Trim());
+    }
+
     [Theory]
     [InlineData("picture", "https://store.test/", 1)]
     [InlineData("png", "javascript:alert(1)", 1)]
@@ -76,5 +112,13 @@ public sealed class CommandLineTests : IDisposable
     public async Task A_version_is_a_short_plain_text(string version, int exit)
     {
         Assert.Equal(exit, await Run("set-version", "--version", version));
+    }
+
+    [Fact]
+    public async Task Version_prints_the_game_version_and_leaves_set_version_its_own_flag()
+    {
+        Assert.Equal(0, await ServiceCommandLine.RunAsync(["--version"], _output, _error));
+        Assert.Equal(Verdanta.Game.Online.ServerComunication.GAME_VERSION + Environment.NewLine, _output.ToString());
+        Assert.Equal(0, await Run("set-version", "--version", "2.0.0"));
     }
 }

@@ -1,9 +1,11 @@
 using Verdanta.ArtGen;
 
-// Usage: dotnet run --project tools/Verdanta.ArtGen -- [--out DIR] [--atlas]
+// Usage: dotnet run --project tools/Verdanta.ArtGen -- [--out DIR] [--atlas] [--icons DIR]
 // Writes sprites/NAME.png and sounds/NAME.wav under the game's content folder (or DIR), then packs
-// the sprites into atlas/; --atlas only packs the sprites that are there.
+// the sprites into atlas/; --atlas only packs the sprites that are there; --icons only writes the
+// desktop icon in the hicolor layout (SIZExSIZE/apps/verdanta.png, scalable/apps/verdanta.svg).
 string? outDir = null;
+string? iconDir = null;
 var atlasOnly = false;
 for (var i = 0; i < args.Length; i++)
 {
@@ -11,15 +13,26 @@ for (var i = 0; i < args.Length; i++)
     {
         outDir = args[++i];
     }
+    else if (args[i] == "--icons" && i + 1 < args.Length)
+    {
+        iconDir = args[++i];
+    }
     else if (args[i] == "--atlas")
     {
         atlasOnly = true;
     }
     else
     {
-        Console.Error.WriteLine("usage: Verdanta.ArtGen [--out DIR] [--atlas]");
+        Console.Error.WriteLine("usage: Verdanta.ArtGen [--out DIR] [--atlas] [--icons DIR]");
         return 2;
     }
+}
+
+if (iconDir is not null)
+{
+    AppIconArt.WriteAll(iconDir, "verdanta");
+    Console.WriteLine($"{AppIconArt.Sizes.Length} icon sizes and an SVG -> {iconDir}");
+    return 0;
 }
 
 var repoRoot = RepoLocator.FindRoot(AppContext.BaseDirectory) ?? RepoLocator.FindRoot(Environment.CurrentDirectory);

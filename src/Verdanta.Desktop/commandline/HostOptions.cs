@@ -131,6 +131,7 @@ public static class HostCommandLine
         {
             dataDir, serviceUrl, window, scene, frames, screenshot, headless, script, dumpTree, seed, play, stats, noAds, noAnalytics, settings,
         };
+        VersionText.Apply(root);
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)

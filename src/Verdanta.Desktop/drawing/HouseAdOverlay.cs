@@ -55,7 +55,7 @@ internal sealed class HouseAdOverlay
         _cardHeadline = UiKit.Text(_card, "Headline", string.Empty, 64, new Vector2(0, -170), Palette.Ink);
         _cardHeadline.Outline = Palette.Cream;
         _cardLine = UiKit.Text(_card, "Line", string.Empty, 34, new Vector2(0, -250), Palette.Ink, wrap: 560);
-        var play = UiKit.Picture(_card, "PlayNow", "button-green", new Vector2(320, 100), new Vector2(0, -360), 40f);
+        var play = UiKit.Picture(_card, "PlayNow", "button-green", HouseAds.PlayNowSize, HouseAds.PlayNowCenter, 40f);
         UiKit.Text(play, "Caption", "Play now", 40, new Vector2(0, -2), Palette.Cream).Outline = Palette.DeepLeaf.WithAlpha(0.6f);
         _cardNote = UiKit.Text(_card, "Note", string.Empty, 24, new Vector2(0, -450), Palette.Ink.WithAlpha(0.8f));
         _countdown = UiKit.Picture(_card, "Countdown", "button-round", HouseAds.CloseSize, HouseAds.CloseCenter);

@@ -10,7 +10,8 @@ internal static class PictureDecoder
 {
     /// <summary>
     /// Decodes a seekable stream; throws <see cref="InvalidDataException"/>, <see cref="EndOfStreamException"/>
-    /// or StbImageSharp's own exceptions on a broken file (callers log and carry on).
+    /// or StbImageSharp's own exceptions on a broken file, or one larger than
+    /// <see cref="PixelBuffer.MaxSide"/> on a side (callers log and carry on).
     /// </summary>
     public static PixelBuffer Read(Stream stream, AlphaRounding rounding)
     {
@@ -18,6 +19,18 @@ internal static class PictureDecoder
         if (PngDecoder.Read(stream, rounding) is { } pixels)
         {
             return pixels;
+        }
+
+        // The size is checked before the general decoder allocates the whole picture in managed memory.
+        stream.Position = start;
+        if (ImageInfo.FromStream(stream) is not { } info)
+        {
+            throw new InvalidDataException("not a picture this game reads");
+        }
+
+        if (info.Width <= 0 || info.Height <= 0 || info.Width > PixelBuffer.MaxSide || info.Height > PixelBuffer.MaxSide)
+        {
+            throw new InvalidDataException("picture size " + info.Width + " x " + info.Height + " is out of range");
         }
 
         stream.Position = start;

@@ -9,8 +9,11 @@ namespace Verdanta.Desktop;
 /// </summary>
 internal sealed unsafe class PixelBuffer : IDisposable
 {
-    /// <summary>The largest side read; anything bigger is taken for a broken or hostile file.</summary>
-    public const int MaxSide = 8192;
+    /// <summary>
+    /// The largest side of any picture decoded, the game's own (2,048 at most) or downloaded;
+    /// anything bigger is taken for a broken or hostile file.
+    /// </summary>
+    public const int MaxSide = 4096;
 
     private byte* _pixels;
 

@@ -15,8 +15,9 @@ internal static class PngDecoder
 
     /// <summary>
     /// The picture, premultiplied; null when the stream holds a kind of PNG (or a format) this
-    /// reader leaves alone. Throws <see cref="InvalidDataException"/> or <see cref="EndOfStreamException"/>
-    /// when a PNG it does read is broken.
+    /// reader leaves alone, after its header has been checked. Throws <see cref="InvalidDataException"/>
+    /// or <see cref="EndOfStreamException"/> when a PNG is broken, does not open with its header
+    /// chunk, or is larger than <see cref="PixelBuffer.MaxSide"/> on a side, whichever decoder would read it.
     /// </summary>
     public static PixelBuffer? Read(Stream stream, AlphaRounding rounding)
     {
@@ -26,7 +27,19 @@ internal static class PngDecoder
             return null;
         }
 
-        Header? header = null;
+        // The header must come first: a file that puts another chunk there could claim one size
+        // to whoever reads the first bytes and have another decoded.
+        stream.ReadExactly(head);
+        if (!head[4..].SequenceEqual("IHDR"u8))
+        {
+            throw new InvalidDataException("a PNG whose first chunk is not its header");
+        }
+
+        if (ReadHeader(stream, BinaryPrimitives.ReadUInt32BigEndian(head)) is not { } header)
+        {
+            return null;
+        }
+
         while (true)
         {
             stream.ReadExactly(head);
@@ -39,15 +52,11 @@ internal static class PngDecoder
 
             if (type.SequenceEqual("IHDR"u8))
             {
-                header = ReadHeader(stream, (int)length);
-                if (header is null)
-                {
-                    return null;
-                }
+                throw new InvalidDataException("a PNG with a second header");
             }
             else if (type.SequenceEqual("IDAT"u8))
             {
-                return header is { } h ? ReadRows(stream, length, h, rounding) : throw new InvalidDataException("PNG data before its header");
+                return ReadRows(stream, length, header, rounding);
             }
             else if (type.SequenceEqual("tRNS"u8))
             {
@@ -65,7 +74,8 @@ internal static class PngDecoder
         }
     }
 
-    private static Header? ReadHeader(Stream stream, int length)
+    // Null for a kind of PNG left to the general decoder, once its size is known to be in range.
+    private static Header? ReadHeader(Stream stream, uint length)
     {
         if (length != 13)
         {
@@ -85,14 +95,14 @@ internal static class PngDecoder
             6 => 4,
             _ => 0,
         };
-        if (bitDepth != 8 || channels == 0 || compression != 0 || filter != 0 || interlace != 0)
-        {
-            return null;
-        }
-
         if (width == 0 || height == 0 || width > PixelBuffer.MaxSide || height > PixelBuffer.MaxSide)
         {
             throw new InvalidDataException("picture size " + width + " x " + height + " is out of range");
+        }
+
+        if (bitDepth != 8 || channels == 0 || compression != 0 || filter != 0 || interlace != 0)
+        {
+            return null;
         }
 
         return new Header((int)width, (int)height, channels);

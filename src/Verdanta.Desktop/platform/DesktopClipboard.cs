@@ -83,7 +83,7 @@ internal sealed class DesktopClipboard
 
         try
         {
-            using var process = Process.Start(start);
+            using var process = Process.Start(start.WithPlayersEnvironment());
             if (process is null)
             {
                 return false;

@@ -1,4 +1,5 @@
 using Verdanta.Engine.Core;
+using Verdanta.Game.Ads;
 using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
 
@@ -22,7 +23,11 @@ internal static class HostPlatform
             platform = platform with { AndroidAppKey = string.Empty, IosAppKey = string.Empty };
         }
 
-        var ads = new HouseAdSdk(settings.Ads, engine.Audio, log);
+        var ads = new HouseAdSdk(settings.Ads, engine.Audio, log)
+        {
+            InterstitialPacingSeconds = platform.InterstitialPacingSeconds,
+            Audience = new IslandAdAudience(engine),
+        };
         AnalyticsJournal? journal = null;
         if (options.NoAnalytics)
         {

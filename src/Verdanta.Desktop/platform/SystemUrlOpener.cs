@@ -39,6 +39,6 @@ internal sealed class SystemUrlOpener(ILog log) : IUrlOpener
 
         var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
         info.ArgumentList.Add(url);
-        return info;
+        return info.WithPlayersEnvironment();
     }
 }

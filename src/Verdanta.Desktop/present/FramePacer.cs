@@ -52,6 +52,13 @@ internal sealed partial class FramePacer
         _due += _period;
     }
 
+    /// <summary>A frame just ended without resting (the display paced it): the next one is due a period from now.</summary>
+    public void Restart()
+    {
+        _started = true;
+        _due = _now() + _period;
+    }
+
     private void Sleep(long ticks)
     {
         var nanoseconds = ticks * 1_000_000_000L / Stopwatch.Frequency;

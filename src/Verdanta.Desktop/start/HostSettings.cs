@@ -7,8 +7,8 @@ namespace Verdanta.Desktop;
 
 /// <summary>
 /// The build's settings, read from <c>verdanta.settings.json</c> beside the program (or the file
-/// given by --settings): the advertising app keys, the store link of the share text and the
-/// stand-ins' timings. A missing or broken file is logged and the defaults are used: no app
+/// given by --settings): the advertising app keys, the pacing of interstitials, the store link of
+/// the share text and the stand-ins' timings. A missing or broken file is logged and the defaults are used: no app
 /// keys, so no ads. The keys are never logged.
 /// </summary>
 public sealed record HostSettings
@@ -63,6 +63,7 @@ public sealed record HostSettings
                 AndroidAppKey = Text(root, "adAppKeyAndroid", string.Empty, log),
                 IosAppKey = Text(root, "adAppKeyIos", string.Empty, log),
                 StoreLink = Text(root, "storeLink", string.Empty, log),
+                InterstitialPacingSeconds = Seconds(root, "interstitialPacingSeconds", PlatformSettings.DefaultInterstitialPacingSeconds, log),
             },
             Ads = new HouseAdOptions
             {

@@ -19,19 +19,42 @@ public sealed class OfflineHttpTransport : IHttpTransport
         Task.FromException<HttpResponse>(new IOException("offline: no service configured"));
 }
 
-/// <summary>Real HTTP through <see cref="HttpClient"/>, with a size cap so a hostile answer cannot exhaust memory.</summary>
+/// <summary>
+/// Real HTTP through <see cref="HttpClient"/>, with a size cap so a hostile answer cannot exhaust
+/// memory, and a time limit on the whole exchange, body included, so a service that trickles its
+/// answer cannot hold a request open.
+/// </summary>
 public sealed class SystemHttpTransport : IHttpTransport, IDisposable
 {
     private readonly HttpClient _client;
+    private readonly TimeSpan _timeout;
     private readonly long _maxBytes;
 
     public SystemHttpTransport(TimeSpan timeout, long maxBytes = 8 * 1024 * 1024)
     {
-        _client = new HttpClient { Timeout = timeout };
+        // The client's own time-out ends at the headers; this transport's covers the body as well.
+        _client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        _timeout = timeout;
         _maxBytes = maxBytes;
     }
 
     public async Task<HttpResponse> GetAsync(string url, CancellationToken cancel)
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        deadline.CancelAfter(_timeout);
+        try
+        {
+            return await Fetch(url, deadline.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        {
+            throw new TimeoutException("no whole answer within " + _timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s");
+        }
+    }
+
+    public void Dispose() => _client.Dispose();
+
+    private async Task<HttpResponse> Fetch(string url, CancellationToken cancel)
     {
         using var response = await _client.GetAsync(new Uri(url), HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
         if (response.Content.Headers.ContentLength > _maxBytes)
@@ -55,6 +78,4 @@ public sealed class SystemHttpTransport : IHttpTransport, IDisposable
 
         return new HttpResponse((int)response.StatusCode, buffer.ToArray());
     }
-
-    public void Dispose() => _client.Dispose();
 }

@@ -33,10 +33,12 @@ public sealed class ImageData
         return new ImageData(bytes, s.Width, s.Height);
     }
 
+    // The size is in the header chunk, which must be the first one, 13 bytes long: a file with
+    // another chunk there would show one size here and have another decoded.
     private static (int Width, int Height)? ReadPngSize(byte[] b)
     {
-        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-        if (b.Length < 24 || !b.AsSpan(0, 8).SequenceEqual(signature))
+        ReadOnlySpan<byte> start = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+        if (b.Length < 24 || !b.AsSpan(0, 16).SequenceEqual(start))
         {
             return null;
         }

@@ -37,6 +37,32 @@ public interface IFileSystem
         }
     }
 
+    /// <summary>
+    /// The bytes of a file of at most <paramref name="maxBytes"/> bytes, as <see cref="TryReadText"/>
+    /// reads them: null with a null <paramref name="problem"/> when nothing is at the path, null with
+    /// the reason when it is not a plain file, larger, or cannot be read. Never waits on the file.
+    /// </summary>
+    byte[]? TryReadBytes(string path, int maxBytes, out string? problem)
+    {
+        if (!Exists(path))
+        {
+            problem = SmallText.Missing(path);
+            return null;
+        }
+
+        try
+        {
+            var bytes = ReadAllBytes(path);
+            problem = bytes.Length > maxBytes ? SmallText.TooLarge(maxBytes) : null;
+            return problem is null ? bytes : null;
+        }
+        catch (Exception error) when (SmallText.IsReadFailure(error))
+        {
+            problem = SmallText.Describe(error, path);
+            return null;
+        }
+    }
+
     /// <summary>Writes the whole file, creating its folder if needed.</summary>
     void WriteAllBytes(string path, byte[] bytes);
 

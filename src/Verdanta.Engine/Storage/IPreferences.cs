@@ -15,4 +15,10 @@ public interface IPreferences
 
     /// <summary>Writes the store to its file. Returns false (and logs) when it could not.</summary>
     bool Save();
+
+    /// <summary>
+    /// Where an unreadable preferences file was moved when the store was opened, so that the game
+    /// can tell the player their progress started afresh; null when nothing was moved.
+    /// </summary>
+    string? MovedAsideTo => null;
 }

@@ -13,6 +13,9 @@ namespace Verdanta.Engine.Storage;
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences
 {
+    /// <summary>Far above what the game stores; a larger file is taken for damage, not read into memory.</summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
+
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
     // Entries of kinds the store does not hold, kept as their JSON until a set replaces them.
@@ -30,6 +33,8 @@ public sealed class JsonFilePreferences : IPreferences
     }
 
     public string FilePath => _path;
+
+    public string? MovedAsideTo { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
@@ -92,15 +97,20 @@ public sealed class JsonFilePreferences : IPreferences
 
     private void Load()
     {
-        if (!_files.Exists(_path))
+        // Read the way downloads are: a FIFO or a device in the file's place is refused, never waited on.
+        if (_files.TryReadBytes(_path, MaxFileBytes, out var problem) is not { } bytes)
         {
+            if (problem is not null)
+            {
+                MoveAside(problem);
+            }
+
             return;
         }
 
         try
         {
             // A byte-order mark is how some editors save UTF-8; it is no sign of damage.
-            var bytes = _files.ReadAllBytes(_path);
             var start = bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0;
             using var document = JsonDocument.Parse(bytes.AsMemory(start));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
@@ -155,6 +165,7 @@ public sealed class JsonFilePreferences : IPreferences
         {
             var aside = FreeBackupName();
             _files.Move(_path, aside);
+            MovedAsideTo = aside;
             _log.Line("preferences file unreadable (" + reason + "); moved to " + aside + " and starting from defaults");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -13,6 +13,33 @@ public sealed class LocalFileSystem : IFileSystem
 
     public string? TryReadText(string path, int maxBytes, out string? problem)
     {
+        var bytes = ReadBounded(path, maxBytes, out problem, out var length);
+        return bytes is null ? null : SmallText.Decode(bytes.AsSpan(0, length), maxBytes, out problem);
+    }
+
+    public byte[]? TryReadBytes(string path, int maxBytes, out string? problem)
+    {
+        var bytes = ReadBounded(path, maxBytes, out problem, out var length);
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        if (length > maxBytes)
+        {
+            problem = SmallText.TooLarge(maxBytes);
+            return null;
+        }
+
+        return bytes.AsSpan(0, length).ToArray();
+    }
+
+    // Up to one byte past the cap, which tells a file that is too large whatever size it claims;
+    // opened without waiting, so a FIFO or a device is refused rather than waited on.
+    private static byte[]? ReadBounded(string path, int maxBytes, out string? problem, out int length)
+    {
+        length = 0;
+
         // Most files asked for this way (downloaded maps) are not there: asking first is far
         // cheaper than an exception each, thirty to a section's load.
         if (!File.Exists(path) && !Directory.Exists(path))
@@ -25,8 +52,6 @@ public sealed class LocalFileSystem : IFileSystem
         {
             using var handle = NonBlockingFile.OpenRead(path);
             using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-
-            // One byte past the cap tells a file that is too large, whatever size it claims.
             var buffer = new byte[Math.Min(maxBytes + 1L, 64 * 1024)];
             using var text = new MemoryStream();
             int read;
@@ -35,7 +60,9 @@ public sealed class LocalFileSystem : IFileSystem
                 text.Write(buffer, 0, read);
             }
 
-            return SmallText.Decode(text.GetBuffer().AsSpan(0, (int)text.Length), maxBytes, out problem);
+            problem = null;
+            length = (int)text.Length;
+            return text.GetBuffer();
         }
         catch (Exception error) when (SmallText.IsReadFailure(error))
         {
@@ -54,7 +81,11 @@ public sealed class LocalFileSystem : IFileSystem
     {
         EnsureFolder(path);
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+
+        // Whatever is left at the temporary name goes first: opening a FIFO there for writing
+        // would wait for a reader for ever.
+        File.Delete(temp);
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);

@@ -26,10 +26,15 @@ public static class PlaySelection
         prefs.Save();
     }
 
-    /// <summary>The stored section, 1 when none is stored. Leaves <see cref="sectionID"/> alone.</summary>
+    /// <summary>
+    /// The stored section, 1 when none is stored or the stored one is no section (an edited or
+    /// damaged file): no screen ever shows or asks the service for an island that does not exist.
+    /// Leaves <see cref="sectionID"/> alone.
+    /// </summary>
     public static int getSectionID(IPreferences prefs)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        return prefs.GetInt(PrefsKeys.SECTION_ID, 1);
+        var stored = prefs.GetInt(PrefsKeys.SECTION_ID, SectionNumbers.First);
+        return SectionNumbers.IsSection(stored) ? stored : SectionNumbers.First;
     }
 }

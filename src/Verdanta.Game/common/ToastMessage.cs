@@ -3,7 +3,7 @@ using Verdanta.Engine.Ui;
 
 namespace Verdanta.Game.Common;
 
-/// <summary>A one-line message that pops up and hides itself three seconds after the last show.</summary>
+/// <summary>A short message that pops up and hides itself three seconds (unless told otherwise) after the last show.</summary>
 public sealed class ToastMessage : Component
 {
     private const float ShowSeconds = 3.0f;
@@ -14,7 +14,10 @@ public sealed class ToastMessage : Component
     /// <summary>The pop of the toast; its target is the object to show.</summary>
     public UIScaleAnimation? animation;
 
-    public void show(string message)
+    public void show(string message) => show(message, ShowSeconds);
+
+    /// <summary>Shows <paramref name="message"/> for <paramref name="seconds"/>, for news the player must not miss.</summary>
+    public void show(string message, float seconds)
     {
         if (msg?.GetComponent<Label>() is { } label)
         {
@@ -23,7 +26,7 @@ public sealed class ToastMessage : Component
 
         animation?.open();
         CancelInvoke(nameof(closeToast));
-        Invoke(nameof(closeToast), ShowSeconds);
+        Invoke(nameof(closeToast), seconds);
     }
 
     public void closeToast() => animation?.close();

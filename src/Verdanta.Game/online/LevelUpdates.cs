@@ -58,7 +58,7 @@ public static class LevelUpdates
         {
             engine.Log.Line("level check " + url + " failed: " + error);
         }
-        else if (ServiceAnswer.Parse(request.Text) is { } answer && answer.hasKey("server_level"))
+        else if (ServerComunication.Read(engine, request) is { } answer && answer.hasKey("server_level"))
         {
             var position = 0;
             foreach (var entry in answer.children("server_level"))

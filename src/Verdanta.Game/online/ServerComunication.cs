@@ -216,7 +216,8 @@ public static class ServerComunication
         return true;
     }
 
-    private static ServiceAnswer? Read(GameEngine engine, WebRequest request)
+    /// <summary>The answer of a finished request; a body that is not JSON is logged, and gives an answer without keys.</summary>
+    internal static ServiceAnswer Read(GameEngine engine, WebRequest request)
     {
         var answer = ServiceAnswer.Parse(request.Text, out var problem);
         if (problem is not null)

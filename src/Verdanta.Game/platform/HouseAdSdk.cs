@@ -13,11 +13,21 @@ namespace Verdanta.Game.Platform;
 /// listener call of the real SDK is made at the matching moment. Without a well-formed app key
 /// it stays uninitialised and shows nothing. The desktop host draws what it reports and it
 /// takes the input that lands on an ad before the scenes see it.
+/// Like a real network it paces its fill: no interstitial is loaded within
+/// <see cref="InterstitialPacingSeconds"/> of the last one shown, nor before the player has
+/// finished <see cref="LevelsBeforeFirstInterstitial"/> levels; and it advertises only islands
+/// the <see cref="Audience"/> may be shown, whose "Play now" and banner mark open that island.
 /// </summary>
 public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
 {
     public const double RewardAmount = 1.0;
     public const string RewardName = "water";
+
+    /// <summary>Levels the player finishes before the first interstitial is loaded.</summary>
+    public const int LevelsBeforeFirstInterstitial = 3;
+
+    // The audience is asked this often, not every frame: its answers come from the stored progress.
+    private const float AudienceCheckSeconds = 0.5f;
 
     private readonly HouseAdOptions _options;
     private readonly IAudioDevice _audio;
@@ -32,6 +42,10 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
     private float _bannerAge;
     private bool _bannerWanted;
     private HouseAd? _bannerShownAd;
+    private bool _interstitialWanted;
+    private float _sinceInterstitialShown = float.PositiveInfinity;
+    private float _audienceCheckIn;
+    private bool _audienceAllows = true;
 
     public HouseAdSdk(HouseAdOptions options, IAudioDevice audio, ILog log)
     {
@@ -41,6 +55,12 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
     }
 
     public bool Initialized { get; private set; }
+
+    /// <summary>Seconds after an interstitial was shown before the next one is loaded.</summary>
+    public float InterstitialPacingSeconds { get; init; } = PlatformSettings.DefaultInterstitialPacingSeconds;
+
+    /// <summary>Who the ads are for; null: every island may be advertised and the calls to action lead nowhere.</summary>
+    public IAdAudience? Audience { get; set; }
 
     /// <summary>The banner on screen, or null.</summary>
     public HouseAd? VisibleBanner => BannerVisible ? _banner.Ad : null;
@@ -72,7 +92,8 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
         Initialized = true;
         if ((adTypes & AdTypes.Interstitial) != 0)
         {
-            StartLoad(_interstitial);
+            // Loaded on the next frame step that the pacing allows.
+            _interstitialWanted = true;
         }
 
         if ((adTypes & AdTypes.Banner) != 0)
@@ -89,7 +110,7 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
 
     public bool isLoaded(int adType) => Initialized && adType switch
     {
-        AdTypes.Interstitial => _interstitial.Loaded,
+        AdTypes.Interstitial => _interstitial.Ad is { } ad && (MayShow(ad) || AnyIslandToShow()),
         AdTypes.Banner or AdTypes.BannerBottom => _banner.Ad is not null,
         AdTypes.RewardedVideo => _rewarded.Loaded,
         _ => false,
@@ -132,6 +153,20 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
         if (!Initialized)
         {
             return;
+        }
+
+        _sinceInterstitialShown += delta;
+        _audienceCheckIn -= delta;
+        if (_audienceCheckIn <= 0f)
+        {
+            _audienceCheckIn = AudienceCheckSeconds;
+            CheckAudience();
+        }
+
+        if (_interstitialWanted && !_interstitial.Loading && !_interstitial.Loaded
+            && _sinceInterstitialShown >= InterstitialPacingSeconds && _audienceAllows)
+        {
+            StartLoad(_interstitial);
         }
 
         Tick(_interstitial, delta);
@@ -185,31 +220,22 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
                         CloseCard();
                     }
                 }
-                else if (HouseAds.InCard(point) && !card.Clicked)
+                else if (HouseAds.InPlayNow(point))
                 {
-                    card.Clicked = true;
-                    Notify(() =>
-                    {
-                        if (card.Rewarded)
-                        {
-                            _rewardedListener?.onRewardedVideoClicked();
-                        }
-                        else
-                        {
-                            _interstitialListener?.onInterstitialClicked();
-                        }
-                    });
+                    PlayNow(card);
                 }
             }
 
+            // The rest of the card only covers the game: a stray tap on it leads nowhere.
             return true;
         }
 
-        if (VisibleBanner is not null && HouseAds.InBanner(point))
+        if (VisibleBanner is { } banner && HouseAds.InBanner(point))
         {
-            if (phase == PointerPhase.Release)
+            if (phase == PointerPhase.Release && HouseAds.InBannerPlay(point))
             {
                 Notify(() => _bannerListener?.onBannerClicked());
+                Notify(() => Audience?.OpenIsland(banner.Section));
             }
 
             return true;
@@ -218,7 +244,7 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
         return false;
     }
 
-    /// <summary>While a card is up it takes every key; Esc or Enter closes it once it may be closed.</summary>
+    /// <summary>While a card is up it takes every key; Esc or Enter closes it once it may be closed, Space is "Play now".</summary>
     public bool TakesKey(Key key)
     {
         if (Card is not { } card)
@@ -230,8 +256,41 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
         {
             CloseCard();
         }
+        else if (key == Key.Space)
+        {
+            PlayNow(card);
+        }
 
         return true;
+    }
+
+    /// <summary>The card's call to action: it counts as the ad's click, takes the card down and opens its island.</summary>
+    public void PlayNow(ShownCard card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        if (!ReferenceEquals(Card, card))
+        {
+            return;
+        }
+
+        if (!card.Clicked)
+        {
+            card.Clicked = true;
+            Notify(() =>
+            {
+                if (card.Rewarded)
+                {
+                    _rewardedListener?.onRewardedVideoClicked();
+                }
+                else
+                {
+                    _interstitialListener?.onInterstitialClicked();
+                }
+            });
+        }
+
+        CloseCard();
+        Notify(() => Audience?.OpenIsland(card.Ad.Section));
     }
 
     /// <summary>Closes the card as its close button does.</summary>
@@ -250,13 +309,19 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
         }
         else
         {
-            StartLoad(_interstitial);
+            // The next one is loaded when the pacing allows (see Advance).
             Notify(() => _interstitialListener?.onInterstitialClosed());
         }
     }
 
     private bool ShowCard(Slot slot, bool rewarded)
     {
+        // Chosen again as it shows: the island it was loaded for may be the one in play by now.
+        if (slot.Ad is { } held && !MayShow(held))
+        {
+            slot.Ad = PickAd();
+        }
+
         if (!Initialized || Card is not null || !slot.Loaded)
         {
             Notify(() =>
@@ -282,6 +347,7 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
         else
         {
             // The ad covers the game: its sounds wait until the ad is closed.
+            _sinceInterstitialShown = 0f;
             _audio.Paused = true;
             Notify(() => _interstitialListener?.onInterstitialShown());
         }
@@ -337,7 +403,14 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
             return;
         }
 
-        slot.Ad = HouseAds.All[_nextAd++ % HouseAds.All.Count];
+        // No island worth showing the player is no fill, as a network reports it.
+        slot.Ad = PickAd();
+        if (slot.Ad is null)
+        {
+            Failed(slot);
+            return;
+        }
+
         if (slot == _banner)
         {
             _bannerAge = 0f;
@@ -368,6 +441,53 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
         else
         {
             Notify(() => _rewardedListener?.onRewardedVideoFailedToLoad());
+        }
+    }
+
+    private bool MayShow(HouseAd ad) => Audience?.MayAdvertise(ad.Section) ?? true;
+
+    private bool AnyIslandToShow()
+    {
+        foreach (var ad in HouseAds.All)
+        {
+            if (MayShow(ad))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The next island in turn that the player may be shown; null when there is none.
+    private HouseAd? PickAd()
+    {
+        for (var tried = 0; tried < HouseAds.All.Count; tried++)
+        {
+            var ad = HouseAds.All[_nextAd++ % HouseAds.All.Count];
+            if (MayShow(ad))
+            {
+                return ad;
+            }
+        }
+
+        return null;
+    }
+
+    // Whether interstitials may be loaded, and whether the banner still shows an island the player
+    // may be shown (the player may have gone to it, or finished it, since it loaded).
+    private void CheckAudience()
+    {
+        if (Audience is not { } audience)
+        {
+            _audienceAllows = true;
+            return;
+        }
+
+        _audienceAllows = audience.LevelsFinished >= LevelsBeforeFirstInterstitial && AnyIslandToShow();
+        if (_banner.Ad is { } banner && !MayShow(banner))
+        {
+            _banner.Ad = PickAd();
         }
     }
 

@@ -18,6 +18,14 @@ public static class HouseAds
     public static readonly Vector2 CloseCenter = new(246f, 426f);
     public static readonly Vector2 CloseSize = new(96f, 96f);
 
+    /// <summary>The card's "Play now" button: it opens the island the card advertises.</summary>
+    public static readonly Vector2 PlayNowCenter = new(0f, -360f);
+    public static readonly Vector2 PlayNowSize = new(320f, 100f);
+
+    /// <summary>The round play mark at the banner's right end (drawn on its picture): it opens the island too.</summary>
+    public static readonly Vector2 BannerPlayCenter = BannerCenter + new Vector2(308f, 0f);
+    public static readonly Vector2 BannerPlaySize = new(96f, 96f);
+
     public static IReadOnlyList<HouseAd> All { get; } =
     [
         new(1, "Sprout Meadow", "Thirty gardens are waiting for water", "ad-banner-1", "ad-card-1"),
@@ -29,6 +37,10 @@ public static class HouseAds
     public static bool InBanner(Vector2 point) => Inside(point, BannerCenter, BannerSize);
 
     public static bool InClose(Vector2 point) => Inside(point, CloseCenter, CloseSize);
+
+    public static bool InPlayNow(Vector2 point) => Inside(point, PlayNowCenter, PlayNowSize);
+
+    public static bool InBannerPlay(Vector2 point) => Inside(point, BannerPlayCenter, BannerPlaySize);
 
     public static bool InCard(Vector2 point) => Inside(point, CardCenter, CardSize);
 

@@ -6,5 +6,5 @@ namespace Verdanta.Game.Play;
 public sealed partial class GameScript
 {
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "a hook of the screen's start, declared on the instance")]
-    partial void sendStartLevelEvent() => AnalyticsController.sendEvent("StartLevel");
+    private partial void sendStartLevelEvent() => AnalyticsController.sendEvent("StartLevel");
 }

@@ -27,9 +27,9 @@ public sealed partial class GameScript
     /// <summary>The flow update: reset, six sweep passes with the pollution and door rules, closing loop.</summary>
     public void updateFlow()
     {
+        stopFan = true;
         if (isFinish || _tiles.Length != BoardPosition.Count)
         {
-            stopFan = true;
             return;
         }
 

@@ -10,5 +10,5 @@ public sealed partial class GameScript
 
     public IEnumerator downloadLevel(ServerLevel item) => LevelUpdates.downloadLevel(this, item, LevelCheckStyle.Play);
 
-    partial void startLevelCheck() => StartTask(checkServerLevel());
+    private partial void startLevelCheck() => StartTask(checkServerLevel());
 }

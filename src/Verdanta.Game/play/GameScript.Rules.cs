@@ -142,11 +142,11 @@ public sealed partial class GameScript : IKeyHandler
     /// <summary>Shares a screenshot of the board (see the share part of this screen).</summary>
     public void shareScreenShot() => shareHook();
 
-    partial void shareHook();
+    private partial void shareHook();
 
-    partial void checkSoundStateHook() => checkSoundState();
+    private partial void checkSoundStateHook() => checkSoundState();
 
-    partial void onFinished()
+    private partial void onFinished()
     {
         if (!isComplete)
         {
@@ -154,7 +154,7 @@ public sealed partial class GameScript : IKeyHandler
         }
     }
 
-    partial void updateLimits()
+    private partial void updateLimits()
     {
         if (hasRotateCount)
         {
@@ -204,7 +204,7 @@ public sealed partial class GameScript : IKeyHandler
         }
     }
 
-    partial void onBoardFailed() => dialogLoadFailed?.SetActive(true);
+    private partial void onBoardFailed() => dialogLoadFailed?.SetActive(true);
 
     private enum DialogShown
     {

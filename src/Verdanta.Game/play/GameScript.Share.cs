@@ -28,7 +28,7 @@ public sealed partial class GameScript
         return texts.Format("share.text", storeLink);
     }
 
-    partial void shareHook()
+    private partial void shareHook()
     {
         if (_shareWaiting)
         {

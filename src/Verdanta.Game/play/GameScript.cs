@@ -74,6 +74,8 @@ public sealed partial class GameScript : Component
 
     protected override void Update()
     {
+        // Before anything else and in every frame, won ones included: the fan rule reads it.
+        stopFan = true;
         if (boardFailed)
         {
             return;
@@ -102,22 +104,22 @@ public sealed partial class GameScript : Component
         updateLimits();
     }
 
-    // Steps of the start and of a frame that other partial files fill in; a hook that no file
-    // implements compiles to nothing.
-    partial void checkSoundStateHook();
+    // Steps of the start and of a frame that other partial files fill in. Each is private, so
+    // the compiler demands its body: losing one is a build error, not a silent no-op.
+    private partial void checkSoundStateHook();
 
-    partial void startLevelCheck();
+    private partial void startLevelCheck();
 
-    partial void sendStartLevelEvent();
+    private partial void sendStartLevelEvent();
 
     /// <summary>A frame with the board finished: the win is handled here.</summary>
-    partial void onFinished();
+    private partial void onFinished();
 
     /// <summary>The end of every frame's cycle: limit labels and game-over tests.</summary>
-    partial void updateLimits();
+    private partial void updateLimits();
 
     /// <summary>The board of the level could not be built; the screen tells the player.</summary>
-    partial void onBoardFailed();
+    private partial void onBoardFailed();
 
     private static bool IsLevel(int section, int levelNumber) =>
         PlaySelection.sectionID == section && SectionNumbers.LevelNumber(PlaySelection.selectedLevel) == levelNumber;

@@ -206,7 +206,7 @@ public sealed class Soil : Component, ITapHandler
     /// <summary>The tap: one step clockwise, within the move limit; fixed tiles turn only when they carry a sprout.</summary>
     public void rotate()
     {
-        if (!isEnd && soilID == 0)
+        if (!TapRules.Turns(isEnd, soilID))
         {
             return;
         }
@@ -216,7 +216,7 @@ public sealed class Soil : Component, ITapHandler
             return;
         }
 
-        if (GameScript.hasRotateCount && GameScript.rotateCount < 1)
+        if (!TapRules.MoveLeft(GameScript.hasRotateCount, GameScript.rotateCount))
         {
             return;
         }

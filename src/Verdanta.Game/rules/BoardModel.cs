@@ -70,7 +70,7 @@ public sealed partial class BoardModel
     public int DirtyCount(int pos) => _dirtyCount[pos];
 
     /// <summary>A tap can turn it: a sprout, or any tile but the fixed kind.</summary>
-    public bool Turnable(int pos) => _isEnd[pos] || _kind[pos] != TileCatalog.FixedKind;
+    public bool Turnable(int pos) => TapRules.Turns(_isEnd[pos], _kind[pos]);
 
     /// <summary>Sets up one position.</summary>
     public void Place(int pos, TilePlacement tile)

@@ -32,7 +32,7 @@ public static class MenuScene
         UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
-        menu.toast = SectionScene.BuildToast(root);
+        menu.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 32f);
         KeyboardFocus.AddTo(root);
     }
 

@@ -14,6 +14,13 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed partial class MenuScript : Component, IKeyHandler
 {
+    private const float ProgressNoticeSeconds = 6f;
+
+    /// <summary>The player has been told that their stored progress was set aside (once per process).</summary>
+    public static bool progressNoticeShown;
+
+    private double _noticeUntil;
+
     /// <summary>The cross-promotion panel; its child "Texture" shows the picture. Hidden until a picture arrives.</summary>
     public GameObject? dialogAd;
 
@@ -77,7 +84,31 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     public void quitGame() => Engine.RequestQuit();
 
-    public void newversion() => toast?.show(GameTexts.For(Engine)["menu.newVersion"]);
+    /// <summary>Says a new version is out; while the notice about stored progress is up, once it has gone.</summary>
+    public void newversion()
+    {
+        var wait = _noticeUntil - Engine.Time.Time;
+        if (wait > 0)
+        {
+            Invoke(nameof(newversion), (float)wait);
+            return;
+        }
+
+        toast?.show(GameTexts.For(Engine)["menu.newVersion"]);
+    }
+
+    /// <summary>Tells the player, once, that their stored progress was unreadable and the game started from the beginning.</summary>
+    public void showProgressNotice()
+    {
+        if (progressNoticeShown || Engine.Prefs.MovedAsideTo is null || toast is null)
+        {
+            return;
+        }
+
+        progressNoticeShown = true;
+        _noticeUntil = Engine.Time.Time + ProgressNoticeSeconds;
+        toast.show(GameTexts.For(Engine)["menu.progressSetAside"], ProgressNoticeSeconds);
+    }
 
     public void checkSoundState() => SoundSetting.checkSoundState(Engine, null);
 
@@ -134,6 +165,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
     protected override void Start()
     {
         checkSoundState();
+        showProgressNotice();
 
         // 49 visits in 100 ask for a cross-promotion.
         if (Engine.Random.Range(0, 100) > 50)

@@ -139,6 +139,69 @@ public sealed class PngDecoderTests
         Assert.True(PictureDecoder.IsBadPicture(error), error.ToString());
     }
 
+    // No picture the game reads, its own or a download, is larger on a side.
+    private const int PictureLimit = 4096;
+
+    public static TheoryData<string> HostilePictures => ["text chunk first", "too wide", "too tall", "too wide palette", "too wide bitmap"];
+
+    /// <summary>
+    /// Pictures that decode well enough to be drawn, but that no picture of the game should be:
+    /// the limit holds in the decoder, whatever a header check before it saw.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HostilePictures))]
+    public void A_picture_that_hides_or_exceeds_its_size_is_refused_by_the_decoder(string kind)
+    {
+        var bytes = kind switch
+        {
+            "text chunk first" => TextChunkFirst(PngWriter.Write(2, 2, 6, new byte[16], _ => 0)),
+            "too wide" => PngWriter.Write(PictureLimit + 1, 1, 0, new byte[PictureLimit + 1], _ => 0),
+            "too tall" => PngWriter.Write(1, PictureLimit + 1, 0, new byte[PictureLimit + 1], _ => 0),
+            "too wide palette" => Palette(PictureLimit + 1),
+            _ => Bitmap(PictureLimit + 1, 1),
+        };
+
+        var error = Record.Exception(() => PictureDecoder.Read(new MemoryStream(bytes), AlphaRounding.Down).Dispose());
+
+        Assert.True(error is InvalidDataException, kind + ": " + (error?.ToString() ?? "decoded"));
+    }
+
+    [Fact]
+    public void The_largest_picture_allowed_still_decodes()
+    {
+        using var wide = PictureDecoder.Read(new MemoryStream(Palette(PictureLimit)), AlphaRounding.Down);
+        using var tall = PictureDecoder.Read(new MemoryStream(PngWriter.Write(1, PictureLimit, 0, new byte[PictureLimit], _ => 0)), AlphaRounding.Down);
+
+        Assert.Equal((PictureLimit, 1, 1, PictureLimit), (wide.Width, wide.Height, tall.Width, tall.Height));
+    }
+
+    // The same picture with a text chunk ahead of its header.
+    private static byte[] TextChunkFirst(byte[] png)
+    {
+        var moved = new MemoryStream();
+        moved.Write(png.AsSpan(0, 8));
+        PngWriter.Chunk(moved, "tEXt", "Comment\0first"u8.ToArray());
+        moved.Write(png.AsSpan(8));
+        return moved.ToArray();
+    }
+
+    // An uncompressed 24-bit bitmap, black, which the general decoder reads.
+    private static byte[] Bitmap(int width, int height)
+    {
+        var stride = ((width * 3) + 3) & ~3;
+        var bytes = new byte[54 + (stride * height)];
+        var b = bytes.AsSpan();
+        (b[0], b[1]) = ((byte)'B', (byte)'M');
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(b[2..], bytes.Length);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(b[10..], 54);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(b[14..], 40);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(b[18..], width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(b[22..], height);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(b[26..], 1);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(b[28..], 24);
+        return bytes;
+    }
+
     private static byte[] Expected(byte[] png, AlphaRounding rounding)
     {
         var image = ImageResult.FromMemory(png, ColorComponents.RedGreenBlueAlpha);
@@ -164,13 +227,15 @@ public sealed class PngDecoderTests
         }
     }
 
-    // A 2 x 1 palette picture: red, blue.
-    private static byte[] Palette()
+    // A palette picture one row high: red, then blue.
+    private static byte[] Palette(int width = 2)
     {
+        var samples = new byte[width];
+        samples.AsSpan(1).Fill(1);
+        var full = PngWriter.Write(width, 1, 3, samples, _ => 0);
         var png = new MemoryStream();
-        png.Write(PngWriter.Write(2, 1, 3, [0, 1], _ => 0).AsSpan(0, 33));
+        png.Write(full.AsSpan(0, 33));
         PngWriter.Chunk(png, "PLTE", [255, 0, 0, 0, 0, 255]);
-        var full = PngWriter.Write(2, 1, 3, [0, 1], _ => 0);
         png.Write(full.AsSpan(33));
         return png.ToArray();
     }

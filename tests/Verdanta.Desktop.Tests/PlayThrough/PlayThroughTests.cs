@@ -1,7 +1,7 @@
 using Verdanta.Game;
 using Verdanta.Game.Common;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.Desktop.Tests.PlayThrough;
 

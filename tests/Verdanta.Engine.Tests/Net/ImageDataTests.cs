@@ -25,6 +25,8 @@ public class ImageDataTests
         { "png of no width", TinyImages.Png(0, 2) },
         { "png with a negative side", TinyImages.Png(-3, 2) },
         { "png too large", TinyImages.Png(4097, 2) },
+        { "png whose first chunk is not its header", TinyImages.PngAfterText(100, 100, 8192, 8192) },
+        { "png whose header is not 13 bytes", TinyImages.WithHeaderLength(TinyImages.Png(3, 2), 12) },
         { "jpeg start only", [0xFF, 0xD8, 0xFF] },
         { "jpeg without a frame", [0xFF, 0xD8, .. App0, .. App0, 0xFF, 0xD9] },
         { "jpeg of no height", TinyImages.Jpeg(3, 0) },

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Verdanta.Engine.Storage;
 
 namespace Verdanta.Engine.Tests.Storage;
@@ -30,6 +31,36 @@ public sealed class LocalPreferencesTests : PreferencesStoreTests, IDisposable
         Assert.Empty(Log.Lines);
     }
 
+    [Fact]
+    public async Task A_fifo_in_place_of_the_file_is_moved_aside_without_waiting_and_the_store_starts_from_defaults()
+    {
+        Directory.CreateDirectory(_folder);
+        MakeFifo(PrefsPath);
+
+        var prefs = await WithoutWaiting(Open);
+
+        Assert.False(prefs.HasKey("level"));
+        Assert.NotNull(prefs.MovedAsideTo);
+        Assert.StartsWith(PrefsPath + ".corrupt-", prefs.MovedAsideTo, StringComparison.Ordinal);
+        Assert.Contains(Log.Lines, line => line.Contains("not a regular file", StringComparison.Ordinal) && line.Contains(prefs.MovedAsideTo, StringComparison.Ordinal));
+        prefs.SetInt("level", 4);
+        Assert.True(prefs.Save());
+        Assert.Equal(4, Open().GetInt("level"));
+    }
+
+    [Fact]
+    public async Task A_fifo_left_at_the_temporary_name_does_not_hold_up_a_save()
+    {
+        Directory.CreateDirectory(_folder);
+        MakeFifo(PrefsPath + ".tmp");
+        var prefs = Open();
+        prefs.SetInt("level", 5);
+
+        Assert.True(await WithoutWaiting(prefs.Save));
+        Assert.Equal(5, Open().GetInt("level"));
+        Assert.Null(Open().MovedAsideTo);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder))
@@ -49,6 +80,31 @@ public sealed class LocalPreferencesTests : PreferencesStoreTests, IDisposable
         {
             Directory.Delete(PrefsPath + ".tmp");
         }
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        Assert.True(mkfifo.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    // Runs the step on a worker, bounded: a step that waits on a FIFO would never end, and the
+    // test fails instead of hanging. Opening every FIFO of the folder for both ends lets it go.
+    private async Task<T> WithoutWaiting<T>(Func<T> step)
+    {
+        var running = Task.Run(step);
+        if (await Task.WhenAny(running, Task.Delay(TimeSpan.FromSeconds(20))) != running)
+        {
+            foreach (var path in Directory.GetFiles(_folder))
+            {
+                using var release = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+            }
+
+            Assert.Fail("still waiting on a FIFO after 20 s");
+        }
+
+        return await running;
     }
 
     protected override IReadOnlyList<string> FilesBeside() =>

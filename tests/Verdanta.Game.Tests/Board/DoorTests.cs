@@ -1,3 +1,4 @@
+using Verdanta.Game.Play;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Board;
@@ -137,5 +138,27 @@ public sealed class DoorTests
 
         Assert.Equal(2, play.Tile(19).PolutionID);
         Assert.Equal(2, play.Tile(29).PolutionID);
+    }
+
+    [Fact]
+    public void The_fan_flag_is_set_again_in_every_frame_after_a_win()
+    {
+        // The only sprout is fed through the doors, so the level is won in its first frame
+        // while both doors hold water.
+        var play = PlayHarness.Play(
+            ". . 2w . .",
+            ". . 14 . .",
+            ". . . . .",
+            ". . . . 14",
+            ". . . . 4",
+            ". . . . 1r3e",
+            ". . . . .");
+        Assert.True(play.Game.isFinish);
+        Assert.False(play.Game.stopFan);
+
+        play.Frame();
+
+        Assert.True(GameScript.isComplete);
+        Assert.True(play.Game.stopFan);
     }
 }

@@ -14,14 +14,16 @@ public sealed class LayeringTests
     private static readonly Dictionary<string, string[]> AllowedEdges = new()
     {
         ["common"] = [],
+        ["codes"] = [],
         ["rules"] = [],
         ["solving"] = ["rules", "common"],
+        ["validation"] = ["rules", "common", "solving", "play"],
         ["platform"] = [],
         ["online"] = ["rules", "common"],
         ["ads"] = ["common", "platform"],
-        ["play"] = ["rules", "common", "solving", "online", "ads", "platform"],
-        ["screens"] = ["rules", "common", "solving", "online", "ads", "platform"],
-        ["scenes"] = ["rules", "common", "solving", "online", "ads", "platform", "play", "screens"],
+        ["play"] = ["rules", "common", "solving", "online", "ads", "platform", "codes"],
+        ["screens"] = ["rules", "common", "solving", "online", "ads", "platform", "codes"],
+        ["scenes"] = ["rules", "common", "solving", "online", "ads", "platform", "play", "screens", "codes"],
     };
 
     private static readonly string GameRoot = RepoFiles.Path("src/Verdanta.Game");

@@ -99,6 +99,34 @@ public sealed class LevelCheckTests
         Assert.Equal(failed, _world.Log.Lines.Any(line => line.StartsWith("level check " + LevelListUrl + " failed", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("<html>gateway</html>")]
+    [InlineData("")]
+    [InlineData("{\"server_level\": [")]
+    public void A_list_that_is_not_json_is_logged(string answer)
+    {
+        _world.Service.Answer(LevelListUrl, answer);
+
+        OpenLevelList();
+
+        Assert.Contains(_world.Log.Lines, line => line.StartsWith("answer of " + LevelListUrl + " is not JSON", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void A_stored_section_that_is_no_island_is_read_as_the_first(int stored)
+    {
+        _world.Engine.Prefs.SetInt(PrefsKeys.SECTION_ID, stored);
+
+        var screen = OpenLevelList();
+
+        Assert.Equal(1, PlaySelection.sectionID);
+        Assert.StartsWith("Island 1: ", screen.sectionTitle!.Text, StringComparison.Ordinal);
+        Assert.All(_world.Service.Requested, url => Assert.EndsWith("section=1", url, StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string> DownloadCases => new()
     {
         // link of the entry, what the service answers there ("500" for a server error)

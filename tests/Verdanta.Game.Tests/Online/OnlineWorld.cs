@@ -9,8 +9,15 @@ namespace Verdanta.Game.Tests.Online;
 public sealed class OnlineWorld
 {
     public OnlineWorld(params int[] randomDraws)
+        : this(null, randomDraws)
+    {
+    }
+
+    /// <summary>A world whose data folder <paramref name="prepareFiles"/> fills before the engine opens its preferences.</summary>
+    public OnlineWorld(Action<MemoryFileSystem>? prepareFiles, params int[] randomDraws)
     {
         PlayHarness.ResetStatics();
+        prepareFiles?.Invoke(Files);
         GameSetup.BuiltInTexts.TryGetText("tiles.json", out var tiles);
         Texts["tiles.json"] = tiles;
         Engine = new GameEngine(new EngineServices

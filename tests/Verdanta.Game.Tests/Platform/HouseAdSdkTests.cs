@@ -14,9 +14,13 @@ public sealed class HouseAdSdkTests
     private readonly MemoryLog _log = new();
     private readonly Listener _listener = new();
 
+    // Unpaced unless a test is about the pacing.
     private HouseAdSdk Sdk(bool fail = false, string key = AppKey)
     {
-        var sdk = new HouseAdSdk(new HouseAdOptions { LoadSeconds = 1f, FailLoads = fail, InterstitialCountdown = 3f, RewardedSeconds = 5f, BannerRefreshSeconds = 10f }, _audio, _log);
+        var sdk = new HouseAdSdk(new HouseAdOptions { LoadSeconds = 1f, FailLoads = fail, InterstitialCountdown = 3f, RewardedSeconds = 5f, BannerRefreshSeconds = 10f }, _audio, _log)
+        {
+            InterstitialPacingSeconds = 0f,
+        };
         sdk.setInterstitialCallbacks(_listener);
         sdk.setBannerCallbacks(_listener);
         sdk.setRewardedVideoCallbacks(_listener);
@@ -109,16 +113,21 @@ public sealed class HouseAdSdkTests
     }
 
     [Fact]
-    public void A_tap_on_the_card_is_one_click_however_often_it_is_tapped()
+    public void Only_play_now_is_the_cards_click_and_it_counts_once()
     {
         var sdk = Sdk();
         Run(sdk, 1.1f);
         sdk.show(AdTypes.Interstitial);
 
         Tap(sdk, Vector2.Zero);
-        Tap(sdk, Vector2.Zero);
+        Assert.DoesNotContain("onInterstitialClicked", _listener.Calls);
+        Assert.NotNull(sdk.Card);
+
+        Tap(sdk, HouseAds.PlayNowCenter);
+        Tap(sdk, HouseAds.PlayNowCenter);
 
         Assert.Single(_listener.Calls, c => c == "onInterstitialClicked");
+        Assert.Null(sdk.Card);
     }
 
     [Theory]

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Verdanta.Game;
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving.Generation;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.LevelTool.Cli;
 

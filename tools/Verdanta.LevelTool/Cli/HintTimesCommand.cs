@@ -6,6 +6,7 @@ using Verdanta.Game.Common;
 using Verdanta.Game.Play;
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
+using Verdanta.Game.Validation;
 using Verdanta.LevelTool.Play;
 
 namespace Verdanta.LevelTool.Cli;

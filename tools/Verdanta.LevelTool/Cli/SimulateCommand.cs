@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Verdanta.Game.Validation;
 using Verdanta.LevelTool.Play;
 
 namespace Verdanta.LevelTool.Cli;

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Solving;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.LevelTool.Cli;
 

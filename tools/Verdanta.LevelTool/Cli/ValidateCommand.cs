@@ -5,7 +5,7 @@ using Verdanta.Game.Common;
 using Verdanta.Game.Play;
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Validation;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.LevelTool.Cli;
 
@@ -35,7 +35,7 @@ internal static class ValidateCommand
     private static int Report(List<MapToCheck> maps, SolveOptions options, bool requireAll, TextWriter output)
     {
         var validator = new LevelValidator(TileCatalog.Load(GameSetup.BuiltInTexts), options);
-        var findings = new IReadOnlyList<Finding>[maps.Count];
+        var findings = new IReadOnlyList<LevelFinding>[maps.Count];
         Parallel.For(0, maps.Count, k =>
         {
             var map = maps[k];

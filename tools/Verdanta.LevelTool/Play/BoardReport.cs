@@ -5,6 +5,7 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Play;
 using Verdanta.Game.Rules;
+using Verdanta.Game.Validation;
 
 namespace Verdanta.LevelTool.Play;
 

@@ -1,11 +1,10 @@
+using Verdanta.Game.Validation;
+
 namespace Verdanta.LevelTool.Play;
 
-/// <summary>
-/// The game keeps its play state in static fields, so only one play screen may be built or
-/// played at a time in this process. Searches on a built board touch no statics and run freely.
-/// </summary>
+/// <summary>The tool's name for the one lock over the game's static play state, shared with the solver.</summary>
 internal static class GameState
 {
     /// <summary>Held while a play screen is built, ticked or tapped.</summary>
-    public static readonly Lock Gate = new();
+    public static readonly Lock Gate = PlaySession.Gate;
 }

@@ -1,6 +1,6 @@
 using Verdanta.Engine.Storage;
 
-namespace Verdanta.LevelTool.Play;
+namespace Verdanta.Game.Validation;
 
 /// <summary>Texts of <paramref name="overlay"/> first, then everything else from <paramref name="below"/>.</summary>
 internal sealed class OverlayTextResources(ITextResources overlay, ITextResources below) : ITextResources

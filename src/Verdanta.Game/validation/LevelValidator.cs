@@ -1,30 +1,30 @@
 using System.Text.Json;
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Solving;
 
-namespace Verdanta.LevelTool.Validation;
+namespace Verdanta.Game.Validation;
 
 /// <summary>
 /// Checks one level map: first that the game can read it (with the game's own reader), then the
 /// authoring rules a readable map can still break, and last that it can be won within its move
-/// limit. Safe to call from several threads.
+/// limit. The level tool's validate, the service's publish and anything else that accepts a map
+/// share this one check, so a map passes everywhere or nowhere. Safe to call from several threads.
 /// </summary>
 public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, SolveOptions solveOptions)
 {
     public const int MaxMoveLimit = 99;
     public const int MaxTimeLimit = 999;
 
-    public IReadOnlyList<Finding> Check(string text, int section, int levelNumber)
+    public IReadOnlyList<LevelFinding> Check(string text, int section, int levelNumber)
     {
         ArgumentNullException.ThrowIfNull(text);
         var map = LevelMapCheck.TryParse(text, out var unreadable);
         if (map is not { } root)
         {
-            return [new Finding(unreadable ?? "not a level map")];
+            return [new LevelFinding(unreadable ?? "not a level map")];
         }
 
-        var findings = new List<Finding>();
+        var findings = new List<LevelFinding>();
         var moveLimit = CheckLimits(root, findings);
         CheckCells(root, findings);
         if (findings.Count == 0)
@@ -35,30 +35,30 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
         return findings;
     }
 
-    private static int CheckLimits(JsonElement map, List<Finding> findings)
+    private static int CheckLimits(JsonElement map, List<LevelFinding> findings)
     {
         var cells = map.GetProperty(LevelMapValues.SoilListKey).GetArrayLength();
         if (cells != BoardPosition.Count)
         {
-            findings.Add(new Finding("\"soilList\" has " + cells + " entries, expected " + BoardPosition.Count));
+            findings.Add(new LevelFinding("\"soilList\" has " + cells + " entries, expected " + BoardPosition.Count));
         }
 
         var turn = LevelMapValues.OptionalInt(map, "turn");
         var time = LevelMapValues.OptionalInt(map, "time");
         if (turn < 0 || turn > MaxMoveLimit)
         {
-            findings.Add(new Finding("move limit \"turn\" " + turn + " is outside 0 to " + MaxMoveLimit + " (0: no limit)"));
+            findings.Add(new LevelFinding("move limit \"turn\" " + turn + " is outside 0 to " + MaxMoveLimit + " (0: no limit)"));
         }
 
         if (time < 0 || time > MaxTimeLimit)
         {
-            findings.Add(new Finding("time limit \"time\" " + time + " is outside 0 to " + MaxTimeLimit + " seconds (0: no limit)"));
+            findings.Add(new LevelFinding("time limit \"time\" " + time + " is outside 0 to " + MaxTimeLimit + " seconds (0: no limit)"));
         }
 
         return turn;
     }
 
-    private void CheckCells(JsonElement map, List<Finding> findings)
+    private void CheckCells(JsonElement map, List<LevelFinding> findings)
     {
         var sources = 0;
         var sprouts = 0;
@@ -75,14 +75,14 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
             var isEnd = cell.TryGetProperty("isEnd", out var endValue) && LevelMapValues.ParseFlag(endValue);
             if (id >= templates.Count)
             {
-                findings.Add(new Finding(where + ": \"soilID\" " + id + " is not a tile template (0 to " + (templates.Count - 1) + ")"));
+                findings.Add(new LevelFinding(where + ": \"soilID\" " + id + " is not a tile template (0 to " + (templates.Count - 1) + ")"));
                 continue;
             }
 
             var template = templates[id];
             if (isEnd && id != 1)
             {
-                findings.Add(new Finding(where + ": \"isEnd\" has no effect on \"soilID\" " + id + "; only soilID 1 carries a sprout"));
+                findings.Add(new LevelFinding(where + ": \"isEnd\" has no effect on \"soilID\" " + id + "; only soilID 1 carries a sprout"));
             }
 
             var sprout = id == 1 && isEnd;
@@ -105,55 +105,55 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
 
         if (sources == 0)
         {
-            findings.Add(new Finding("no water source (a fixed tile with openings and \"hasWater\" true)"));
+            findings.Add(new LevelFinding("no water source (a fixed tile with openings and \"hasWater\" true)"));
         }
 
         if (sprouts == 0)
         {
-            findings.Add(new Finding("no sprout (\"soilID\" 1 with \"isEnd\" true)"));
+            findings.Add(new LevelFinding("no sprout (\"soilID\" 1 with \"isEnd\" true)"));
         }
     }
 
-    private static void CheckColours(JsonElement cell, string where, List<Finding> findings)
+    private static void CheckColours(JsonElement cell, string where, List<LevelFinding> findings)
     {
         var pollution = LevelMapValues.RequiredInt(cell, "polutionID", where);
         var purifier = LevelMapValues.RequiredInt(cell, "purifierID", where);
         if (LevelMapValues.RequiredFlag(cell, "hasPolution", where) && pollution is < PollutionColor.Black or > PollutionColor.Green)
         {
-            findings.Add(new Finding(where + ": the pump's \"polutionID\" " + pollution + " is no colour (1 to 4)"));
+            findings.Add(new LevelFinding(where + ": the pump's \"polutionID\" " + pollution + " is no colour (1 to 4)"));
         }
 
         if (LevelMapValues.RequiredFlag(cell, "hasPurifier", where) && purifier is < PollutionColor.Black or > PollutionColor.Water)
         {
-            findings.Add(new Finding(where + ": the purifier's \"purifierID\" " + purifier + " cleans nothing (1 to 5)"));
+            findings.Add(new LevelFinding(where + ": the purifier's \"purifierID\" " + purifier + " cleans nothing (1 to 5)"));
         }
     }
 
-    private void CheckSolvable(string text, int section, int levelNumber, int moveLimit, List<Finding> findings)
+    private void CheckSolvable(string text, int section, int levelNumber, int moveLimit, List<LevelFinding> findings)
     {
         var solved = MapSolver.Solve(text, section, levelNumber, solveOptions);
         switch (solved.Outcome)
         {
             case SolveOutcome.Solved when solved.Moves == 0:
-                findings.Add(new Finding("already solved at the start", IsWarning: true));
+                findings.Add(new LevelFinding("already solved at the start", IsWarning: true));
                 break;
             case SolveOutcome.Solved when moveLimit >= 1 && solved.Moves > moveLimit:
-                findings.Add(new Finding("needs " + solved.Moves + " moves, limit is " + moveLimit));
+                findings.Add(new LevelFinding("needs " + solved.Moves + " moves, limit is " + moveLimit));
                 break;
             case SolveOutcome.Solved:
                 break;
             case SolveOutcome.Unsolvable:
             case SolveOutcome.NoneWithinBound:
-                findings.Add(new Finding("unsolvable"));
+                findings.Add(new LevelFinding("unsolvable"));
                 break;
             case SolveOutcome.GaveUp:
-                findings.Add(new Finding("solver gave up after " + solved.PositionsTried + " positions; solvability unknown"));
+                findings.Add(new LevelFinding("solver gave up after " + solved.PositionsTried + " positions; solvability unknown"));
                 break;
             case SolveOutcome.OutOfTime:
-                findings.Add(new Finding("solver gave up after " + solveOptions.TimeLimitText + " s; solvability unknown"));
+                findings.Add(new LevelFinding("solver gave up after " + solveOptions.TimeLimitText + " s; solvability unknown"));
                 break;
             default:
-                findings.Add(new Finding("cannot be built: " + solved.Reason));
+                findings.Add(new LevelFinding("cannot be built: " + solved.Reason));
                 break;
         }
     }

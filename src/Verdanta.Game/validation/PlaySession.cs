@@ -1,19 +1,25 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Storage;
-using Verdanta.Game;
 using Verdanta.Game.Play;
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving;
 
-namespace Verdanta.LevelTool.Play;
+namespace Verdanta.Game.Validation;
 
 /// <summary>
 /// One play screen, built headless the way the game builds it: the game's own texts with the map
 /// placed as level N of section S, its scenes, fixed 1/60 s frames and in-memory files. Callers hold
-/// <see cref="GameState.Gate"/> while they build, tick or tap.
+/// <see cref="Gate"/> while they build, tick or tap.
 /// </summary>
 internal sealed class PlaySession
 {
+    /// <summary>
+    /// The game keeps its play state in static fields, so only one play screen may be built or
+    /// played at a time in a process; this is held while one is built, ticked or tapped. Searches
+    /// on a built board touch no statics and run freely.
+    /// </summary>
+    public static readonly Lock Gate = new();
+
     private readonly HeadlessPlay _play;
 
     private PlaySession(HeadlessPlay play, MemoryLog log)

@@ -1,7 +1,6 @@
 using Verdanta.Game.Solving;
-using Verdanta.LevelTool.Play;
 
-namespace Verdanta.LevelTool.Solving;
+namespace Verdanta.Game.Validation;
 
 /// <summary>
 /// Solves a level map: builds its play screen once, searches on that board, and plays every
@@ -15,7 +14,7 @@ public static class MapSolver
     {
         ArgumentNullException.ThrowIfNull(options);
         BoardProbe probe;
-        lock (GameState.Gate)
+        lock (PlaySession.Gate)
         {
             var session = PlaySession.Start(mapText, section, levelNumber);
             if (session.Error is { } error)
@@ -36,7 +35,7 @@ public static class MapSolver
     public static bool Replays(string mapText, int section, int levelNumber, IReadOnlyList<int> taps)
     {
         ArgumentNullException.ThrowIfNull(taps);
-        lock (GameState.Gate)
+        lock (PlaySession.Gate)
         {
             var session = PlaySession.Start(mapText, section, levelNumber);
             foreach (var pos in taps)
