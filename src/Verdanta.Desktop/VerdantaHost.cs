@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Verdanta.Engine.Core;
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop;
@@ -123,6 +124,19 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _firstScreen = parts.FirstScreen;
         _fonts = parts.Fonts;
         base.Initialize();
+
+        // The settings screen's switch, and the stored setting at start, change the window through the engine.
+        if (!_options.Headless && _engine.Screen is DeferredScreenMode screen)
+        {
+            screen.Attach(() => _graphics.IsFullScreen, on =>
+            {
+                if (on != _graphics.IsFullScreen)
+                {
+                    ToggleFullScreen();
+                }
+            });
+        }
+
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -422,6 +436,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         else if (e.Key == Keys.F11)
         {
             ToggleFullScreen();
+            GameSettings.SetFlag(_engine.Prefs, GameSettings.FullScreenKey, _graphics.IsFullScreen);
             _engine.Log.Line(_graphics.IsFullScreen ? "full screen" : "windowed");
         }
         else if (KeyMap.TryMap(e.Key, out var key))

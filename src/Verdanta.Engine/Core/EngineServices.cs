@@ -35,4 +35,7 @@ public sealed class EngineServices
 
     /// <summary>The system's language; none by default, so a run does not depend on the machine's settings.</summary>
     public ISystemLocale Locale { get; init; } = new FixedLocale(null);
+
+    /// <summary>Full screen or a window; the host's, or one that only remembers.</summary>
+    public IScreenMode Screen { get; init; } = new DeferredScreenMode();
 }

@@ -36,6 +36,7 @@ public sealed class GameEngine
         UrlOpener = services.UrlOpener;
         ServiceUrl = services.ServiceUrl;
         Locale = services.Locale;
+        Screen = services.Screen;
         Work = services.Work;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
@@ -73,6 +74,9 @@ public sealed class GameEngine
 
     /// <summary>The language the system asks for (the game's own setting may override it).</summary>
     public ISystemLocale Locale { get; }
+
+    /// <summary>Full screen or a window, as the host can make it.</summary>
+    public IScreenMode Screen { get; }
 
     public WebClient Web { get; }
 

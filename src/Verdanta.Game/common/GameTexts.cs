@@ -100,14 +100,17 @@ public sealed class GameTexts
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(log);
-        // English is the game's own wording and always there: texts that do not carry it (a
-        // test's or a tool's few level maps) get the copy built into the game.
-        var english = ReadTable(resources.TryGetText(ResourceName(English), out _) ? resources : _builtIn, English, log);
-        var texts = language == English ? english : ReadTable(resources, language, log);
+        var english = ReadTable(Source(resources, English), English, log);
+        var texts = language == English ? english : ReadTable(Source(resources, language), language, log);
         return new GameTexts(language, texts, english, log);
     }
 
     public static string ResourceName(string language) => "texts/" + language + ".json";
+
+    // Resources that carry no table of a language (a test's or a tool's few level maps) get the
+    // copy built into the game.
+    private static ITextResources Source(ITextResources resources, string language) =>
+        resources.TryGetText(ResourceName(language), out _) ? resources : _builtIn;
 
     /// <summary>One language's table as written; a missing or broken table is logged and reads as empty.</summary>
     public static IReadOnlyDictionary<string, string> ReadTable(ITextResources resources, string language, ILog log)

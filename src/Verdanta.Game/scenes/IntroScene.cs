@@ -25,6 +25,7 @@ public static class IntroScene
     {
         ArgumentNullException.ThrowIfNull(engine);
         AppControllers.AddIfMissing(engine);
+        GameMusic.PlayFor(engine, SectionNumbers.First);
         var root = engine.CreateObject("Intro");
         UiKit.Picture(root, "Background", "bg-intro", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
         var island = UiKit.Picture(root, "water", "intro-island", IslandSize, IslandCentre);

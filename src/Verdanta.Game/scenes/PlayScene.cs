@@ -22,6 +22,7 @@ public static class PlayScene
     {
         ArgumentNullException.ThrowIfNull(engine);
         AppControllers.AddIfMissing(engine);
+        GameMusic.PlayFor(engine, PlaySelection.sectionID);
         var root = engine.CreateObject("PlayRoot");
 
         // The controller plays these by index: click, win, game over, water reaching a sprout.
@@ -112,9 +113,9 @@ public static class PlayScene
         UiKit.TextButton(gameOver, "ReplayButton", t["play.tryAgain"], "button-green", new Vector2(280, 100), new Vector2(-70, -180), game.playClickSound, game.replay);
         UiKit.IconButton(gameOver, "LevelsButton", "icon-list", new Vector2(170, -180), game.playClickSound, game.toLevelScreen);
 
-        var pause = UiKit.Dialog(root, "dialgoPause", new Vector2(520, 520), t["play.paused"]);
-        UiKit.TextButton(pause, "ResumeButton", t["play.resume"], "button-green", new Vector2(300, 104), new Vector2(0, 40), game.playClickSound, game.resumeGame);
-        IconRow(pause, -120, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
+        var pause = UiKit.Dialog(root, "dialgoPause", new Vector2(520, 560), t["play.paused"]);
+        UiKit.TextButton(pause, "ResumeButton", t["play.resume"], "button-green", new Vector2(300, 104), new Vector2(0, 80), game.playClickSound, game.resumeGame);
+        IconRow(pause, -160, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
 
         var hint = UiKit.Dialog(root, "dialogNewFunction", new Vector2(560, 440), t["play.newRule"]);
         var hintText = UiKit.Text(hint, "textDialogNewFunction", string.Empty, 40, new Vector2(0, 20), Palette.Ink, wrap: 480);
@@ -130,6 +131,10 @@ public static class PlayScene
         var failed = UiKit.Dialog(root, "dialogLoadFailed", new Vector2(560, 420), t["play.loadFailedTitle"]);
         UiKit.Text(failed, "Message", t["play.loadFailed"], 38, new Vector2(0, 20), Palette.Ink, wrap: 480);
         UiKit.TextButton(failed, "BackButton", t["play.backToLevels"], "button-green", new Vector2(340, 96), new Vector2(0, -130), game.playClickSound, game.toLevelScreen);
+
+        // Over the pause dialog, which stays open underneath with the clock stopped.
+        var settings = SettingsDialog.Build(root, game.playClickSound, null);
+        UiKit.TextButton(pause, "SettingsButton", t["play.settings"], "button-blue", new Vector2(300, 92), new Vector2(0, -40), game.playClickSound, settings.open);
 
         game.dialogComplete = complete;
         game.dialogGameOver = gameOver;

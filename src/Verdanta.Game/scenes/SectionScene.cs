@@ -14,6 +14,7 @@ public static class SectionScene
     {
         ArgumentNullException.ThrowIfNull(engine);
         AppControllers.AddIfMissing(engine);
+        GameMusic.PlayFor(engine, PlaySelection.getSectionID(engine.Prefs));
         var root = engine.CreateObject("Sections");
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var script = root.AddComponent<SectionScript>(s => s.Enabled = false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Scenes;
 
@@ -33,7 +34,7 @@ public static class Transition
         {
             t.From = grow ? Vector3.Zero : new Vector3(CoverScale);
             t.To = grow ? new Vector3(CoverScale) : Vector3.Zero;
-            t.Duration = Seconds;
+            t.Duration = Seconds * GameSettings.MotionScale(parent.Engine);
             t.Curve = curve;
         });
         overlay.LocalScale = grow ? Vector3.Zero : new Vector3(CoverScale);

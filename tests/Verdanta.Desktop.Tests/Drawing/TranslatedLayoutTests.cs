@@ -97,7 +97,7 @@ public sealed class TranslatedLayoutTests : IDisposable
             "Message" when label.GameObject.Parent?.Name == "dialogNoWin" => [texts["hint.noWin"], texts["hint.noHint"]],
             "Title" when label.GameObject.Parent?.Name == "dialogGameOver" => [texts["play.outOfMoves"], texts["play.outOfTime"]],
             "SectionTitle" => [.. Enumerable.Range(1, 4).Select(s => Game.Screens.SectionNames.Title(texts, s))],
-            "msg" => [texts["islands.locked"], texts["menu.newVersion"], texts["share.captureFailed"], texts["share.unavailable"], texts["share.saveFailed"]],
+            "msg" => [texts["islands.locked"], texts["menu.progressSetAside"], texts["menu.newVersion"], texts["share.captureFailed"], texts["share.unavailable"], texts["share.saveFailed"]],
             _ => [],
         };
         foreach (var text in candidates)
@@ -128,10 +128,12 @@ public sealed class TranslatedLayoutTests : IDisposable
             yield break;
         }
 
+        // A centred text has its panel's width; one aligned left starts at its position and may run to the panel's edge.
         var room = Room(node);
-        if (width > room - (2 * PanelMargin))
+        var available = label.Align == TextAlign.Left ? (room / 2f) - PanelMargin - node.LocalPosition.X : room - (2 * PanelMargin);
+        if (width > available)
         {
-            yield return Describe(label) + ": " + width + " wide in " + room;
+            yield return Describe(label) + ": " + width + " wide where " + available + " is free";
         }
     }
 
@@ -189,7 +191,7 @@ public sealed class TranslatedLayoutTests : IDisposable
     private (Vector2 Min, Vector2 Max) Box(Label label)
     {
         var (width, height, _) = Measure(label);
-        var centre = new Vector2(label.GameObject.LocalPosition.X, label.GameObject.LocalPosition.Y);
+        var centre = new Vector2(label.GameObject.LocalPosition.X + (label.Align == TextAlign.Left ? width / 2f : 0f), label.GameObject.LocalPosition.Y);
         var half = new Vector2(width, height) / 2f;
         return (centre - half, centre + half);
     }

@@ -57,20 +57,16 @@ public sealed partial class StringTableTests
     }
 
     [Theory]
-    [InlineData(null, "is missing")]
     [InlineData("{\"play.next\": \"Weiter\",", "is not valid JSON")]
     [InlineData("[\"Weiter\"]", "is not an object of texts")]
     [InlineData("{\"play.next\": 2}", "\"play.next\" is not a text")]
-    public void A_broken_table_is_logged_and_english_shows_in_its_place(string? content, string logged)
+    public void A_broken_table_is_logged_and_english_shows_in_its_place(string content, string logged)
     {
         var resources = new MemoryTextResources
         {
             ["texts/en.json"] = "{\"play.next\": \"Next\"}",
+            ["texts/de.json"] = content,
         };
-        if (content is not null)
-        {
-            resources["texts/de.json"] = content;
-        }
 
         var log = new MemoryLog();
 
