@@ -71,6 +71,11 @@ public sealed partial class GameScript : IKeyHandler
         var section = PlaySelection.sectionID;
         var levelNumber = SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
         Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
+        if (!hintUsed)
+        {
+            Engine.Prefs.SetInt(PlayStats.NoHintKey(section, levelNumber), 1);
+        }
+
         Engine.Prefs.Save();
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)

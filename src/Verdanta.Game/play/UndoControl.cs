@@ -1,6 +1,7 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Play;
 
@@ -43,6 +44,7 @@ public sealed class UndoControl : Component, IKeyHandler
         tap.Tile.turnBackTo(tap.Steps);
         GameScript.rotateCount = tap.MovesBefore;
         game!.UncountMove();
+        game.CountForStatistics(PlayStats.UndosKey);
     }
 
     public bool OnKey(Key key)

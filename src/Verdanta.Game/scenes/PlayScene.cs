@@ -62,6 +62,7 @@ public static class PlayScene
 
         // Added after the controller, so it starts after the board is built.
         board.AddComponent<BoardCentering>();
+        root.AddComponent<PlayTimeCounter>(c => c.game = game);
 
         // Keyboard and gamepad: the button focus hears keys first and takes the arrows only while
         // a dialog is open; then the board cursor and undo, which leave every dialog alone.

@@ -117,6 +117,8 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     public void openSectionScene() => Engine.Scenes.Load(SceneNames.Section);
 
+    public void openStatistics() => Engine.Scenes.Load(SceneNames.Statistics);
+
     /// <summary>Opens the play screen with whatever section and level this process holds.</summary>
     public void playDemo() => Engine.Scenes.Load(SceneNames.Play);
 

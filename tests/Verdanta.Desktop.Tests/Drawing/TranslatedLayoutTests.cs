@@ -32,7 +32,7 @@ public sealed class TranslatedLayoutTests : IDisposable
         return data;
     }
 
-    private static readonly string[] ScreenNames = [SceneNames.Menu, SceneNames.Intro, SceneNames.Section, SceneNames.Level, SceneNames.Play];
+    private static readonly string[] ScreenNames = [SceneNames.Menu, SceneNames.Intro, SceneNames.Section, SceneNames.Level, SceneNames.Play, SceneNames.Statistics];
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -96,6 +96,10 @@ public sealed class TranslatedLayoutTests : IDisposable
             "textDialogNewFunction" => [texts["play.ruleRotations"], texts["play.ruleTimes"]],
             "Message" when label.GameObject.Parent?.Name == "dialogNoWin" => [texts["hint.noWin"], texts["hint.noHint"]],
             "Title" when label.GameObject.Parent?.Name == "dialogGameOver" => [texts["play.outOfMoves"], texts["play.outOfTime"]],
+            "Selection" => [texts["stats.all"], .. Enumerable.Range(1, 4).Select(s => Game.Screens.SectionNames.Title(texts, s))],
+            "Value6" => [texts.Format("stats.hoursMinutes", 999, 59)],
+            "Value7" => [texts.Format("stats.days", 365, 365)],
+            ['V', 'a', 'l', 'u', 'e', _] => [texts.Format("stats.outOf", 360, 360)],
             "SectionTitle" => [.. Enumerable.Range(1, 4).Select(s => Game.Screens.SectionNames.Title(texts, s))],
             "msg" => [texts["islands.locked"], texts["menu.progressSetAside"], texts["menu.newVersion"], texts["share.captureFailed"], texts["share.unavailable"], texts["share.saveFailed"]],
             _ => [],
@@ -130,7 +134,12 @@ public sealed class TranslatedLayoutTests : IDisposable
 
         // A centred text has its panel's width; one aligned left starts at its position and may run to the panel's edge.
         var room = Room(node);
-        var available = label.Align == TextAlign.Left ? (room / 2f) - PanelMargin - node.LocalPosition.X : room - (2 * PanelMargin);
+        var available = label.Align switch
+        {
+            TextAlign.Left => (room / 2f) - PanelMargin - node.LocalPosition.X,
+            TextAlign.Right => (room / 2f) - PanelMargin + node.LocalPosition.X,
+            _ => room - (2 * PanelMargin),
+        };
         if (width > available)
         {
             yield return Describe(label) + ": " + width + " wide where " + available + " is free";
@@ -191,7 +200,13 @@ public sealed class TranslatedLayoutTests : IDisposable
     private (Vector2 Min, Vector2 Max) Box(Label label)
     {
         var (width, height, _) = Measure(label);
-        var centre = new Vector2(label.GameObject.LocalPosition.X + (label.Align == TextAlign.Left ? width / 2f : 0f), label.GameObject.LocalPosition.Y);
+        var shift = label.Align switch
+        {
+            TextAlign.Left => width / 2f,
+            TextAlign.Right => -width / 2f,
+            _ => 0f,
+        };
+        var centre = new Vector2(label.GameObject.LocalPosition.X + shift, label.GameObject.LocalPosition.Y);
         var half = new Vector2(width, height) / 2f;
         return (centre - half, centre + half);
     }

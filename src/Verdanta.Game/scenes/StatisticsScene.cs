@@ -1,0 +1,62 @@
+using System.Numerics;
+using Verdanta.Engine.Audio;
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
+using Verdanta.Game.Screens;
+
+namespace Verdanta.Game.Scenes;
+
+/// <summary>Builds the statistics screen: what is shown (all islands or one) between two arrows, a panel of figures, home.</summary>
+public static class StatisticsScene
+{
+    private const float FirstRowY = 250f;
+    private const float RowStep = 74f;
+
+    public static void Build(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        AppControllers.AddIfMissing(engine);
+        GameMusic.PlayFor(engine, PlaySelection.getSectionID(engine.Prefs));
+        var root = engine.CreateObject("Statistics");
+        root.AddComponent<AudioSource>(a => a.Clip = "click");
+        var script = root.AddComponent<StatisticsScript>(s => s.Enabled = false);
+        var t = GameTexts.For(engine);
+
+        UiKit.Picture(root, "Background", "bg-menu", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
+        var heading = UiKit.Text(root, "Heading", t["stats.title"], 64, new Vector2(0, 540), Palette.Cream);
+        heading.Outline = Palette.DeepLeaf;
+
+        var previous = UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-290, 420), script.playClickSound, script.previous);
+        previous.Find("Icon")!.LocalAngle = 180f;
+        UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(290, 420), script.playClickSound, script.next);
+        var selection = UiKit.Text(root, "Selection", string.Empty, 38, new Vector2(0, 420), Palette.Cream);
+        selection.Outline = Palette.DeepLeaf;
+
+        var panel = UiKit.Picture(root, "Figures", "panel", new Vector2(640, 680), new Vector2(0, 20), 40f);
+        var values = new Label[StatisticsScript.Rows.Length];
+        var daily = new List<GameObject>();
+        for (var i = 0; i < StatisticsScript.Rows.Length; i++)
+        {
+            var y = FirstRowY - (i * RowStep);
+            var name = UiKit.Text(panel, "Name" + i, t[StatisticsScript.Rows[i]], 32, new Vector2(-280, y), Palette.Ink);
+            name.Align = TextAlign.Left;
+            values[i] = UiKit.Text(panel, "Value" + i, string.Empty, 32, new Vector2(280, y), Palette.Leaf);
+            values[i].Align = TextAlign.Right;
+            if (StatisticsScript.Rows[i] == "stats.dailyStreak")
+            {
+                daily.Add(name.GameObject);
+                daily.Add(values[i].GameObject);
+            }
+        }
+
+        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, UiKit.BottomRowY), script.playClickSound, script.goToHome);
+        script.selection = selection;
+        script.values = values;
+        script.dailyRow = [.. daily];
+        script.Enabled = true;
+
+        // The arrows turn the figures here; Tab reaches the buttons.
+        KeyboardFocus.AddTo(root, static () => false);
+    }
+}
