@@ -24,6 +24,26 @@ public static class ContentFiles
         return body is null ? Results.NotFound() : Immutable(context, tag, body, "text/plain; charset=utf-8");
     }
 
+    /// <summary>A stored daily level; a day's level never changes once made.</summary>
+    public static async Task<IResult> DailyMapAsync(HttpContext context, IContentStore store, string date)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(store);
+        if (!Verdanta.Game.Solving.Generation.DailyLevel.TryParse(date, out _))
+        {
+            return Results.NotFound();
+        }
+
+        var tag = "\"daily-" + date + "\"";
+        if (NotModified(context, tag))
+        {
+            return Results.StatusCode(StatusCodes.Status304NotModified);
+        }
+
+        var map = await store.GetDailyMapAsync(date, context.RequestAborted).ConfigureAwait(false);
+        return map is null ? Results.NotFound() : Immutable(context, tag, map.Body, "text/plain; charset=utf-8");
+    }
+
     public static async Task<IResult> AdImageAsync(HttpContext context, IContentStore store, long id)
     {
         ArgumentNullException.ThrowIfNull(context);

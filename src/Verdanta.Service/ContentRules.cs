@@ -55,6 +55,9 @@ public static class ContentRules
         return _validator.Value.Check(System.Text.Encoding.UTF8.GetString(body), section, level);
     }
 
+    /// <summary>The validator's findings for a level made on the service (a daily level), placed nowhere in particular.</summary>
+    public static IReadOnlyList<LevelFinding> Validate(string text) => _validator.Value.Check(text, 1, 1);
+
     /// <summary>The picture's content type, or null when it is not a sanely sized PNG or JPEG.</summary>
     public static string? ImageType(byte[] image)
     {

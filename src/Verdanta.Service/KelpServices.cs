@@ -40,6 +40,7 @@ public static class KelpServices
                 "getAppVersion" => await VersionAsync(store, query["app_name"], query["type"], cancel).ConfigureAwait(false),
                 "setUserName" => await UserNameAsync(store, query["gamename"], query["username"], cancel).ConfigureAwait(false),
                 "setHighScore" => await HighScoreAsync(store, query["gamename"], query["username"], query["score"], cancel).ConfigureAwait(false),
+                var method when Leaderboards.Handles(method) => await Leaderboards.HandleAsync(method!, context, store, options).ConfigureAwait(false),
                 _ => Answer(new JsonObject { ["error"] = "unknown method" }, StatusCodes.Status400BadRequest),
             };
         }
@@ -151,6 +152,6 @@ public static class KelpServices
     // Failures never contain the word the game looks for: it counts any "result" holding it as a success.
     private static IResult Result(string result) => Answer(new JsonObject { ["result"] = result });
 
-    private static IResult Answer(JsonObject body, int status = StatusCodes.Status200OK) =>
+    public static IResult Answer(JsonObject body, int status = StatusCodes.Status200OK) =>
         Results.Text(body.ToJsonString(_answerJson), "application/json; charset=utf-8", System.Text.Encoding.UTF8, status);
 }

@@ -79,6 +79,7 @@ public sealed class ServiceApp
         }
 
         app.MapGet("/maps/{section:int}/{level:int}/{version:int}", ContentFiles.MapAsync).CacheOutput(policy => policy.Expire(TimeSpan.FromMinutes(10)));
+        app.MapGet("/daily/{date}", ContentFiles.DailyMapAsync).CacheOutput(policy => policy.Expire(TimeSpan.FromMinutes(10)));
         app.MapGet("/ads/{id:long}", ContentFiles.AdImageAsync).CacheOutput(policy => policy.Expire(TimeSpan.FromMinutes(10)));
         app.MapGet("/health", HealthAsync);
         return app;

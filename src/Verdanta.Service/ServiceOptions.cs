@@ -29,5 +29,8 @@ public sealed record ServiceOptions
     /// <summary>Log warnings only, not every request.</summary>
     public bool Quiet { get; init; }
 
+    /// <summary>The clock the daily level and the results are dated by (UTC).</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     public string SqlitePath => Path.Combine(DataDir, "verdanta.db");
 }

@@ -92,7 +92,7 @@ public sealed class GeneratorTests : IDisposable
     public void The_committed_plan_still_makes_the_committed_level()
     {
         var dir = _tool.Write("levels", string.Empty) + ".d";
-        var (exit, _, _) = Tool.Run("generate", "--plan", RepoFiles.Path("tools/Verdanta.LevelTool/Generation/plan.json"), "--only", "2-3", "--out", dir);
+        var (exit, _, _) = Tool.Run("generate", "--plan", RepoFiles.Path("src/Verdanta.Game/content/plan.json"), "--only", "2-3", "--out", dir);
 
         Assert.Equal(0, exit);
         Assert.Equal(File.ReadAllText(RepoFiles.Path("src/Verdanta.Game/content/levels/lv2_3.json")), File.ReadAllText(Path.Combine(dir, "lv2_3.json")));

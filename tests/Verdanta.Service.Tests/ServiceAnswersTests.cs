@@ -168,6 +168,20 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
 
         public Task<long> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel) => Fail<long>();
 
+        public Task<DailyMap?> GetDailyMapAsync(string day, CancellationToken cancel) => Fail<DailyMap?>();
+
+        public Task<DailyMap> AddDailyMapAsync(DailyMap map, CancellationToken cancel) => Fail<DailyMap>();
+
+        public Task<bool> IsPlayerAsync(string game, string name, CancellationToken cancel) => Fail<bool>();
+
+        public Task<int> SubmitResultAsync(string board, string name, int taps, long submittedTicks, CancellationToken cancel) => Fail<int>();
+
+        public Task<IReadOnlyList<RankedResult>> TopAsync(string board, int count, CancellationToken cancel) => Fail<IReadOnlyList<RankedResult>>();
+
+        public Task<RankedResult?> RankAsync(string board, string name, CancellationToken cancel) => Fail<RankedResult?>();
+
+        public Task<long> CountAsync(string board, CancellationToken cancel) => Fail<long>();
+
         public ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
         private static Task<T> Fail<T>() => Task.FromException<T>(new SqliteException(Secret, 1));

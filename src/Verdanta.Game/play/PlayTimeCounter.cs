@@ -13,7 +13,7 @@ public sealed class PlayTimeCounter : Component
 {
     private double _seconds;
 
-    public GameScript? game;
+    public GameScript? Game { get; set; }
 
     /// <summary>Seconds counted and not yet written.</summary>
     public double Unwritten => _seconds;
@@ -32,7 +32,7 @@ public sealed class PlayTimeCounter : Component
 
     protected override void Update()
     {
-        if (game is null || game.boardFailed)
+        if (Game is null || Game.boardFailed)
         {
             return;
         }
@@ -43,7 +43,7 @@ public sealed class PlayTimeCounter : Component
             return;
         }
 
-        if (!game.IsDialogOpen)
+        if (!Game.IsDialogOpen)
         {
             _seconds += Time.DeltaTime;
         }

@@ -30,15 +30,15 @@ public static class MenuScene
         UiKit.TextButton(root, "PlayButton", t["menu.play"], "button-green", new Vector2(380, 120), new Vector2(0, 210), menu.playClickSound, menu.playLastLevel);
         UiKit.TextButton(root, "IslandsButton", t["menu.islands"], "button-blue", new Vector2(380, 104), new Vector2(0, 92), menu.playClickSound, menu.openSectionScene);
         SettingsScript? settings = null;
-        UiKit.TextButton(root, "SettingsButton", t["menu.settings"], "button-blue", new Vector2(300, 92), new Vector2(-160, -20), menu.playClickSound, () => settings?.open());
+        UiKit.TextButton(root, "SettingsButton", t["menu.settings"], "button-blue", new Vector2(300, 92), new Vector2(-160, -20), menu.playClickSound, () => settings?.Open());
         UiKit.TextButton(root, "StatisticsButton", t["menu.statistics"], "button-blue", new Vector2(300, 92), new Vector2(160, -20), menu.playClickSound, menu.openStatistics);
         UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
         settings = SettingsDialog.Build(root, menu.playClickSound, null);
-        settings.languageChanged = () => engine.Scenes.Load(SceneNames.Menu);
+        settings.LanguageChanged = () => engine.Scenes.Load(SceneNames.Menu);
         menu.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 32f);
-        settings.toast = menu.toast;
+        settings.Toast = menu.toast;
         GameMusic.PlayFor(engine, PlaySelection.getSectionID(engine.Prefs));
         KeyboardFocus.AddTo(root);
     }

@@ -52,6 +52,7 @@ public static class PlayScene
         HintUi.BuildButton(root, game);
         BuildDialogs(root, engine, game);
         HintUi.Build(root, board, game);
+        ResumeDialog.Build(root, engine, game);
 
         // The outcome of a share: where the picture was saved, or why it was not.
         game.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 28f);
@@ -62,13 +63,13 @@ public static class PlayScene
 
         // Added after the controller, so it starts after the board is built.
         board.AddComponent<BoardCentering>();
-        root.AddComponent<PlayTimeCounter>(c => c.game = game);
+        root.AddComponent<PlayTimeCounter>(c => c.Game = game);
 
         // Keyboard and gamepad: the button focus hears keys first and takes the arrows only while
         // a dialog is open; then the board cursor and undo, which leave every dialog alone.
         var focus = KeyboardFocus.AddTo(root);
         Func<bool> dialogOpen = () => focus.IsDialogOpen;
-        focus.arrowsMoveFocus = dialogOpen;
+        focus.ArrowsMoveFocus = dialogOpen;
         root.GetRequiredComponent<UndoControl>().dialogOpen = dialogOpen;
         root.AddComponent<BoardCursor>(c =>
         {
@@ -135,7 +136,7 @@ public static class PlayScene
 
         // Over the pause dialog, which stays open underneath with the clock stopped.
         var settings = SettingsDialog.Build(root, game.playClickSound, null);
-        UiKit.TextButton(pause, "SettingsButton", t["play.settings"], "button-blue", new Vector2(300, 92), new Vector2(0, -40), game.playClickSound, settings.open);
+        UiKit.TextButton(pause, "SettingsButton", t["play.settings"], "button-blue", new Vector2(300, 92), new Vector2(0, -40), game.playClickSound, settings.Open);
 
         game.dialogComplete = complete;
         game.dialogGameOver = gameOver;

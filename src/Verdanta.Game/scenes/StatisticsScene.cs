@@ -27,9 +27,9 @@ public static class StatisticsScene
         var heading = UiKit.Text(root, "Heading", t["stats.title"], 64, new Vector2(0, 540), Palette.Cream);
         heading.Outline = Palette.DeepLeaf;
 
-        var previous = UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-290, 420), script.playClickSound, script.previous);
+        var previous = UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-290, 420), script.PlayClickSound, script.Previous);
         previous.Find("Icon")!.LocalAngle = 180f;
-        UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(290, 420), script.playClickSound, script.next);
+        UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(290, 420), script.PlayClickSound, script.Next);
         var selection = UiKit.Text(root, "Selection", string.Empty, 38, new Vector2(0, 420), Palette.Cream);
         selection.Outline = Palette.DeepLeaf;
 
@@ -50,10 +50,10 @@ public static class StatisticsScene
             }
         }
 
-        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, UiKit.BottomRowY), script.playClickSound, script.goToHome);
-        script.selection = selection;
-        script.values = values;
-        script.dailyRow = [.. daily];
+        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, UiKit.BottomRowY), script.PlayClickSound, script.GoToHome);
+        script.Selection = selection;
+        script.Values = values;
+        script.DailyRow = [.. daily];
         script.Enabled = true;
 
         // The arrows turn the figures here; Tab reaches the buttons.

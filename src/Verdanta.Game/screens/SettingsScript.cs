@@ -6,32 +6,32 @@ using Verdanta.Game.Common;
 namespace Verdanta.Game.Screens;
 
 /// <summary>
-/// The settings dialog, the same on the menu and over the play screen's pause dialog: the two
+/// The settings Dialog, the same on the menu and over the play screen's pause Dialog: the two
 /// volumes, reduce motion, full screen, the language and "Reset progress" behind a question.
-/// Every change is stored at once. A new language relabels the dialog at once and the rest of
-/// the screen when it is next built (the menu rebuilds itself as the dialog closes).
+/// Every change is stored at once. A new language relabels the Dialog at once and the rest of
+/// the screen when it is next built (the menu rebuilds itself as the Dialog closes).
 /// </summary>
 public sealed class SettingsScript : Component, IKeyHandler
 {
     private readonly List<(Label Label, string Id)> _captions = [];
     private string _languageShown = string.Empty;
 
-    public GameObject? dialog;
-    public GameObject? dialogReset;
-    public Label? effectsValue;
-    public Label? musicValue;
-    public Label? reduceMotionCaption;
-    public Label? fullScreenCaption;
-    public Label? languageCaption;
-    public ToastMessage? toast;
+    public GameObject? Dialog { get; set; }
+    public GameObject? DialogReset { get; set; }
+    public Label? EffectsValue { get; set; }
+    public Label? MusicValue { get; set; }
+    public Label? ReduceMotionCaption { get; set; }
+    public Label? FullScreenCaption { get; set; }
+    public Label? LanguageCaption { get; set; }
+    public ToastMessage? Toast { get; set; }
 
-    /// <summary>Runs when the dialog closes after the language changed; null where nothing else needs it.</summary>
-    public Action? languageChanged;
+    /// <summary>Runs when the Dialog closes after the language changed; null where nothing else needs it.</summary>
+    public Action? LanguageChanged { get; set; }
 
-    /// <summary>Runs when the dialog closes, whatever changed.</summary>
-    public Action? closed;
+    /// <summary>Runs when the Dialog closes, whatever changed.</summary>
+    public Action? Closed { get; set; }
 
-    public bool IsOpen => dialog is { ActiveSelf: true };
+    public bool IsOpen => Dialog is { ActiveSelf: true };
 
     /// <summary>A label whose text is the table's <paramref name="id"/>, in whatever language is chosen.</summary>
     public void Caption(Label label, string id)
@@ -41,41 +41,41 @@ public sealed class SettingsScript : Component, IKeyHandler
         label.Text = GameTexts.For(Engine)[id];
     }
 
-    public void open()
+    public void Open()
     {
         _languageShown = LanguageSetting.Current(Engine);
         Refresh();
-        dialog?.SetActive(true);
+        Dialog?.SetActive(true);
     }
 
-    public void close()
+    public void Close()
     {
-        dialogReset?.GetComponent<UIScaleAnimation>()?.close();
-        dialog?.GetComponent<UIScaleAnimation>()?.close();
+        DialogReset?.GetComponent<UIScaleAnimation>()?.close();
+        Dialog?.GetComponent<UIScaleAnimation>()?.close();
         var changed = _languageShown.Length > 0 && _languageShown != LanguageSetting.Current(Engine);
-        closed?.Invoke();
+        Closed?.Invoke();
         if (changed)
         {
-            languageChanged?.Invoke();
+            LanguageChanged?.Invoke();
         }
     }
 
-    public void effectsDown() => StepVolume(GameSettings.EffectsKey, -1);
+    public void EffectsDown() => StepVolume(GameSettings.EffectsKey, -1);
 
-    public void effectsUp() => StepVolume(GameSettings.EffectsKey, 1);
+    public void EffectsUp() => StepVolume(GameSettings.EffectsKey, 1);
 
-    public void musicDown() => StepVolume(GameSettings.MusicKey, -1);
+    public void MusicDown() => StepVolume(GameSettings.MusicKey, -1);
 
-    public void musicUp() => StepVolume(GameSettings.MusicKey, 1);
+    public void MusicUp() => StepVolume(GameSettings.MusicKey, 1);
 
-    public void toggleReduceMotion()
+    public void ToggleReduceMotion()
     {
         GameSettings.SetFlag(Engine.Prefs, GameSettings.ReduceMotionKey, !GameSettings.ReduceMotion(Engine.Prefs));
         Engine.Prefs.Save();
         Refresh();
     }
 
-    public void toggleFullScreen()
+    public void ToggleFullScreen()
     {
         var on = !Engine.Screen.FullScreen;
         Engine.Screen.FullScreen = on;
@@ -84,25 +84,25 @@ public sealed class SettingsScript : Component, IKeyHandler
         Refresh();
     }
 
-    public void nextLanguage()
+    public void NextLanguage()
     {
         LanguageSetting.Choose(Engine, LanguageSetting.Next(LanguageSetting.Current(Engine)));
         Refresh();
     }
 
-    public void askReset() => dialogReset?.SetActive(true);
+    public void AskReset() => DialogReset?.SetActive(true);
 
-    public void keepProgress() => dialogReset?.GetComponent<UIScaleAnimation>()?.close();
+    public void KeepProgress() => DialogReset?.GetComponent<UIScaleAnimation>()?.close();
 
-    public void resetProgress()
+    public void ResetProgress()
     {
         ProgressReset.Run(Engine.Prefs);
         Engine.Log.Line("progress reset");
-        keepProgress();
-        toast?.show(GameTexts.For(Engine)["settings.resetDone"]);
+        KeepProgress();
+        Toast?.show(GameTexts.For(Engine)["settings.resetDone"]);
     }
 
-    /// <summary>While the dialog is open it has every key: Esc backs out, the rest waits (the focus ring has Tab, the arrows and Enter).</summary>
+    /// <summary>While the Dialog is open it has every key: Esc backs out, the rest waits (the focus ring has Tab, the arrows and Enter).</summary>
     public bool OnKey(Key key)
     {
         if (!IsOpen)
@@ -112,13 +112,13 @@ public sealed class SettingsScript : Component, IKeyHandler
 
         if (key == Key.Escape)
         {
-            if (dialogReset is { ActiveSelf: true })
+            if (DialogReset is { ActiveSelf: true })
             {
-                keepProgress();
+                KeepProgress();
             }
             else
             {
-                close();
+                Close();
             }
         }
 
@@ -134,11 +134,11 @@ public sealed class SettingsScript : Component, IKeyHandler
             label.Text = texts[id];
         }
 
-        SetText(effectsValue, Steps(GameSettings.Effects(Engine.Prefs)));
-        SetText(musicValue, Steps(GameSettings.Music(Engine.Prefs)));
-        SetText(reduceMotionCaption, texts[GameSettings.ReduceMotion(Engine.Prefs) ? "settings.on" : "settings.off"]);
-        SetText(fullScreenCaption, texts[Engine.Screen.FullScreen ? "settings.on" : "settings.off"]);
-        SetText(languageCaption, texts["language." + texts.Language]);
+        SetText(EffectsValue, Steps(GameSettings.Effects(Engine.Prefs)));
+        SetText(MusicValue, Steps(GameSettings.Music(Engine.Prefs)));
+        SetText(ReduceMotionCaption, texts[GameSettings.ReduceMotion(Engine.Prefs) ? "settings.on" : "settings.off"]);
+        SetText(FullScreenCaption, texts[Engine.Screen.FullScreen ? "settings.on" : "settings.off"]);
+        SetText(LanguageCaption, texts["language." + texts.Language]);
     }
 
     private void StepVolume(string key, int step)

@@ -14,41 +14,42 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed class StatisticsScript : Component, IKeyHandler
 {
-    /// <summary>The rows' values, in the order of <see cref="Rows"/>.</summary>
+    /// <summary>The rows' Values, in the order of <see cref="Rows"/>.</summary>
     public static readonly string[] Rows =
     [
         "stats.levelsDone", "stats.stars", "stats.threeStars", "stats.noHint", "stats.hints", "stats.undos", "stats.time", "stats.dailyStreak",
     ];
 
-    /// <summary>0 for every island together, else the island shown.</summary>
-    public int shown;
+    /// <summary>0 for every island together, else the island Shown.</summary>
+    public int Shown { get; private set; }
 
-    public Label? selection;
-    public Label[] values = [];
+    public Label? Selection { get; set; }
+
+    public IReadOnlyList<Label> Values { get; set; } = [];
 
     /// <summary>The daily streak's row (name and value), hidden until a streak is stored.</summary>
-    public GameObject[] dailyRow = [];
+    public IReadOnlyList<GameObject> DailyRow { get; set; } = [];
 
-    public void previous() => Show((shown + SectionNumbers.Last) % (SectionNumbers.Last + 1));
+    public void Previous() => Show((Shown + SectionNumbers.Last) % (SectionNumbers.Last + 1));
 
-    public void next() => Show((shown + 1) % (SectionNumbers.Last + 1));
+    public void Next() => Show((Shown + 1) % (SectionNumbers.Last + 1));
 
-    public void goToHome() => Engine.Scenes.Load(SceneNames.Menu);
+    public void GoToHome() => Engine.Scenes.Load(SceneNames.Menu);
 
-    public void playClickSound() => GameObject.GetComponent<AudioSource>()?.Play();
+    public void PlayClickSound() => GameObject.GetComponent<AudioSource>()?.Play();
 
     public bool OnKey(Key key)
     {
         switch (key)
         {
             case Key.Left:
-                previous();
+                Previous();
                 return true;
             case Key.Right:
-                next();
+                Next();
                 return true;
             case Key.Escape:
-                goToHome();
+                GoToHome();
                 return true;
             default:
                 return false;
@@ -57,12 +58,12 @@ public sealed class StatisticsScript : Component, IKeyHandler
 
     public void Show(int section)
     {
-        shown = Math.Clamp(section, 0, SectionNumbers.Last);
+        Shown = Math.Clamp(section, 0, SectionNumbers.Last);
         var texts = GameTexts.For(Engine);
-        var stats = PlayStats.Read(Engine.Prefs, shown);
-        if (selection is not null)
+        var stats = PlayStats.Read(Engine.Prefs, Shown);
+        if (Selection is not null)
         {
-            selection.Text = shown == 0 ? texts["stats.all"] : SectionNames.Title(texts, shown);
+            Selection.Text = Shown == 0 ? texts["stats.all"] : SectionNames.Title(texts, Shown);
         }
 
         string[] figures =
@@ -76,13 +77,13 @@ public sealed class StatisticsScript : Component, IKeyHandler
             PlayedTime(texts, stats.Seconds),
             texts.Format("stats.days", Engine.Prefs.GetInt(PlayStats.DailyStreakKey, 0), Engine.Prefs.GetInt(PlayStats.DailyBestKey, 0)),
         ];
-        for (var i = 0; i < values.Length && i < figures.Length; i++)
+        for (var i = 0; i < Values.Count && i < figures.Length; i++)
         {
-            values[i].Text = figures[i];
+            Values[i].Text = figures[i];
         }
 
-        var daily = shown == 0 && Engine.Prefs.HasKey(PlayStats.DailyStreakKey);
-        foreach (var part in dailyRow)
+        var daily = Shown == 0 && Engine.Prefs.HasKey(PlayStats.DailyStreakKey);
+        foreach (var part in DailyRow)
         {
             part.SetActive(daily);
         }
@@ -99,7 +100,7 @@ public sealed class StatisticsScript : Component, IKeyHandler
     protected override void Start()
     {
         SoundSetting.checkSoundState(Engine, null);
-        Show(shown);
+        Show(Shown);
     }
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);

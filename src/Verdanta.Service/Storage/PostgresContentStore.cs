@@ -21,6 +21,7 @@ public sealed class PostgresContentStore(string connectionString) : SqlContentSt
             "CREATE TABLE IF NOT EXISTS players (game TEXT NOT NULL, name TEXT NOT NULL, registered_at TEXT NOT NULL, PRIMARY KEY (game, name))",
             "CREATE TABLE IF NOT EXISTS high_scores (game TEXT NOT NULL, name TEXT NOT NULL, score BIGINT NOT NULL, scored_at TEXT NOT NULL, PRIMARY KEY (game, name))",
         ],
+        LeaderboardSchema("BYTEA"),
     ];
 
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();

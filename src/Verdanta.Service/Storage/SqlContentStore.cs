@@ -9,7 +9,7 @@ namespace Verdanta.Service.Storage;
 /// every value goes in as a parameter, and only the schema's column types and the way a
 /// migration is serialised between copies differ (<see cref="Migrations"/>, <see cref="LockForMigrationAsync"/>).
 /// </summary>
-public abstract class SqlContentStore : IContentStore
+public abstract partial class SqlContentStore : IContentStore
 {
     private const int PublishAttempts = 5;
 
@@ -263,13 +263,13 @@ public abstract class SqlContentStore : IContentStore
         return await command.ExecuteNonQueryAsync(cancel).ConfigureAwait(false);
     }
 
-    private static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel, params (string Name, object Value)[] parameters)
+    protected static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, CancellationToken cancel, params (string Name, object Value)[] parameters)
     {
         await using var command = Command(connection, transaction, sql, parameters);
         return await command.ExecuteScalarAsync(cancel).ConfigureAwait(false);
     }
 
-    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
+    protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object Value)[] parameters)
     {
         var command = connection.CreateCommand();
 #pragma warning disable CA2100 // every statement is a constant of this class; values only ever go in as parameters
@@ -287,5 +287,5 @@ public abstract class SqlContentStore : IContentStore
         return command;
     }
 
-    private static string Now() => DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+    protected static string Now() => DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
 }

@@ -30,6 +30,7 @@ public sealed class SqliteContentStore : SqlContentStore
             "CREATE TABLE IF NOT EXISTS players (game TEXT NOT NULL, name TEXT NOT NULL, registered_at TEXT NOT NULL, PRIMARY KEY (game, name))",
             "CREATE TABLE IF NOT EXISTS high_scores (game TEXT NOT NULL, name TEXT NOT NULL, score INTEGER NOT NULL, scored_at TEXT NOT NULL, PRIMARY KEY (game, name))",
         ],
+        LeaderboardSchema("BLOB"),
     ];
 
     public override ValueTask DisposeAsync()

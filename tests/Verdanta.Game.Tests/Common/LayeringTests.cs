@@ -16,7 +16,7 @@ public sealed class LayeringTests
         ["common"] = [],
         ["codes"] = [],
         ["rules"] = [],
-        ["solving"] = ["rules", "common"],
+        ["solving"] = ["rules", "common", "codes"],
         ["validation"] = ["rules", "common", "solving", "play"],
         ["platform"] = [],
         ["online"] = ["rules", "common"],

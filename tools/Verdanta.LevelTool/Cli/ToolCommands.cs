@@ -19,6 +19,7 @@ public static class ToolCommands
             SimulateCommand.Create(),
             SolveCommand.Create(),
             GenerateCommand.Create(),
+            DailyCommand.Create(),
             HintTimesCommand.Create(),
         };
 
@@ -38,6 +39,6 @@ public static class ToolCommands
     }
 
     private static string Usage(Command command) => command is RootCommand
-        ? "usage: verdanta-levels validate|simulate|solve|generate|hint-times [options] (--help for more)"
+        ? "usage: verdanta-levels validate|simulate|solve|generate|daily|hint-times [options] (--help for more)"
         : "usage: verdanta-levels " + command.Name + " [options] (verdanta-levels " + command.Name + " --help for more)";
 }
