@@ -120,7 +120,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var parts = _parts();
         _engine = parts.Engine;
         _ads = parts.Ads;
-        _houseAds = new HouseAdOverlay(parts.Ads);
+        _houseAds = new HouseAdOverlay(parts.Ads) { Texts = () => GameTexts.For(_engine) };
         _firstScreen = parts.FirstScreen;
         _fonts = parts.Fonts;
         base.Initialize();

@@ -3,6 +3,7 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game;
 using Verdanta.Game.Common;
+using Platform = Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop.Tests.Drawing;
 
@@ -62,6 +63,42 @@ public sealed class TranslatedLayoutTests : IDisposable
         }
 
         Assert.True(problems.Count == 0, language + " " + scene + ":\n" + string.Join("\n", problems));
+    }
+
+    public static TheoryData<string> Languages() => [.. GameTexts.Languages];
+
+    // The house ads' texts: the banner's two lines run from x -140 towards the round play mark at
+    // its right end; beside a text line the round mark leaves its square's corner free.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_house_ads_texts_fit_the_banner_and_the_card(string language)
+    {
+        var texts = GameTexts.Load(GameSetup.BuiltInTexts, new MemoryLog(), language);
+        var tree = new GameEngine(new EngineServices());
+        var problems = new List<string>();
+        void Check(string text, float size, float room)
+        {
+            var label = tree.CreateObject("probe").AddComponent<Label>(l => (l.Text, l.FontSize) = (text, size));
+            var width = Measure(label).Width;
+            if (width > room)
+            {
+                problems.Add("\"" + text + "\" is " + width + " wide in " + room);
+            }
+        }
+
+        var bannerRoom = Platform.HouseAds.BannerPlayCenter.X - (Platform.HouseAds.BannerPlaySize.X * 0.3f) + 140f;
+        for (var section = 1; section <= 4; section++)
+        {
+            Check(texts["islands.name." + section], 34, bannerRoom);
+            Check(texts["ads.line." + section], 22, bannerRoom);
+        }
+
+        Check(texts["ads.playNow"], 40, Platform.HouseAds.PlayNowSize.X - (2 * CaptionMargin));
+        Check(texts["ads.advertisement"], 24, 720 - (2 * PanelMargin));
+        Check(texts["ads.rewardEarned"], 24, 720 - (2 * PanelMargin));
+        Check(texts.Format("ads.watch", 30), 24, 720 - (2 * PanelMargin));
+
+        Assert.True(problems.Count == 0, language + ":\n" + string.Join("\n", problems));
     }
 
     public void Dispose() => _fonts.Dispose();
