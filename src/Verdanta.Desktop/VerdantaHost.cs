@@ -126,7 +126,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         base.Initialize();
 
         // The settings screen's switch, and the stored setting at start, change the window through the engine.
-        if (!_options.Headless && _engine.Screen is DeferredScreenMode screen)
+        if (!_options.Headless && _engine.ScreenMode is DeferredScreenMode screen)
         {
             screen.Attach(() => _graphics.IsFullScreen, on =>
             {
@@ -193,6 +193,10 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         ForgetReleasedKeys();
+        // The virtual screen follows the window's shape; the scenes lay out again at the start of the tick.
+        var window = GraphicsDevice.PresentationParameters;
+        _engine.Screen.FitWindow(window.BackBufferWidth, window.BackBufferHeight);
+        _houseAds.Fit(_engine.Screen.Size);
         _pointer?.Feed(_engine, CurrentView(), IsActive);
         _focus?.Feed(_engine, IsActive);
         _script?.BeforeFrame(_engine, _engine.Time.FrameCount + 1);
@@ -412,7 +416,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private LetterboxViewport CurrentView()
     {
         var parameters = GraphicsDevice.PresentationParameters;
-        return LetterboxViewport.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight);
+        return LetterboxViewport.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight, _engine.Screen.Size);
     }
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
@@ -430,7 +434,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
         else if (e.Key == Keys.F12)
         {
-            // A screenshot into the data folder, drawn at the screen's own 720 x 1280.
+            // A screenshot into the data folder, drawn at the virtual screen's size.
             _engine.Captures.Request("screenshot-" + (++_screenshots).ToString("000", System.Globalization.CultureInfo.InvariantCulture) + ".png");
         }
         else if (e.Key == Keys.F11)

@@ -151,10 +151,10 @@ internal sealed class EngineStart : IDisposable
             UrlOpener = new SystemUrlOpener(log),
             ServiceUrl = options.ServiceUrl,
             Locale = new EnvironmentLocale(),
-            Screen = new DeferredScreenMode(),
+            ScreenMode = new DeferredScreenMode(),
         });
         Engine = engine;
-        engine.Screen.FullScreen = GameSettings.FullScreen(engine.Prefs);
+        engine.ScreenMode.FullScreen = GameSettings.FullScreen(engine.Prefs);
         GameSettings.ApplyVolumes(engine);
         log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
         GameSetup.RegisterScenes(engine);

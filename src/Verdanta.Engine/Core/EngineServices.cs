@@ -37,5 +37,5 @@ public sealed class EngineServices
     public ISystemLocale Locale { get; init; } = new FixedLocale(null);
 
     /// <summary>Full screen or a window; the host's, or one that only remembers.</summary>
-    public IScreenMode Screen { get; init; } = new DeferredScreenMode();
+    public IScreenMode ScreenMode { get; init; } = new DeferredScreenMode();
 }

@@ -21,6 +21,7 @@ public sealed class GameEngine
     private readonly List<Component> _snapshot = [];
     private readonly ChangeTracker _tracker = new();
     private long _startsCheckedAt = -1;
+    private long _layoutVersion;
 
     public GameEngine(EngineServices services)
     {
@@ -36,7 +37,7 @@ public sealed class GameEngine
         UrlOpener = services.UrlOpener;
         ServiceUrl = services.ServiceUrl;
         Locale = services.Locale;
-        Screen = services.Screen;
+        ScreenMode = services.ScreenMode;
         Work = services.Work;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
@@ -46,6 +47,9 @@ public sealed class GameEngine
         Input = new InputRouter(this);
         Captures = new ScreenCaptures();
     }
+
+    /// <summary>The virtual screen's current size and shape; the host fits it to the window before each frame.</summary>
+    public VirtualScreen Screen { get; } = new();
 
     public FrameClock Time { get; }
 
@@ -76,7 +80,7 @@ public sealed class GameEngine
     public ISystemLocale Locale { get; }
 
     /// <summary>Full screen or a window, as the host can make it.</summary>
-    public IScreenMode Screen { get; }
+    public IScreenMode ScreenMode { get; }
 
     public WebClient Web { get; }
 
@@ -144,6 +148,7 @@ public sealed class GameEngine
         // Flips within the last frame are settled now, so the list of them never outgrows a frame.
         _tracker.Settle();
         Scenes.LoadPending();
+        RefreshLayouts();
 
         // Heard before the clock moves: in the background game time stands still, as a phone
         // stops a game it has sent there, so no level clock, timer or tween runs meanwhile.
@@ -165,6 +170,24 @@ public sealed class GameEngine
 
         Tasks.Run();
         RunUpdates(_lateUpdatables, late: true);
+    }
+
+    // Only when the screen changed: the layouts live on root objects, so this walks the roots alone.
+    private void RefreshLayouts()
+    {
+        if (_layoutVersion == Screen.Version)
+        {
+            return;
+        }
+
+        _layoutVersion = Screen.Version;
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            if (_roots[i].GetComponent<Ui.ScreenLayout>() is { } layout)
+            {
+                layout.Refresh();
+            }
+        }
     }
 
     /// <summary>The first object with this name that is active in the hierarchy, in tree order.</summary>

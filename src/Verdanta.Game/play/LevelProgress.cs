@@ -6,8 +6,8 @@ using Verdanta.Game.Rules;
 namespace Verdanta.Game.Play;
 
 /// <summary>
-/// Keeps the level in Progress across runs. The try is saved on every tap, Undo and first hint,
-/// and its time left again when the screen goes, the Game goes to the background or the process
+/// Keeps the level in progress across runs. The try is saved on every tap, undo and first hint,
+/// and its time left again when the screen goes, the game goes to the background or the process
 /// ends; a win or a loss removes the save, and so does starting the level again. When the level
 /// opens with a save that fits its board, the player is offered to continue it or start again;
 /// a save that does not fit is set aside with a log line and the level starts afresh.
@@ -15,6 +15,7 @@ namespace Verdanta.Game.Play;
 public sealed class LevelProgress : Component
 {
     public GameScript? Game { get; set; }
+
     public UndoControl? Undo { get; set; }
 
     /// <summary>The offer to continue: "Continue" and "Start again".</summary>
@@ -77,7 +78,7 @@ public sealed class LevelProgress : Component
         return true;
     }
 
-    /// <summary>"Continue": the board, the counts, the taps to Undo and the clock as they were saved.</summary>
+    /// <summary>"Continue": the board, the counts, the taps to undo and the clock as they were saved.</summary>
     public void ContinueLevel()
     {
         if (_offered is not { } save || Game is null)
@@ -196,7 +197,7 @@ public sealed class LevelProgress : Component
 
     private void OnTurned(Soil tile) => Save();
 
-    // Nothing left to Undo and no hint seen: the board is as the level starts, nothing to continue.
+    // Nothing left to undo and no hint seen: the board is as the level starts, nothing to continue.
     private void OnUndone()
     {
         if (Undo is { Count: 0 } && Game is { hintUsed: false })

@@ -16,7 +16,8 @@ namespace Verdanta.Game.Scenes;
 public static class HintUi
 {
     // Beside the objective under the top bar; the bottom edge is kept free for the banner ad.
-    public static readonly Vector2 ButtonPosition = new(300, 478);
+    // Low enough that its collider stays clear of the sound button's above it.
+    public static readonly Vector2 ButtonPosition = new(300, 452);
 
     /// <summary>The hint button; built before the dialogs, so that they cover it.</summary>
     public static GameObject BuildButton(GameObject root, GameScript game)

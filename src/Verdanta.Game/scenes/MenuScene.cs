@@ -20,19 +20,28 @@ public static class MenuScene
         var menu = root.AddComponent<MenuScript>();
         var t = GameTexts.For(engine);
 
-        UiKit.Picture(root, "Background", "bg-menu", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
+        UiKit.Background(root, "Background", "bg-menu");
         var title = UiKit.Text(root, "Title", t["menu.title"], 112, new Vector2(0, 430), Palette.Cream);
         title.Outline = Palette.DeepLeaf;
+        UiKit.Place(title.GameObject, Anchor.Center, new Vector2(0, 250), Anchor.Center);
         var tagline = UiKit.Text(root, "Tagline", t["menu.tagline"], 36, new Vector2(0, 340), Palette.Cream);
         tagline.Outline = Palette.DeepLeaf.WithAlpha(0.8f);
+        UiKit.Place(tagline.GameObject, Anchor.Center, new Vector2(0, 165), Anchor.Center);
 
-        // The buttons sit in the sky so the island and its tree stay in view.
-        UiKit.TextButton(root, "PlayButton", t["menu.play"], "button-green", new Vector2(380, 120), new Vector2(0, 210), menu.playClickSound, menu.playLastLevel);
-        UiKit.TextButton(root, "IslandsButton", t["menu.islands"], "button-blue", new Vector2(380, 104), new Vector2(0, 92), menu.playClickSound, menu.openSectionScene);
+        // The buttons sit in the sky so the island and its tree stay in view: one above the
+        // other on a tall screen (settings and statistics side by side under them), in two rows
+        // of two over the tree on a wide one.
+        var play = UiKit.TextButton(root, "PlayButton", t["menu.play"], "button-green", new Vector2(380, 120), new Vector2(0, 210), menu.playClickSound, menu.playLastLevel);
+        UiKit.Place(play, Anchor.Center, new Vector2(-210, 50), Anchor.Center);
+        var islands = UiKit.TextButton(root, "IslandsButton", t["menu.islands"], "button-blue", new Vector2(380, 104), new Vector2(0, 92), menu.playClickSound, menu.openSectionScene);
+        UiKit.Place(islands, Anchor.Center, new Vector2(210, 50), Anchor.Center);
         SettingsScript? settings = null;
-        UiKit.TextButton(root, "SettingsButton", t["menu.settings"], "button-blue", new Vector2(300, 92), new Vector2(-160, -20), menu.playClickSound, () => settings?.Open());
-        UiKit.TextButton(root, "StatisticsButton", t["menu.statistics"], "button-blue", new Vector2(300, 92), new Vector2(160, -20), menu.playClickSound, menu.openStatistics);
-        UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
+        var settingsButton = UiKit.TextButton(root, "SettingsButton", t["menu.settings"], "button-blue", new Vector2(300, 92), new Vector2(-160, -20), menu.playClickSound, () => settings?.Open());
+        UiKit.Place(settingsButton, Anchor.Center, new Vector2(-170, -70), Anchor.Center);
+        var statistics = UiKit.TextButton(root, "StatisticsButton", t["menu.statistics"], "button-blue", new Vector2(300, 92), new Vector2(160, -20), menu.playClickSound, menu.openStatistics);
+        UiKit.Place(statistics, Anchor.Center, new Vector2(170, -70), Anchor.Center);
+        var quit = UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
+        UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
         settings = SettingsDialog.Build(root, menu.playClickSound, null);
@@ -65,8 +74,10 @@ public static class MenuScene
         picture.AddComponent<TextureView>(v => v.Size = size);
         picture.AddComponent<BoxCollider>(c => c.Size = size);
         picture.AddComponent<Button>(b => b.PressedColor = Palette.Pressed).OnClick.AddRange([menu.playClickSound, menu.openStoreAd]);
-        UiKit.TextButton(panel, "OpenButton", t["menu.adOpen"], "button-green", new Vector2(340, 96), new Vector2(0, -340), menu.playClickSound, menu.openStoreAd);
-        UiKit.IconButton(panel, "CloseButton", "icon-close", new Vector2(300, 400), menu.playClickSound, menu.closeAd);
+        // The close button beside "Have a look", inside the panel: on the corner it covered the
+        // end of the title and, on a short screen, left the window.
+        UiKit.TextButton(panel, "OpenButton", t["menu.adOpen"], "button-green", new Vector2(340, 96), new Vector2(-60, -340), menu.playClickSound, menu.openStoreAd);
+        UiKit.IconButton(panel, "CloseButton", "icon-close", new Vector2(200, -340), menu.playClickSound, menu.closeAd);
         return panel;
     }
 }

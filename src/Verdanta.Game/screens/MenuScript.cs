@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
@@ -15,11 +14,9 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed partial class MenuScript : Component, IKeyHandler
 {
-    private const float ProgressNoticeSeconds = 6f;
+    private static ScreensProcessState Process => ProcessState.Current.Screens;
 
-    /// <summary>The player has been told that their stored progress was set aside (once per process).</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine's services hold it.")]
-    public static bool progressNoticeShown;
+    private const float ProgressNoticeSeconds = 6f;
 
     private double _noticeUntil;
 
@@ -34,10 +31,6 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     /// <summary>This visit of the menu has asked for a cross-promotion.</summary>
     public bool adOpened;
-
-    /// <summary>The version is asked once per process, on the first visit of the menu.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine\'s services hold it.")]
-    public static bool versionChecked;
 
     /// <summary>Asks for a cross-promotion, once per visit, as a background request of the menu.</summary>
     public void openAds()
@@ -105,12 +98,12 @@ public sealed partial class MenuScript : Component, IKeyHandler
     /// <summary>Tells the player, once, that their stored progress was unreadable and the game started from the beginning.</summary>
     public void showProgressNotice()
     {
-        if (progressNoticeShown || Engine.Prefs.MovedAsideTo is null || toast is null)
+        if (Process.ProgressNoticeShown || Engine.Prefs.MovedAsideTo is null || toast is null)
         {
             return;
         }
 
-        progressNoticeShown = true;
+        Process.ProgressNoticeShown = true;
         _noticeUntil = Engine.Time.Time + ProgressNoticeSeconds;
         toast.show(GameTexts.For(Engine)["menu.progressSetAside"], ProgressNoticeSeconds);
     }
@@ -180,9 +173,9 @@ public sealed partial class MenuScript : Component, IKeyHandler
             openAds();
         }
 
-        if (!versionChecked)
+        if (!Process.VersionChecked)
         {
-            versionChecked = true;
+            Process.VersionChecked = true;
             StartTask(ServerComunication.getGameVersion(this));
         }
     }

@@ -77,8 +77,8 @@ public sealed class SettingsScript : Component, IKeyHandler
 
     public void ToggleFullScreen()
     {
-        var on = !Engine.Screen.FullScreen;
-        Engine.Screen.FullScreen = on;
+        var on = !Engine.ScreenMode.FullScreen;
+        Engine.ScreenMode.FullScreen = on;
         GameSettings.SetFlag(Engine.Prefs, GameSettings.FullScreenKey, on);
         Engine.Prefs.Save();
         Refresh();
@@ -137,7 +137,7 @@ public sealed class SettingsScript : Component, IKeyHandler
         SetText(EffectsValue, Steps(GameSettings.Effects(Engine.Prefs)));
         SetText(MusicValue, Steps(GameSettings.Music(Engine.Prefs)));
         SetText(ReduceMotionCaption, texts[GameSettings.ReduceMotion(Engine.Prefs) ? "settings.on" : "settings.off"]);
-        SetText(FullScreenCaption, texts[Engine.Screen.FullScreen ? "settings.on" : "settings.off"]);
+        SetText(FullScreenCaption, texts[Engine.ScreenMode.FullScreen ? "settings.on" : "settings.off"]);
         SetText(LanguageCaption, texts["language." + texts.Language]);
     }
 

@@ -92,12 +92,12 @@ public sealed class SettingsTests
 
         Assert.Equal(1, Engine.Prefs.GetInt(GameSettings.ReduceMotionKey, 0));
         Assert.Equal(1, Engine.Prefs.GetInt(GameSettings.FullScreenKey, 0));
-        Assert.True(Engine.Screen.FullScreen);
+        Assert.True(Engine.ScreenMode.FullScreen);
         Assert.Equal("On", Caption("ReduceMotionSwitch"));
         Assert.Equal("On", Caption("FullScreenSwitch"));
 
         Tap("FullScreenSwitch");
-        Assert.False(Engine.Screen.FullScreen);
+        Assert.False(Engine.ScreenMode.FullScreen);
     }
 
     [Fact]
