@@ -37,9 +37,9 @@ public static class MenuScene
         UiKit.Place(islands, Anchor.Center, new Vector2(210, 50), Anchor.Center);
         SettingsScript? settings = null;
         var settingsButton = UiKit.TextButton(root, "SettingsButton", t["menu.settings"], "button-blue", new Vector2(300, 92), new Vector2(-160, -20), menu.playClickSound, () => settings?.Open());
-        UiKit.Place(settingsButton, Anchor.Center, new Vector2(-170, -70), Anchor.Center);
+        UiKit.Place(settingsButton, Anchor.Center, new Vector2(-270, -62), Anchor.Center);
         var statistics = UiKit.TextButton(root, "StatisticsButton", t["menu.statistics"], "button-blue", new Vector2(300, 92), new Vector2(160, -20), menu.playClickSound, menu.openStatistics);
-        UiKit.Place(statistics, Anchor.Center, new Vector2(170, -70), Anchor.Center);
+        UiKit.Place(statistics, Anchor.Center, new Vector2(270, -62), Anchor.Center);
         var quit = UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
         UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);
         menu.dialogAd = BuildAdPanel(root, menu);
