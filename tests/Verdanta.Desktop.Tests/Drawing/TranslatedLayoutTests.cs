@@ -129,7 +129,8 @@ public sealed class TranslatedLayoutTests : IDisposable
         {
             "lblRotateCount" => [texts.Format("play.movesLeft", 99), texts.Format("play.timeLeft", 130)],
             "currentLevelText" => [texts.Format("play.title", 4, 30)],
-            "Moves" => [texts.Format("play.movesUsedFewest", 99, 99)],
+            "Moves" => [texts.Format("play.tapsUsedFewest", 99, 99)],
+            "textDialogNewFunctionLimit" => [texts.Format("play.movesToWin", 26), texts.Format("play.secondsToWin", 130)],
             "textDialogNewFunction" => [texts["play.ruleRotations"], texts["play.ruleTimes"]],
             "Message" when label.GameObject.Parent?.Name == "dialogNoWin" => [texts["hint.noWin"], texts["hint.noHint"]],
             "Title" when label.GameObject.Parent?.Name == "dialogGameOver" => [texts["play.outOfMoves"], texts["play.outOfTime"]],
