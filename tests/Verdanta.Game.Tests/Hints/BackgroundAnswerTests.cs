@@ -90,14 +90,14 @@ public sealed class BackgroundAnswerTests
         play.Frame();
         Assert.True(GameScript.isComplete);
         var row = play.Game.scoreRow!;
-        Assert.Equal(PlayTexts.TapsUsed(3, null), Moves(row));
+        Assert.Equal(PlayTexts.TapsUsed(GameTexts.For(play.Engine), 3, null), Moves(row));
         Assert.False(play.Game.ScoreSettled);
         Assert.Equal(0, LevelScore.StoredStars(play.Engine.Prefs, 1, 5));
 
         _work.CompleteAll();
         play.Frame();
 
-        Assert.Equal(PlayTexts.TapsUsed(3, 3), Moves(row));
+        Assert.Equal(PlayTexts.TapsUsed(GameTexts.For(play.Engine), 3, 3), Moves(row));
         Assert.True(play.Game.ScoreSettled);
         Assert.Equal(3, play.Game.starsEarned);
         Assert.Equal(3, LevelScore.StoredStars(play.Engine.Prefs, 1, 5));
