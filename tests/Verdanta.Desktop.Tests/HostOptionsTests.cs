@@ -67,6 +67,8 @@ public class HostOptionsTests
     [InlineData("--window", "540x")]
     [InlineData("--window", "axb")]
     [InlineData("--window", "10x10")]
+    [InlineData("--window", "16385x600")]
+    [InlineData("--window", "600x16385")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--bogus", "1")]
