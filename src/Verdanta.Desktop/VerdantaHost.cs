@@ -124,6 +124,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         _fonts = parts.Fonts;
         base.Initialize();
         Window.KeyDown += OnKeyDown;
+        Window.TextInput += (_, e) => _engine.Input.QueueText(e.Character);
         Window.KeyUp += OnKeyUp;
         Window.ClientSizeChanged += OnClientSizeChanged;
         _pointer = new PointerInput(_engine.Log);

@@ -38,6 +38,7 @@ public static class GameSetup
         PlaySelection.selectedLevel = 0;
         PlaySelection.sectionID = 0;
         PlaySelection.checkLevelOnlineTime = 0;
+        ChallengePlay.Current = null;
         Play.MapHandler.jsonMapList = new System.Text.Json.JsonElement?[Common.SectionNumbers.LevelsPerSection];
         Play.MapHandler.mapSourceList = new string?[Common.SectionNumbers.LevelsPerSection];
         Online.ServerComunication.ResetProcessState();

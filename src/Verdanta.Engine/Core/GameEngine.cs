@@ -35,6 +35,7 @@ public sealed class GameEngine
         Audio = services.Audio;
         UrlOpener = services.UrlOpener;
         ServiceUrl = services.ServiceUrl;
+        Clock = services.Clock;
         Work = services.Work;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
@@ -48,6 +49,9 @@ public sealed class GameEngine
     public FrameClock Time { get; }
 
     public IRandomSource Random { get; }
+
+    /// <summary>The calendar clock (UTC).</summary>
+    public TimeProvider Clock { get; }
 
     public ILog Log { get; }
 

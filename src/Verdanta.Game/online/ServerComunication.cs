@@ -11,7 +11,7 @@ namespace Verdanta.Game.Online;
 /// ends silently when that screen goes; outcomes arrive through the static events, raised on the
 /// frame loop in the order the listeners subscribed.
 /// </summary>
-public static class ServerComunication
+public static partial class ServerComunication
 {
     public const string GAME_VERSION = "1.0.0";
 
@@ -34,12 +34,9 @@ public static class ServerComunication
 
     public static event Action? onSetHighscore;
 
-    // Declared for leaderboards; no operation raises them yet.
-#pragma warning disable CS0067, CS0414
     public static event Action? onGetTop10;
 
     public static event Action? onGetCurrentRank;
-#pragma warning restore CS0067, CS0414
 
     /// <summary>The service base address (ending with "/") of the engine's setting; empty when the game plays offline.</summary>
     public static string serverURL(GameEngine engine)
@@ -168,6 +165,7 @@ public static class ServerComunication
         onSetHighscore = null;
         onGetTop10 = null;
         onGetCurrentRank = null;
+        top10 = [];
     }
 
     /// <summary>Starts a GET owned by <paramref name="owner"/> and logs it, as every request of the service does.</summary>

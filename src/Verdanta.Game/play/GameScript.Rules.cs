@@ -28,6 +28,9 @@ public sealed partial class GameScript : IKeyHandler
     private string _movesText = string.Empty;
     private string _timeText = string.Empty;
 
+    /// <summary>What "Next" does on a daily or endless level; set by the challenge control.</summary>
+    public Action? challengeNext;
+
     /// <summary>Shown instead of the board when the level's map cannot be built.</summary>
     public GameObject? dialogLoadFailed;
 
@@ -72,12 +75,17 @@ public sealed partial class GameScript : IKeyHandler
         playWinSound();
         var section = PlaySelection.sectionID;
         var levelNumber = SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
-        Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
-        Engine.Prefs.Save();
+        // A daily or endless level is no island's level: its result is the challenge control's.
+        if (ChallengePlay.Current is null)
+        {
+            Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
+            Engine.Prefs.Save();
+        }
+
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)
         {
-            label.Text = section + " - " + levelNumber;
+            label.Text = ChallengePlay.Current?.Title ?? section + " - " + levelNumber;
         }
 
         showScore();
@@ -88,6 +96,12 @@ public sealed partial class GameScript : IKeyHandler
 
     public void nextLevel()
     {
+        if (ChallengePlay.Current is not null)
+        {
+            challengeNext?.Invoke();
+            return;
+        }
+
         if (PlaySelection.selectedLevel >= 1)
         {
             AdController.ShowInterstitial();
@@ -320,6 +334,13 @@ public sealed partial class GameScript : IKeyHandler
 
     private void LeaveTo(string scene)
     {
+        // A daily or endless level has no level list of its own: its way back is the menu.
+        if (ChallengePlay.Current is not null && scene != SceneNames.Play)
+        {
+            ChallengePlay.Current = null;
+            scene = SceneNames.Menu;
+        }
+
         if (PlaySelection.selectedLevel >= 1)
         {
             AdController.ShowInterstitial();

@@ -24,6 +24,9 @@ public sealed partial class GameScript
     /// <summary>"Save the tree, save the world! " + the store link + two spaces + "#verdanta".</summary>
     public static string ShareText(string storeLink) => "Save the tree, save the world! " + storeLink + "  #verdanta";
 
+    /// <summary>The share text of a daily or endless win, in place of the general one.</summary>
+    public string? challengeShareText;
+
     private partial void shareHook()
     {
         if (_shareWaiting)
@@ -72,7 +75,7 @@ public sealed partial class GameScript
         intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_STREAM"), bridge.CallStatic(AndroidNames.Uri, "parse", "file://" + path));
         intent.CallMethod("setType", ShareImageType);
         intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_SUBJECT"), ShareSubject);
-        intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_TEXT"), ShareText(GamePlatform.Settings.StoreLink));
+        intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_TEXT"), challengeShareText ?? ShareText(GamePlatform.Settings.StoreLink));
 
         // A phone's share sheet answers nothing; the desktop's share target says where the picture went.
         return activity.CallMethod("startActivity", intent) is ShareOutcome outcome ? outcome.Message : null;

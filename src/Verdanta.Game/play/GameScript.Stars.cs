@@ -53,7 +53,7 @@ public sealed partial class GameScript
             }
         }
 
-        if (settled && !_scoreRecorded)
+        if (settled && !_scoreRecorded && ChallengePlay.Current is null)
         {
             _scoreRecorded = true;
             LevelScore.Record(Engine.Prefs, PlaySelection.sectionID, SectionNumbers.LevelNumber(PlaySelection.selectedLevel), movesUsed, starsEarned);

@@ -64,7 +64,7 @@ public sealed partial class GameScript : Component
         }
 
         SetTitle();
-        if (Online.LevelUpdates.MayCheck())
+        if (Online.LevelUpdates.MayCheck() && ChallengePlay.Current is null)
         {
             startLevelCheck();
         }
@@ -162,7 +162,7 @@ public sealed partial class GameScript : Component
     {
         if (currentLevelText?.GetComponent<Label>() is { } title)
         {
-            title.Text = "Level " + PlaySelection.sectionID + " - " + SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
+            title.Text = ChallengePlay.Current?.Title ?? "Level " + PlaySelection.sectionID + " - " + SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
         }
     }
 }

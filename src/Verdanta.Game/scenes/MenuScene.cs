@@ -7,7 +7,7 @@ using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
 
-/// <summary>Builds the main menu: title, play, islands and quit.</summary>
+/// <summary>Builds the main menu: title, play, islands, the daily and endless levels, and quit.</summary>
 public static class MenuScene
 {
     public static void Build(GameEngine engine)
@@ -30,7 +30,9 @@ public static class MenuScene
         UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
+        var challenges = ChallengePanels.Build(root, menu);
         menu.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 32f);
+        challenges.toast = menu.toast;
         KeyboardFocus.AddTo(root);
     }
 

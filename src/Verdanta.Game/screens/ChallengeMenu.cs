@@ -1,0 +1,207 @@
+using Verdanta.Engine.Core;
+using Verdanta.Engine.Ui;
+using Verdanta.Game.Challenges;
+using Verdanta.Game.Common;
+using Verdanta.Game.Online;
+
+namespace Verdanta.Game.Screens;
+
+/// <summary>
+/// The menu's daily and endless levels: the daily panel (today's level, the streak, a calendar of
+/// the last weeks, the player's name for the leaderboards), the endless panel (four steps, or a
+/// typed level code), and sending wins kept from earlier plays.
+/// </summary>
+public sealed class ChallengeMenu : Component
+{
+    public const string NameTakenMessage = "That name is taken; try another";
+    public const string NameInvalidMessage = "A name is 1 to 16 letters or digits";
+
+    public GameObject? dialogDaily;
+    public GameObject? dialogEndless;
+
+    /// <summary>The dialog with the typed line; its title says whether a name or a code is asked.</summary>
+    public GameObject? dialogEntry;
+
+    public TextEntry? entry;
+    public ToastMessage? toast;
+
+    public Label? dateLabel;
+    public Label? streakLabel;
+    public Label? todayLabel;
+    public Label? nameLabel;
+
+    /// <summary>The calendar's days, oldest week first, Monday to Sunday.</summary>
+    public Label[] calendarDays = [];
+
+    private string _askedName = string.Empty;
+    private bool _listening;
+
+    protected override void Start()
+    {
+        // Back on the menu, nothing is being played.
+        ChallengePlay.Current = null;
+        StartTask(PendingResults.SubmitAll(this, PlayerName.Get(Engine.Prefs)));
+    }
+
+    protected override void OnDestroy() => Listen(false);
+
+    public void openDaily()
+    {
+        var today = ChallengeLevels.Today(Engine);
+        var taps = DailyResults.Taps(Engine.Prefs, today);
+        var streak = DailyResults.Streak(Engine.Prefs, today);
+        SetText(dateLabel, DailyResults.Text(today));
+        SetText(streakLabel, streak == 0 ? "No streak yet" : streak + (streak == 1 ? " day in a row" : " days in a row"));
+        SetText(todayLabel, taps == 0 ? "Not played yet today" : "Today: " + taps + " taps");
+        var name = PlayerName.Get(Engine.Prefs);
+        SetText(nameLabel, name.Length == 0 ? "No name yet for the leaderboards" : "Playing as " + name);
+        var weeks = DailyResults.Calendar(Engine.Prefs, today);
+        for (var k = 0; k < calendarDays.Length && k < weeks.Length * 7; k++)
+        {
+            var day = weeks[k / 7][k % 7];
+            calendarDays[k].Text = day < 0 ? string.Empty : day == 0 ? "·" : day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        Open(dialogDaily);
+    }
+
+    public void playDaily() => StartTask(ChallengeStart.Daily(this, Toast));
+
+    public void openEndless() => Open(dialogEndless);
+
+    /// <summary>Endless levels of step 1 (gentle) to 4.</summary>
+    public void playEndless(int step) =>
+        StartTask(ChallengeStart.Make(this, () => ChallengeLevels.NextEndless(Engine, step), Toast));
+
+    public void askCode() => AskEntry("Enter a level code", 14, PlayCode);
+
+    public void askName() => AskEntry("Choose your name", PlayerName.MaxLength, ChooseName);
+
+    public void closeDialogs()
+    {
+        Close(dialogDaily);
+        Close(dialogEndless);
+        Close(dialogEntry);
+    }
+
+    /// <summary>Plays the level of a typed code; a damaged code is told, and nothing starts.</summary>
+    public void PlayCode(string code)
+    {
+        if (ChallengeLevels.FromCode(code, out var error) is { } challenge)
+        {
+            ChallengeStart.Play(Engine, challenge);
+            return;
+        }
+
+        Toast(error);
+    }
+
+    /// <summary>Asks the service for the name; it is kept only once the service has taken it.</summary>
+    public void ChooseName(string typed)
+    {
+        if (PlayerName.Clean(typed) is not { } name)
+        {
+            Toast(NameInvalidMessage);
+            return;
+        }
+
+        if (Engine.ServiceUrl is null)
+        {
+            Toast("The leaderboards need the game's service");
+            return;
+        }
+
+        _askedName = name;
+        Listen(true);
+        StartTask(ServerComunication.setUserName(this, name));
+    }
+
+    private void NameTaken()
+    {
+        Listen(false);
+        PlayerName.Set(Engine.Prefs, _askedName);
+        Close(dialogEntry);
+        SetText(nameLabel, "Playing as " + _askedName);
+        Toast("Welcome, " + _askedName);
+        StartTask(PendingResults.SubmitAll(this, _askedName));
+    }
+
+    private void NameRefused()
+    {
+        Listen(false);
+        Toast(NameTakenMessage);
+    }
+
+    private void Listen(bool on)
+    {
+        if (on == _listening)
+        {
+            return;
+        }
+
+        _listening = on;
+        if (on)
+        {
+            ServerComunication.onSetUserName += NameTaken;
+            ServerComunication.onSetUserNameFailed += NameRefused;
+        }
+        else
+        {
+            ServerComunication.onSetUserName -= NameTaken;
+            ServerComunication.onSetUserNameFailed -= NameRefused;
+        }
+    }
+
+    private void AskEntry(string title, int maxLength, Action<string> submitted)
+    {
+        if (entry is null || dialogEntry is null)
+        {
+            return;
+        }
+
+        SetText(dialogEntry.Find("Title")?.GetComponent<Label>(), title);
+        entry.maxLength = maxLength;
+        entry.submitted = submitted;
+        entry.Clear();
+        Open(dialogEntry);
+    }
+
+    private void Toast(string message) => toast?.show(message);
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private static void Open(GameObject? dialog)
+    {
+        if (dialog?.GetComponent<UIScaleAnimation>() is { } pop)
+        {
+            pop.open();
+        }
+        else
+        {
+            dialog?.SetActive(true);
+        }
+    }
+
+    private static void Close(GameObject? dialog)
+    {
+        if (dialog is not { ActiveSelf: true })
+        {
+            return;
+        }
+
+        if (dialog.GetComponent<UIScaleAnimation>() is { } pop)
+        {
+            pop.close();
+        }
+        else
+        {
+            dialog.SetActive(false);
+        }
+    }
+}
