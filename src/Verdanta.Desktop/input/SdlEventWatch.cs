@@ -14,13 +14,15 @@ internal enum PointerEventKind
     Release,
 }
 
-/// <summary>A change of the window's focus or of its minimised state, as SDL reported it.</summary>
+/// <summary>A change of the window's focus, of its minimised state or of whether it is shown, as SDL reported it.</summary>
 internal enum WindowChange
 {
     FocusGained,
     FocusLost,
     Minimized,
     Restored,
+    Hidden,
+    Shown,
 }
 
 /// <summary>
@@ -32,8 +34,11 @@ internal enum WindowChange
 internal static unsafe class SdlEventWatch
 {
     private const uint WindowEvent = 0x200;
+    private const byte WindowShown = 1;
+    private const byte WindowHidden = 2;
     private const byte WindowExposed = 3;
     private const byte WindowMinimized = 7;
+    private const byte WindowMaximized = 8;
     private const byte WindowRestored = 9;
     private const byte WindowFocusGained = 12;
     private const byte WindowFocusLost = 13;
@@ -96,8 +101,17 @@ internal static unsafe class SdlEventWatch
                 case WindowMinimized:
                     _windowChanges.Enqueue(WindowChange.Minimized);
                     break;
+
+                // A window minimised from its maximised state comes back maximised, not restored.
                 case WindowRestored:
+                case WindowMaximized:
                     _windowChanges.Enqueue(WindowChange.Restored);
+                    break;
+                case WindowHidden:
+                    _windowChanges.Enqueue(WindowChange.Hidden);
+                    break;
+                case WindowShown:
+                    _windowChanges.Enqueue(WindowChange.Shown);
                     break;
                 case WindowFocusGained:
                     _windowChanges.Enqueue(WindowChange.FocusGained);

@@ -3,8 +3,8 @@ using Verdanta.Engine.Core;
 namespace Verdanta.Desktop;
 
 /// <summary>
-/// Tells the engine when the game goes to the background (the window lost its focus or was
-/// minimised) and when it comes back. SDL's window events are used when the event watch is in
+/// Tells the engine when the game goes to the background (the window lost its focus, was
+/// minimised or hidden) and when it comes back; the engine's game time stands still meanwhile. SDL's window events are used when the event watch is in
 /// place, else the window's polled active state. Scripted and headless runs leave the real
 /// window out of it, so they repeat exactly; their scripts report focus themselves.
 /// </summary>
@@ -13,6 +13,7 @@ internal sealed class WindowFocus
     private readonly bool _fromEvents;
     private bool _focused = true;
     private bool _minimized;
+    private bool _hidden;
     private bool _reportedPaused;
 
     public WindowFocus(bool fromEvents) => _fromEvents = fromEvents;
@@ -31,7 +32,7 @@ internal sealed class WindowFocus
             _focused = windowActive;
         }
 
-        var paused = !_focused || _minimized;
+        var paused = !_focused || _minimized || _hidden;
         if (paused != _reportedPaused)
         {
             _reportedPaused = paused;
@@ -55,6 +56,12 @@ internal sealed class WindowFocus
                 break;
             case WindowChange.Restored:
                 _minimized = false;
+                break;
+            case WindowChange.Hidden:
+                _hidden = true;
+                break;
+            case WindowChange.Shown:
+                _hidden = false;
                 break;
         }
     }

@@ -21,23 +21,23 @@ internal static class MonoGameSwap
     {
         try
         {
-            var gl = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl+GL", throwOnError: false);
+            // Named as literals, so that the trimmer keeps the field and the method.
+            var gl = Type.GetType("Sdl+GL, MonoGame.Framework", throwOnError: false);
             var field = gl?.GetField("SwapWindow", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
             if (field is null || field.IsInitOnly || !typeof(Delegate).IsAssignableFrom(field.FieldType))
             {
                 return false;
             }
 
-            var invoke = field.FieldType.GetMethod("Invoke");
-            var parameters = invoke?.GetParameters();
-            if (invoke is null || invoke.ReturnType != typeof(void) || parameters is not [{ ParameterType: var type }] || type != typeof(nint))
+            // A delegate of the field's own type over Present; none when its signature is not (nint) -> void.
+            var method = typeof(MonoGameSwap).GetMethod(nameof(Present), BindingFlags.NonPublic | BindingFlags.Static)!;
+            if (Delegate.CreateDelegate(field.FieldType, method, throwOnBindFailure: false) is not { } replacement)
             {
                 return false;
             }
 
             _present = present;
-            var method = typeof(MonoGameSwap).GetMethod(nameof(Present), BindingFlags.NonPublic | BindingFlags.Static)!;
-            _replacement = Delegate.CreateDelegate(field.FieldType, method);
+            _replacement = replacement;
             _original ??= field.GetValue(null);
             field.SetValue(null, _replacement);
             _field = field;

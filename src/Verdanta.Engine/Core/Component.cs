@@ -7,6 +7,8 @@ namespace Verdanta.Engine.Core;
 /// enabled on an active object, Start before its first Update, OnDisable, OnDestroy.
 /// Delayed calls and background tasks belong to the component and end with it.
 /// </summary>
+// Its methods are kept in trimmed builds: the engine asks each type which hooks it overrides.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods | System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;
@@ -92,6 +94,23 @@ public abstract class Component
     }
 
     // ---- delayed and repeating calls by name ------------------------------------------------
+
+    private Dictionary<string, Action>? _operations;
+
+    /// <summary>
+    /// Names a parameterless operation for <see cref="Invoke"/>, <see cref="InvokeRepeating"/> and
+    /// <see cref="CancelInvoke(string)"/>. Only registered operations can be called by name:
+    /// nothing is looked up by reflection, which trimming and ahead-of-time compilation would
+    /// break without a word.
+    /// </summary>
+    protected void RegisterOperation(string name, Action operation)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(operation);
+        (_operations ??= new Dictionary<string, Action>(StringComparer.Ordinal))[name] = operation;
+    }
+
+    internal Action? Operation(string name) => _operations?.GetValueOrDefault(name);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> once, after <paramref name="delay"/> seconds.</summary>
     public void Invoke(string methodName, float delay) =>

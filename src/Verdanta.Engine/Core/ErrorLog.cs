@@ -22,7 +22,7 @@ public sealed class ErrorLog(ILog log)
         ArgumentNullException.ThrowIfNull(where);
         ArgumentNullException.ThrowIfNull(error);
         Count++;
-        var key = where + "|" + error.GetType().FullName + "|" + error.TargetSite?.DeclaringType?.FullName + "." + error.TargetSite?.Name;
+        var key = where + "|" + error.GetType().FullName + "|" + ThrownAt(error);
         if (_places.TryGetValue(key, out var place))
         {
             if (place.Repeats == 0)
@@ -97,5 +97,19 @@ public sealed class ErrorLog(ILog log)
         public string Where { get; } = where;
 
         public int Repeats { get; set; }
+    }
+
+    // The top frame of the stack trace stands for the place that threw (TargetSite needs
+    // reflection metadata that a trimmed build may not keep).
+    private static string ThrownAt(Exception error)
+    {
+        var trace = error.StackTrace;
+        if (string.IsNullOrEmpty(trace))
+        {
+            return string.Empty;
+        }
+
+        var end = trace.IndexOf('\n', StringComparison.Ordinal);
+        return (end < 0 ? trace : trace[..end]).Trim();
     }
 }

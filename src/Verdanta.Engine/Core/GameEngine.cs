@@ -7,8 +7,8 @@ namespace Verdanta.Engine.Core;
 
 /// <summary>
 /// The engine: owns the scene tree, the frame loop and the injected services.
-/// One <see cref="Tick"/> is one frame: pending scene load, clock, input, Start, Update,
-/// timers, background tasks, LateUpdate. The host draws after it.
+/// One <see cref="Tick"/> is one frame: pending scene load, pause reports, clock, input, Start,
+/// Update, timers, background tasks, LateUpdate. The host draws after it.
 /// </summary>
 public sealed class GameEngine
 {
@@ -105,7 +105,7 @@ public sealed class GameEngine
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Whether the application is in the background, as the host last reported it.</summary>
+    /// <summary>Whether the application is in the background, as the host last reported it; game time stands still while it is.</summary>
     public bool ApplicationPaused { get; private set; }
 
     /// <summary>
@@ -140,9 +140,12 @@ public sealed class GameEngine
         // Flips within the last frame are settled now, so the list of them never outgrows a frame.
         _tracker.Settle();
         Scenes.LoadPending();
-        Time.Advance(delta);
-        Input.Dispatch();
+
+        // Heard before the clock moves: in the background game time stands still, as a phone
+        // stops a game it has sent there, so no level clock, timer or tween runs meanwhile.
         DeliverPauseReports();
+        Time.Advance(ApplicationPaused ? 0f : delta);
+        Input.Dispatch();
         RunStarts();
         RunUpdates(_updatables, late: false);
         try
@@ -175,9 +178,26 @@ public sealed class GameEngine
         return null;
     }
 
+    /// <summary>
+    /// Told on a clean exit, before the preferences are saved: the last chance to write what must
+    /// survive the process. The host may call it off the frame loop once the loop has ended.
+    /// </summary>
+    public event Action? ShuttingDown;
+
     /// <summary>Saves what must survive the process and logs the counts of repeated errors. Called by the host on a clean exit.</summary>
     public void Shutdown()
     {
+        try
+        {
+            ShuttingDown?.Invoke();
+        }
+#pragma warning disable CA1031 // a fault in one listener must not keep the preferences from being saved
+        catch (Exception error)
+#pragma warning restore CA1031
+        {
+            ReportError("ShuttingDown", error);
+        }
+
         Prefs.Save();
         Errors.Summarize();
     }
@@ -199,17 +219,17 @@ public sealed class GameEngine
         }
 
         _pendingStart.Add(component);
-        if (ComponentTraits.OverridesUpdate(component.GetType()))
+        if (ComponentTraits.OverridesUpdate(component))
         {
             _updatables.Add(component);
         }
 
-        if (ComponentTraits.OverridesLateUpdate(component.GetType()))
+        if (ComponentTraits.OverridesLateUpdate(component))
         {
             _lateUpdatables.Add(component);
         }
 
-        if (ComponentTraits.OverridesApplicationPause(component.GetType()))
+        if (ComponentTraits.OverridesApplicationPause(component))
         {
             _pauseListeners.Add(component);
         }

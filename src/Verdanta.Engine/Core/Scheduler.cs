@@ -1,9 +1,8 @@
-using System.Reflection;
-
 namespace Verdanta.Engine.Core;
 
 /// <summary>
-/// Delayed and repeating calls of a component's parameterless method, by name, in game time.
+/// Delayed and repeating calls of a component's parameterless operation, by the name the
+/// component registered it under (<see cref="Component.RegisterOperation"/>), in game time.
 /// Calls that fall due in the same frame run in order of due time, then of scheduling.
 /// Scheduling allocates nothing once warm: a call's delegate is made once per owner and method,
 /// and finished entries are reused (the play screen schedules its limit test every frame).
@@ -12,7 +11,6 @@ public sealed class Scheduler
 {
     private readonly List<Entry> _entries = [];
     private readonly Stack<Entry> _free = [];
-    private readonly Dictionary<(Type, string), MethodInfo> _methods = [];
     private readonly Dictionary<(Component, string), Action> _actions = [];
     private readonly FrameClock _clock;
     private readonly ILog _log;
@@ -172,25 +170,13 @@ public sealed class Scheduler
 
     private Action Resolve(Component owner, string methodName)
     {
-        var type = owner.GetType();
-        if (!_methods.TryGetValue((type, methodName), out var method))
+        if (owner.Operation(methodName) is { } operation)
         {
-            method = type.GetMethod(
-                methodName,
-                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-                binder: null,
-                types: Type.EmptyTypes,
-                modifiers: null);
-            if (method is null)
-            {
-                _log.Line("no method " + methodName + " on " + type.Name + " to invoke");
-                return static () => { };
-            }
-
-            _methods[(type, methodName)] = method;
+            return operation;
         }
 
-        return (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+        _log.Line("no method " + methodName + " on " + owner.GetType().Name + " to invoke");
+        return static () => { };
     }
 
     private sealed class Entry

@@ -6,6 +6,7 @@ namespace Verdanta.Engine.Storage;
 public sealed class MemoryFileSystem : IFileSystem
 {
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _writes = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<string> Paths => _files.Keys;
 
@@ -33,7 +34,11 @@ public sealed class MemoryFileSystem : IFileSystem
     {
         ThrowIfFailing(path);
         _files[path] = bytes.ToArray();
+        _writes[path] = WriteCount(path) + 1;
     }
+
+    /// <summary>How many times the file at <paramref name="path"/> has been written.</summary>
+    public int WriteCount(string path) => _writes.GetValueOrDefault(path);
 
     public void WriteAllBytesAtomic(string path, byte[] bytes) => WriteAllBytes(path, bytes);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Platform;
 
@@ -13,12 +14,15 @@ public sealed partial class AdController : Component, IInterstitialAdListener, I
 {
     public const string UserGroupKey = "USER_GROUP_AD";
 
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static AdController? instance;
 
     /// <summary>The interval has run out, or no interstitial has closed yet.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static bool timerTicked = true;
 
     /// <summary>What granting a reward does; set by whoever offers the reward.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static Action? giveReward;
 
     public readonly float interstitialInterval = 40f;
@@ -37,9 +41,11 @@ public sealed partial class AdController : Component, IInterstitialAdListener, I
     /// <summary>Raised for every interstitial the game asks for, shown or not.</summary>
     public static event Action? InterstitialRequested;
 
+    [SuppressMessage("Naming", "CA1707", Justification = "A key the game's design names.")]
     public string ANDROID_APP_KEY => _androidAppKey;
 
     /// <summary>Carried for an iOS build; this one does not use it.</summary>
+    [SuppressMessage("Naming", "CA1707", Justification = "A key the game's design names.")]
     public string IOS_APP_KEY => _iosAppKey;
 
     public static bool IsInterstitialReady => GamePlatform.Ads.isLoaded(AdTypes.Interstitial);

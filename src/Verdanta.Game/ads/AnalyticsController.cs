@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Common;
@@ -21,9 +22,11 @@ public sealed class AnalyticsController : Component
     public const string AppFocus = "AppFocus";
     public const string AppUnfocus = "AppUnfocus";
 
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static AnalyticsController? instance;
 
     /// <summary>The last event sent other than the two focus names.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static string? lastEvent;
 
     public static void sendEvent(string eventName, OrderedDictionary<string, object>? parameters = null, OrderedDictionary<string, object>? extraParameters = null, float? count = null)

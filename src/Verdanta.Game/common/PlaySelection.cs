@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Storage;
 
 namespace Verdanta.Game.Common;
@@ -9,12 +10,15 @@ namespace Verdanta.Game.Common;
 public static class PlaySelection
 {
     /// <summary>The current section, 1 to 4; 0 until a section is chosen in this process.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static int sectionID;
 
     /// <summary>Index (0 to 29) of the level the play screen builds.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static int selectedLevel;
 
     /// <summary>Completed level checks in this process; a screen starts one only while it is 5 or less.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static int checkLevelOnlineTime;
 
     /// <summary>Sets the current section and stores it, saved at once.</summary>

@@ -8,6 +8,8 @@ public sealed class ToastMessage : Component
 {
     private const float ShowSeconds = 3.0f;
 
+    public ToastMessage() => RegisterOperation(nameof(closeToast), closeToast);
+
     /// <summary>The object whose label shows the message.</summary>
     public GameObject? msg;
 

@@ -19,9 +19,11 @@ public sealed record LevelCheckStyle(string MethodText, bool LogsListRequest, bo
 /// <summary>
 /// The level check both the level-select and the play screen run: the service lists a version for
 /// every level of the current section, and each level listed with another version than the one
-/// recorded is downloaded into the data folder and its version recorded. A download is kept only
-/// when it is a playable map no larger than <see cref="MaxMapBytes"/>, and it replaces the old file
-/// in one rename, so a cut-off or rejected download never leaves half a map or a wrong version.
+/// recorded is downloaded into the data folder and its version recorded. Only sections that take
+/// downloads are asked; the list is read on a worker (<see cref="MapListScan"/>), and only its first
+/// thirty entries count; the downloads run a few at a time (<see cref="MapDownloads"/>). A download
+/// is kept only when it is a playable map no larger than <see cref="MaxMapBytes"/>, and it replaces
+/// the old file in one rename, so a cut-off or rejected download never leaves half a map or a wrong version.
 /// </summary>
 public static class LevelUpdates
 {
@@ -46,6 +48,13 @@ public static class LevelUpdates
         var engine = owner.Engine;
         needUpdateLevel.Clear();
         var section = PlaySelection.sectionID;
+
+        // The catalogue never reads downloads for the first section: asking for its maps would only cost.
+        if (!SectionNumbers.TakesDownloads(section))
+        {
+            yield break;
+        }
+
         var url = ServerComunication.serverURL(engine) + style.MethodText + section;
         var request = engine.Web.Get(url, owner);
         if (style.LogsListRequest)
@@ -58,33 +67,52 @@ public static class LevelUpdates
         {
             engine.Log.Line("level check " + url + " failed: " + error);
         }
-        else if (ServerComunication.Read(engine, request) is { } answer && answer.hasKey("server_level"))
+        else
         {
-            var position = 0;
-            foreach (var entry in answer.children("server_level"))
+            var stored = StoredVersions(engine, section);
+            var body = request.Bytes;
+            var reading = engine.Work.Run(() => MapListScan.Read(body, section, stored));
+            while (!reading.IsCompleted)
             {
-                if (Outdated(engine, entry, section, position, out var item, out var problem))
-                {
-                    needUpdateLevel.Add(item!);
-                }
-                else if (problem is not null)
-                {
-                    // A broken list is not trusted at all: nothing of it is downloaded and the check does not count.
-                    engine.Log.Line("level check " + url + " stopped at entry " + position + ": " + problem);
-                    yield break;
-                }
-
-                position++;
+                yield return null;
             }
 
-            if (style.LogsOutdatedCount)
+            var scan = reading.IsCompletedSuccessfully ? reading.Result : null;
+            if (scan?.NotJson is { } notJson)
             {
-                engine.Log.Line("needUpdateLevel  " + needUpdateLevel.Count);
+                engine.Log.Line("answer of " + url + " is not JSON: " + notJson);
             }
 
-            foreach (var item in needUpdateLevel)
+            var refused = scan is null ? reading.Exception?.InnerException?.Message ?? "cancelled" : scan.Refused;
+            if (refused is not null)
             {
-                owner.StartTask(downloadLevel(owner, item, style));
+                engine.Log.Line("level check " + url + " not read: " + refused);
+            }
+
+            if (scan?.Broken is { } broken)
+            {
+                // A broken list is not trusted at all: nothing of it is downloaded and the check does not count.
+                engine.Log.Line("level check " + url + " stopped at " + broken);
+                yield break;
+            }
+
+            if (scan is { Ignored: > 0 })
+            {
+                engine.Log.Line("level check " + url + ": " + scan.Ignored + " entries past level " + SectionNumbers.LevelsPerSection + " ignored");
+            }
+
+            if (scan is { HasList: true })
+            {
+                needUpdateLevel.AddRange(scan.Outdated);
+                if (style.LogsOutdatedCount)
+                {
+                    engine.Log.Line("needUpdateLevel  " + needUpdateLevel.Count);
+                }
+
+                if (needUpdateLevel.Count > 0)
+                {
+                    owner.StartTask(MapDownloads.Run(owner, [.. needUpdateLevel], style));
+                }
             }
         }
 
@@ -95,72 +123,19 @@ public static class LevelUpdates
         }
     }
 
-    /// <summary>Downloads one outdated level into its file and records its version, saved at once.</summary>
-    public static IEnumerator downloadLevel(Component owner, ServerLevel item, LevelCheckStyle style)
+    /// <summary>Downloads one outdated level into its file and records its version, saved when the download ends.</summary>
+    public static IEnumerator downloadLevel(Component owner, ServerLevel item, LevelCheckStyle style) => MapDownloads.Run(owner, [item], style);
+
+    // What is recorded for each level of the section, read on the frame loop for the worker's scan.
+    private static string[] StoredVersions(GameEngine engine, int section)
     {
-        ArgumentNullException.ThrowIfNull(owner);
-        ArgumentNullException.ThrowIfNull(item);
-        ArgumentNullException.ThrowIfNull(style);
-        var engine = owner.Engine;
-        if (!WebLinks.IsWebLink(item.Link))
+        var stored = new string[SectionNumbers.LevelsPerSection];
+        for (var position = 0; position < stored.Length; position++)
         {
-            engine.Log.Line("not downloading " + item.Link + ": only http and https links are fetched");
-            yield break;
+            stored[position] = engine.Prefs.GetString(VersionKey(section, position), "1");
         }
 
-        var request = engine.Web.Get(item.Link, owner);
-        if (style.LogsDownload)
-        {
-            engine.Log.Line("request url " + item.Link);
-        }
-
-        yield return request;
-        if ((request.Error ?? MapProblem(request.Bytes, TemplateCount(engine))) is { } problem)
-        {
-            engine.Log.Line("download " + item.Link + " not saved: " + problem);
-            yield break;
-        }
-
-        var path = engine.DataFolder + "/" + item.FileName;
-        try
-        {
-            engine.Files.WriteAllBytesAtomic(path, request.Bytes);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            engine.Log.Line("download " + item.Link + " could not be written to " + path + ": " + failure.Message);
-            yield break;
-        }
-
-        engine.Prefs.SetString(item.versionkey, item.Version);
-        engine.Prefs.Save();
-    }
-
-    private static bool Outdated(GameEngine engine, ServiceAnswer entry, int section, int position, out ServerLevel? item, out string? problem)
-    {
-        item = null;
-        problem = null;
-        var version = ServiceAnswer.unquoted(entry.valueText("version"));
-        if (version is null)
-        {
-            problem = "no \"version\"";
-            return false;
-        }
-
-        var key = VersionKey(section, position);
-        if (string.Equals(version, engine.Prefs.GetString(key, "1"), StringComparison.Ordinal))
-        {
-            return false;
-        }
-
-        if (entry.valueText("link") is not { } link || entry.valueText("level") is not { } level)
-        {
-            problem = "no \"link\" or \"level\"";
-            return false;
-        }
-
-        item = new ServerLevel(link, version, level, FileName(section, position), key);
-        return true;
+        return stored;
     }
 
     /// <summary>
@@ -179,18 +154,5 @@ public static class LevelUpdates
         var text = Encoding.UTF8.GetString(body);
         text = (text.StartsWith('\uFEFF') ? text[1..] : text).Replace("\r", string.Empty, StringComparison.Ordinal).Replace("\n", string.Empty, StringComparison.Ordinal);
         return LevelMapCheck.TryParse(text, out var reason, templateCount) is null ? "not a valid level map (" + reason + ")" : null;
-    }
-
-    private static int TemplateCount(GameEngine engine)
-    {
-        try
-        {
-            var count = TileCatalog.Load(engine.Resources).Count;
-            return count > 0 ? count : int.MaxValue;
-        }
-        catch (Exception error) when (error is System.Text.Json.JsonException or FormatException or FileNotFoundException or KeyNotFoundException or InvalidOperationException)
-        {
-            return int.MaxValue;
-        }
     }
 }

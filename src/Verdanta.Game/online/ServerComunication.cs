@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Net;
@@ -13,15 +14,18 @@ namespace Verdanta.Game.Online;
 /// </summary>
 public static partial class ServerComunication
 {
+    [SuppressMessage("Naming", "CA1707", Justification = "A key the game's design names.")]
     public const string GAME_VERSION = "1.0.0";
 
     public const string AdsQuery = "kelpservices?method=getAdsApp&device=google_play&name_app=verdanta";
     public const string VersionQuery = "kelpservices?method=getAppVersion&app_name=verdanta&type=android";
 
     /// <summary>Store link of the last cross-promotion received; the menu opens it.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static string adStoreLink = string.Empty;
 
     /// <summary>Kept for leaderboard results; the service offers no such query yet.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static string? userRanking;
 
     public static event Action<ImageData>? onAdRecieved;

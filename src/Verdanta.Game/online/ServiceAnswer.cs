@@ -48,22 +48,32 @@ public sealed class ServiceAnswer
     /// The entries under <paramref name="key"/>, in written order: the elements of an array or the
     /// values of an object. Any other value, or no such key, gives none.
     /// </summary>
-    public IReadOnlyList<ServiceAnswer> children(string key)
+    public IReadOnlyList<ServiceAnswer> children(string key) => children(key, int.MaxValue, out _);
+
+    /// <summary>The first <paramref name="limit"/> entries under <paramref name="key"/>, as <see cref="children(string)"/>; <paramref name="total"/> counts them all.</summary>
+    public IReadOnlyList<ServiceAnswer> children(string key, int limit, out int total)
     {
         var list = new List<ServiceAnswer>();
+        total = 0;
         switch (Find(key))
         {
             case { ValueKind: JsonValueKind.Array } array:
                 foreach (var item in array.EnumerateArray())
                 {
-                    list.Add(new ServiceAnswer(item));
+                    if (total++ < limit)
+                    {
+                        list.Add(new ServiceAnswer(item));
+                    }
                 }
 
                 break;
             case { ValueKind: JsonValueKind.Object } entries:
                 foreach (var property in entries.EnumerateObject())
                 {
-                    list.Add(new ServiceAnswer(property.Value));
+                    if (total++ < limit)
+                    {
+                        list.Add(new ServiceAnswer(property.Value));
+                    }
                 }
 
                 break;

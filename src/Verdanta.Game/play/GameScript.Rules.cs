@@ -119,7 +119,12 @@ public sealed partial class GameScript : IKeyHandler
 
     public void toLevelScreen() => LeaveTo(SceneNames.Level);
 
-    public void replay() => LeaveTo(SceneNames.Play);
+    /// <summary>Plays the level again from its start: a try saved in progress goes.</summary>
+    public void replay()
+    {
+        forgetSavedLevel();
+        LeaveTo(SceneNames.Play);
+    }
 
     public void toHome() => LeaveTo(SceneNames.Menu);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
@@ -11,6 +12,14 @@ namespace Verdanta.Game.Play;
 /// </summary>
 public sealed partial class GameScript : Component
 {
+    // The operations its timers call by name.
+    public GameScript()
+    {
+        RegisterOperation(CountdownMethod, decreaseTime);
+        RegisterOperation(nameof(checkGameOverRotate), checkGameOverRotate);
+        RegisterOperation(nameof(checkGameOverTime), checkGameOverTime);
+    }
+
     public GameObject? dialogComplete;
     public GameObject? dialgoPause;
     public GameObject? dialogTutorial;
@@ -20,14 +29,20 @@ public sealed partial class GameScript : Component
     public GameObject? dialogNewFunction;
     public GameObject? textDialogNewFunction;
     public Label? lblRotateCount;
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static bool hasRotateCount;
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static bool hasTimeRequire;
     public Template[] soilTemplates = [];
     public List<GameObject> soilList = [];
     public bool isFinish;
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static bool isGameOver;
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static bool isComplete;
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static int rotateCount;
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static int timeRequire;
     public int sproutCount;
     public bool stopFan = true;
@@ -58,7 +73,7 @@ public sealed partial class GameScript : Component
         checkSoundStateHook();
         initLevel(PlaySelection.selectedLevel);
         sproutCount = countSprout();
-        if (!boardFailed)
+        if (!boardFailed && !offerSavedLevel())
         {
             ShowLevelHint();
         }

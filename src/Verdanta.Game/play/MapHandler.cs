@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Common;
@@ -17,9 +18,11 @@ public sealed class MapHandler : Component
     public const string ResourcePrefix = "Level/lv";
 
     /// <summary>Parsed maps of one section, by level index; replaced as a whole on every load.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
     public static JsonElement?[] jsonMapList = new JsonElement?[SectionNumbers.LevelsPerSection];
 
     /// <summary>Where each slot's map came from (resource name or file path), for the log.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine\'s services hold it.")]
     public static string?[] mapSourceList = new string?[SectionNumbers.LevelsPerSection];
 
     /// <summary>

@@ -26,6 +26,33 @@ public sealed class UndoControl : Component, IKeyHandler
     /// <summary>Taps that can still be taken back.</summary>
     public int Count => _taps.Count;
 
+    /// <summary>Told after a tap was taken back.</summary>
+    public event Action? Undone;
+
+    /// <summary>The taps that can be taken back, the first one first: tile, its turn before the tap, the moves left before it.</summary>
+    public IReadOnlyList<(Soil Tile, int Steps, int MovesBefore)> Taps()
+    {
+        var taps = new (Soil, int, int)[_taps.Count];
+        var i = taps.Length;
+        foreach (var tap in _taps)
+        {
+            taps[--i] = (tap.Tile, tap.Steps, tap.MovesBefore);
+        }
+
+        return taps;
+    }
+
+    /// <summary>Puts back the taps of a saved try, the first one first, in place of any there are.</summary>
+    public void Restore(IEnumerable<(Soil Tile, int Steps, int MovesBefore)> taps)
+    {
+        ArgumentNullException.ThrowIfNull(taps);
+        _taps.Clear();
+        foreach (var (tile, steps, movesBefore) in taps)
+        {
+            _taps.Push(new TapRecord(tile, steps, movesBefore));
+        }
+    }
+
     public bool canUndo =>
         _taps.Count > 0
         && game is { boardFailed: false, isFinish: false }
@@ -43,6 +70,7 @@ public sealed class UndoControl : Component, IKeyHandler
         tap.Tile.turnBackTo(tap.Steps);
         GameScript.rotateCount = tap.MovesBefore;
         game!.UncountMove();
+        Undone?.Invoke();
     }
 
     public bool OnKey(Key key)

@@ -15,11 +15,11 @@ public static class IntroScene
 {
     public static readonly Vector2 IslandSize = new(680, 520);
 
-    private static readonly Vector2 IslandCentre = new(0, -230);
-    private static readonly Vector3 Offstage = new(-470, -330, 0);
-    private static readonly Vector3 Shore = new(-230, -330, 0);
-    private static readonly Vector3 BesideTree = new(-120, -300, 0);
-    private static readonly Vector3 OverTree = new(-10, 120, 0);
+    private static readonly Vector2 _islandCentre = new(0, -230);
+    private static readonly Vector3 _offstage = new(-470, -330, 0);
+    private static readonly Vector3 _shore = new(-230, -330, 0);
+    private static readonly Vector3 _besideTree = new(-120, -300, 0);
+    private static readonly Vector3 _overTree = new(-10, 120, 0);
 
     public static void Build(GameEngine engine)
     {
@@ -27,7 +27,7 @@ public static class IntroScene
         AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Intro");
         UiKit.Picture(root, "Background", "bg-intro", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
-        var island = UiKit.Picture(root, "water", "intro-island", IslandSize, IslandCentre);
+        var island = UiKit.Picture(root, "water", "intro-island", IslandSize, _islandCentre);
         var bigSmoke = UiKit.Picture(root, "khoito", "khoito1", new Vector2(220, 220), new Vector2(236, 70));
         var smallSmoke = UiKit.Picture(root, "khoinho", "khoi1", new Vector2(130, 130), new Vector2(222, -40));
         var haze = UiKit.Picture(root, "hieuung", "intro-haze", new Vector2(720, 640), new Vector2(0, -150));
@@ -90,8 +90,8 @@ public static class IntroScene
     private static GameObject Spirit(GameObject root)
     {
         var spirit = root.CreateChild("nhanvat");
-        spirit.LocalPosition = Offstage;
-        (Vector3 From, Vector3 To, float Seconds)[] moves = [(Offstage, Shore, 2.4f), (Shore, BesideTree, 1.6f), (BesideTree, OverTree, 1.6f)];
+        spirit.LocalPosition = _offstage;
+        (Vector3 From, Vector3 To, float Seconds)[] moves = [(_offstage, _shore, 2.4f), (_shore, _besideTree, 1.6f), (_besideTree, _overTree, 1.6f)];
         foreach (var (from, to, seconds) in moves)
         {
             spirit.AddComponent<TweenPosition>(t =>
@@ -99,7 +99,7 @@ public static class IntroScene
                 t.From = from;
                 t.To = to;
                 t.Duration = seconds;
-                t.Curve = Ease;
+                t.Curve = _ease;
                 t.Enabled = false;
             });
         }
@@ -117,7 +117,7 @@ public static class IntroScene
         return spirit;
     }
 
-    private static readonly AnimationCurve Ease = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
+    private static readonly AnimationCurve _ease = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
 
     private static GameObject TextBox(GameObject root, GameEngine engine, out GameObject[] texts)
     {

@@ -30,13 +30,13 @@ public sealed class KeyboardFocus : Component, IKeyHandler
     private GameObject? _ring;
 
     /// <summary>Whether the arrows move the focus just now; null: always. A screen that uses the arrows itself says when.</summary>
-    public Func<bool>? arrowsMoveFocus;
+    public Func<bool>? ArrowsMoveFocus { get; set; }
 
     /// <summary>The name of the button the focus starts on, when the biggest button is not the screen's main action.</summary>
-    public string? startAt;
+    public string? StartAt { get; set; }
 
     /// <summary>The button the focus starts on when the screen knows it better than by name (the level list's next level to play).</summary>
-    public Func<Button?>? startButton;
+    public Func<Button?>? PreferredStart { get; set; }
 
     /// <summary>A dialog is open on the screen: any dialog with a backdrop, whoever opened it.</summary>
     public bool IsDialogOpen => OpenDialog() is not null;
@@ -50,8 +50,8 @@ public sealed class KeyboardFocus : Component, IKeyHandler
         ArgumentNullException.ThrowIfNull(root);
         return root.CreateChild(NodeName).AddComponent<KeyboardFocus>(f =>
         {
-            f.arrowsMoveFocus = arrowsMoveFocus;
-            f.startAt = startAt;
+            f.ArrowsMoveFocus = arrowsMoveFocus;
+            f.StartAt = startAt;
         });
     }
 
@@ -72,7 +72,7 @@ public sealed class KeyboardFocus : Component, IKeyHandler
             case Key.Down:
             case Key.Left:
             case Key.Right:
-                if (arrowsMoveFocus is { } allowed && !allowed())
+                if (ArrowsMoveFocus is { } allowed && !allowed())
                 {
                     return false;
                 }
@@ -166,7 +166,7 @@ public sealed class KeyboardFocus : Component, IKeyHandler
     }
 
     private Button StartButton(List<FocusTarget> targets) =>
-        startButton?.Invoke() is { } preferred && targets.Exists(t => t.Button == preferred) ? preferred : FocusChoice.Main(targets, startAt);
+        PreferredStart?.Invoke() is { } preferred && targets.Exists(t => t.Button == preferred) ? preferred : FocusChoice.Main(targets, StartAt);
 
     /// <summary>The reachable buttons in reading order: top to bottom, then left to right.</summary>
     private List<FocusTarget> Targets()

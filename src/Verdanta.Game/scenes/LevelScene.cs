@@ -13,8 +13,8 @@ public static class LevelScene
 {
     public const string LevelButtonName = "LevelButton";
 
-    private static readonly string[] ButtonFaces = ["level-button-1", "level-button-2", "level-button-3", "level-button-4", "level-button-5"];
-    private static readonly Vector2 FaceSize = new(124, 108);
+    private static readonly string[] _buttonFaces = ["level-button-1", "level-button-2", "level-button-3", "level-button-4", "level-button-5"];
+    private static readonly Vector2 _faceSize = new(124, 108);
 
     public static void Build(GameEngine engine)
     {
@@ -39,7 +39,7 @@ public static class LevelScene
         var script = root.AddComponent<LevelScript>(s =>
         {
             s.levelGrid = grid;
-            s.levelButtonTemplates = [.. ButtonFaces.Select(face => ButtonTemplate(face, click))];
+            s.levelButtonTemplates = [.. _buttonFaces.Select(face => ButtonTemplate(face, click))];
             s.sectionBg = background.GetComponent<Sprite>();
             s.bgList = ["bg-section-1", "bg-section-2", "bg-section-3", "bg-section-4"];
             s.changeScene = changeScene;
@@ -55,7 +55,7 @@ public static class LevelScene
 
         root.AddComponent<LevelGridMarks>(m => m.Grid = grid);
         var focus = KeyboardFocus.AddTo(root, startAt: LevelButtonName);
-        focus.startButton = () => script.NextToPlay;
+        focus.PreferredStart = () => script.NextToPlay;
 
         // Overlays sit above everything else.
         changeScene.SetAsLastSibling();
@@ -64,14 +64,14 @@ public static class LevelScene
 
     private static Template ButtonTemplate(string face, AudioSource click) => new("level-" + face, parent =>
     {
-        var button = UiKit.Button(parent, LevelButtonName, face, FaceSize, Vector2.Zero, 0f);
+        var button = UiKit.Button(parent, LevelButtonName, face, _faceSize, Vector2.Zero, 0f);
         button.GetRequiredComponent<BoxCollider>().Size = new Vector2(110, 96);
         var number = UiKit.Text(button, "number", string.Empty, 44, new Vector2(0, -2), Palette.Cream);
         number.Outline = Palette.DeepLeaf;
         StarMarks.Build(button, new Vector2(0, -33), 22f);
 
         // The lock cover is opaque, so a locked level's number stays hidden; a tap shakes its padlock.
-        var cover = UiKit.Picture(button, "disable", "level-locked", FaceSize, Vector2.Zero);
+        var cover = UiKit.Picture(button, "disable", "level-locked", _faceSize, Vector2.Zero);
         var padlock = UiKit.Picture(cover, "Lock", "level-padlock", new Vector2(56), new Vector2(0, 2));
         cover.AddComponent<BoxCollider>(c => c.Size = new Vector2(110, 96));
         cover.AddComponent<LockShake>(l => (l.Padlock, l.Click) = (padlock, click));

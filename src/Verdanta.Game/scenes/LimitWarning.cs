@@ -17,10 +17,10 @@ public sealed class LimitWarning : Component
     private const float PulsesPerSecond = 1.6f;
     private const float PulseGrowth = 0.14f;
 
-    private static readonly Rgba CalmColor = Palette.Cream;
-    private static readonly Rgba CalmOutline = Palette.DeepLeaf;
-    private static readonly Rgba WarnColor = Rgba.Hex("#ff5a4a");
-    private static readonly Rgba WarnOutline = Rgba.Hex("#4a0d08");
+    private static readonly Rgba _calmColor = Palette.Cream;
+    private static readonly Rgba _calmOutline = Palette.DeepLeaf;
+    private static readonly Rgba _warnColor = Rgba.Hex("#ff5a4a");
+    private static readonly Rgba _warnOutline = Rgba.Hex("#4a0d08");
 
     /// <summary>Whether the limits in play are close enough to their end to warn.</summary>
     public static bool Warns() =>
@@ -39,8 +39,8 @@ public sealed class LimitWarning : Component
         }
 
         var warn = Warns();
-        label.Color = warn ? WarnColor : CalmColor;
-        label.Outline = warn ? WarnOutline : CalmOutline;
+        label.Color = warn ? _warnColor : _calmColor;
+        label.Outline = warn ? _warnOutline : _calmOutline;
         var over = GameScript.isComplete || GameScript.isGameOver;
         var pulse = warn && !over ? PulseGrowth * MathF.Abs(MathF.Sin((float)Time.Time * MathF.PI * PulsesPerSecond)) : 0f;
         GameObject.LocalScale = new Vector3(1f + pulse, 1f + pulse, 1f);

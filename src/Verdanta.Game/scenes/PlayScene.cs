@@ -51,6 +51,7 @@ public static class PlayScene
         HintUi.BuildButton(root, game);
         BuildDialogs(root, engine, game);
         HintUi.Build(root, board, game);
+        ResumeDialog.Build(root, engine, game);
 
         // The outcome of a share: where the picture was saved, or why it was not.
         game.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 28f);
@@ -68,7 +69,7 @@ public static class PlayScene
         // a dialog is open; then the board cursor and undo, which leave every dialog alone.
         var focus = KeyboardFocus.AddTo(root);
         Func<bool> dialogOpen = () => focus.IsDialogOpen;
-        focus.arrowsMoveFocus = dialogOpen;
+        focus.ArrowsMoveFocus = dialogOpen;
         root.GetRequiredComponent<UndoControl>().dialogOpen = dialogOpen;
         root.AddComponent<BoardCursor>(c =>
         {

@@ -101,7 +101,7 @@ public static class TileTemplateFactory
         {
             tile.AddComponent<BoxCollider>(c => c.Size = TapSize);
             tile.AddComponent<AudioSource>(a => a.Clip = TurnSound);
-            tile.AddComponent<TurnEase>(t => t.pictures = [noWater, hasWater, dirty]);
+            tile.AddComponent<TurnEase>(t => t.Pictures = [noWater, hasWater, dirty]);
         }
 
         var openings = info.Openings.ToArray();

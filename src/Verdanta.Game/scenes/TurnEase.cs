@@ -14,7 +14,7 @@ public sealed class TurnEase : Component
     private float _lag;
 
     /// <summary>The pictures that follow the turn; the rest of the tile looks the same either way.</summary>
-    public GameObject[] pictures = [];
+    public IReadOnlyList<GameObject> Pictures { get; set; } = [];
 
     protected override void Start() => _shownAngle = GameObject.LocalAngle;
 
@@ -42,7 +42,7 @@ public sealed class TurnEase : Component
             _lag = 0f;
         }
 
-        foreach (var picture in pictures)
+        foreach (var picture in Pictures)
         {
             picture.LocalAngle = _lag;
         }

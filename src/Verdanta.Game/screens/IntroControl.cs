@@ -20,6 +20,17 @@ public sealed class IntroControl : Component, IKeyHandler
     private const int EffectCount = 8;
     private const int WaterFrames = 8;
 
+    // The story's steps, which its timers call by name.
+    public IntroControl()
+    {
+        RegisterOperation(nameof(NextText), NextText);
+        RegisterOperation(nameof(animateSmallSmoke), animateSmallSmoke);
+        RegisterOperation(nameof(animateBigSmoke), animateBigSmoke);
+        RegisterOperation(nameof(playEffect), playEffect);
+        RegisterOperation(nameof(animateWater), animateWater);
+        RegisterOperation(nameof(showChangeScene), showChangeScene);
+    }
+
     public GameObject? water;
 
     /// <summary>The character; its position tweens, in order, are its three moves.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
@@ -22,6 +23,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
     private const float ProgressNoticeSeconds = 6f;
 
     /// <summary>The player has been told that their stored progress was set aside (once per process).</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine's services hold it.")]
     public static bool progressNoticeShown;
 
     private double _noticeUntil;
@@ -39,6 +41,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
     public bool adOpened;
 
     /// <summary>The version is asked once per process, on the first visit of the menu.</summary>
+    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine\'s services hold it.")]
     public static bool versionChecked;
 
     /// <summary>Asks for a cross-promotion, once per visit, as a background request of the menu.</summary>

@@ -5,10 +5,10 @@ namespace Verdanta.Game.Screens;
 /// <summary>The islands the four sections are named after.</summary>
 public static class SectionNames
 {
-    private static readonly string[] Names = ["Sprout Meadow", "Misty Marsh", "Amber Dunes", "Frost Fjord"];
+    private static readonly string[] _names = ["Sprout Meadow", "Misty Marsh", "Amber Dunes", "Frost Fjord"];
 
     public static string Title(int section) =>
-        SectionNumbers.IsSection(section) ? "Island " + section + ": " + Names[section - 1] : "Island " + section;
+        SectionNumbers.IsSection(section) ? "Island " + section + ": " + _names[section - 1] : "Island " + section;
 
-    public static string Name(int section) => SectionNumbers.IsSection(section) ? Names[section - 1] : string.Empty;
+    public static string Name(int section) => SectionNumbers.IsSection(section) ? _names[section - 1] : string.Empty;
 }

@@ -18,6 +18,8 @@ public sealed class SectionScript : Component, IKeyHandler
 
     private static readonly Rgba LockedGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
+    public SectionScript() => RegisterOperation(nameof(centerOnCurrentSection), centerOnCurrentSection);
+
     public ScrollList? scrollView;
     public GameObject[] sectionList = [];
     public ToastMessage? toast;

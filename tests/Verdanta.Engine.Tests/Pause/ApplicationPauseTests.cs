@@ -45,8 +45,39 @@ public sealed class ApplicationPauseTests
         Assert.Contains(_world.Log.Lines, line => line.Contains("PauseListener.OnApplicationPause", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Game_time_and_timers_stand_still_in_the_background_from_the_frame_of_the_report_on()
+    {
+        var ticker = _world.Engine.CreateObject("ticker").AddComponent<Ticker>();
+        _world.Frames(1);
+        ticker.InvokeRepeating(nameof(Ticker.tick), 1f, 1f);
+        _world.Frames(8);
+        Assert.Equal(1, ticker.Ticks);
+        var before = _world.Now;
+
+        _world.Engine.ReportApplicationPause(true);
+        _world.Frames(80);
+
+        Assert.Equal(before, _world.Now);
+        Assert.Equal(0f, _world.Engine.Time.DeltaTime);
+        Assert.Equal(1, ticker.Ticks);
+
+        _world.Engine.ReportApplicationPause(false);
+        _world.Frames(8);
+
+        Assert.Equal(before + 1.0, _world.Now, 6);
+        Assert.Equal(2, ticker.Ticks);
+    }
+
     private PauseListener Listener(string tag) =>
         _world.Engine.CreateObject(tag).AddComponent<PauseListener>(p => (p.Journal, p.Tag) = (_journal, tag));
+
+    private sealed class Ticker : Component
+    {
+        public int Ticks { get; private set; }
+
+        public void tick() => Ticks++;
+    }
 
     private sealed class PauseListener : Component
     {

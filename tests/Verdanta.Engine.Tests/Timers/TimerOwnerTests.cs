@@ -44,6 +44,7 @@ public class TimerOwnerTests
     [Theory]
     [InlineData("NoSuchMethod")]
     [InlineData("")]
+    [InlineData(nameof(TimerTarget.Unregistered))] // a method is not an operation until registered: nothing is found by reflection
     public void Invoking_a_missing_method_logs_and_does_not_throw(string name)
     {
         var world = new TestWorld();
@@ -57,7 +58,7 @@ public class TimerOwnerTests
     }
 
     [Fact]
-    public void A_private_method_can_be_invoked_by_name()
+    public void A_private_method_registered_as_an_operation_can_be_invoked_by_name()
     {
         var world = new TestWorld();
         var journal = new Journal();

@@ -6,6 +6,16 @@ namespace Verdanta.Engine.Tests.Timers;
 /// <summary>Methods to call by name; each writes its tag, name and the game time to the journal.</summary>
 internal sealed class TimerTarget : Component
 {
+    public TimerTarget()
+    {
+        RegisterOperation(nameof(Ping), Ping);
+        RegisterOperation(nameof(Pong), Pong);
+        RegisterOperation(nameof(Tick), Tick);
+        RegisterOperation(nameof(Count), Count);
+        RegisterOperation(nameof(Fail), Fail);
+        RegisterOperation(nameof(Hidden), Hidden);
+    }
+
     public Journal Journal { get; set; } = new();
 
     public string Tag { get; set; } = "t";
@@ -33,4 +43,7 @@ internal sealed class TimerTarget : Component
     public void Fail() => throw new InvalidOperationException(Tag + " timer went wrong");
 
     private void Hidden() => Journal.Add(Tag + ".Hidden");
+
+    /// <summary>A public method never registered as an operation.</summary>
+    public void Unregistered() => Journal.Add(Tag + ".Unregistered");
 }

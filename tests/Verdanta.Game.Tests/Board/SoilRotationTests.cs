@@ -58,7 +58,7 @@ public sealed class SoilRotationTests
         play.Tap(7);
 
         Assert.Equal(0f, play.Tile(7).GameObject.LocalAngle);
-        Assert.All(ease.pictures, p => Assert.InRange(p.LocalAngle, 0f, 60f));
+        Assert.All(ease.Pictures, p => Assert.InRange(p.LocalAngle, 0f, 60f));
     }
 
     // A pipe at 7 and a sprout at 30 that nothing waters, so the level stays in play.

@@ -171,15 +171,13 @@ public sealed class LevelCheckTests
     }
 
     [Fact]
-    public void Entries_are_named_by_their_position_even_past_the_last_level()
+    public void Entries_are_named_by_their_position_and_those_past_the_last_level_are_ignored()
     {
-        PlaySelection.sectionID = 1;
-        var entries = Enumerable.Range(1, 31).Select(level => "{\"level\":\"x\",\"version\":\"2\",\"link\":\"http://maps.test/1/" + level + "\"}");
-        var listUrl = ScriptedService.Base + LevelCheckStyle.Play.MethodText + "1";
-        _world.Service.Answer(listUrl, "{\"server_level\":[" + string.Join(",", entries) + "]}");
+        var entries = Enumerable.Range(1, 31).Select(level => "{\"level\":\"x\",\"version\":\"2\",\"link\":\"http://maps.test/2/" + level + "\"}");
+        _world.Service.Answer(PlayListUrl, "{\"server_level\":[" + string.Join(",", entries) + "]}");
         for (var level = 1; level <= 31; level++)
         {
-            _world.Service.Answer("http://maps.test/1/" + level, NewMap);
+            _world.Service.Answer("http://maps.test/2/" + level, NewMap);
         }
 
         var host = _world.NewHost();
@@ -187,10 +185,14 @@ public sealed class LevelCheckTests
         host.StartTask(LevelUpdates.checkServerLevel(host, outdated, LevelCheckStyle.Play));
         _world.FramesUntil(() => _world.Engine.Tasks.RunningCount == 0);
 
-        Assert.Equal(("lv1_30.txt", "ver_level1_29"), (outdated[29].FileName, outdated[29].versionkey));
-        Assert.True(_world.Files.Exists(PlayHarness.DataFolder + "/lv1_30.txt"));
-        Assert.True(_world.Files.Exists(PlayHarness.DataFolder + "/lv1_31.txt"));
-        Assert.Equal("2", _world.Engine.Prefs.GetString("ver_level1_30"));
+        Assert.Equal(30, outdated.Count);
+        Assert.Equal(("lv2_30.txt", "ver_level2_29"), (outdated[29].FileName, outdated[29].versionkey));
+        Assert.True(_world.Files.Exists(FilePath(30)));
+        Assert.Equal("2", _world.Engine.Prefs.GetString("ver_level2_29"));
+        Assert.False(_world.Files.Exists(FilePath(31)));
+        Assert.False(_world.Engine.Prefs.HasKey("ver_level2_30"));
+        Assert.DoesNotContain("http://maps.test/2/31", _world.Service.Requested);
+        Assert.Contains("level check " + PlayListUrl + ": 1 entries past level 30 ignored", _world.Log.Lines);
     }
 
     [Fact]

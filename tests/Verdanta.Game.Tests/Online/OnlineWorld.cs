@@ -30,11 +30,15 @@ public sealed class OnlineWorld
             Http = Service,
             UrlOpener = Opener,
             ServiceUrl = ScriptedService.Base,
+            Work = Work,
         });
         GameSetup.RegisterScenes(Engine);
     }
 
     public ScriptedService Service { get; } = new();
+
+    /// <summary>The workers: their jobs run between frames unless held.</summary>
+    public BetweenFramesWork Work { get; } = new();
 
 
     public MemoryLog Log { get; } = new();
@@ -65,6 +69,11 @@ public sealed class OnlineWorld
     {
         for (var i = 0; i < count; i++)
         {
+            if (!Work.Held)
+            {
+                Work.RunPending();
+            }
+
             Engine.Tick(PlayHarness.FrameTime);
         }
     }

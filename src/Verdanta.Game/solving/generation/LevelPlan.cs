@@ -38,12 +38,16 @@ public sealed record LevelPlan
 
         // A misspelt recipe field would silently fall back to its default.
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+        Converters = { new JsonStringEnumConverter<LimitKind>(JsonNamingPolicy.CamelCase) },
     };
 
     public IReadOnlyList<PlanEntry> Levels { get; init; } = [];
 
     /// <summary>The plan in <paramref name="json"/>; throws <see cref="JsonException"/> on a broken plan.</summary>
+    // Only the level tool reads plans, and it is not trimmed. The reflection-based reader keeps
+    // the recipe's defaults for fields a plan leaves out, which the generated reader does not.
+    [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("Reads the plan through reflection; the level tool, which is not trimmed, is its only user.")]
+    [System.Diagnostics.CodeAnalysis.RequiresDynamicCode("Reads the plan through reflection; the level tool, which is not trimmed, is its only user.")]
     public static LevelPlan Parse(string json)
     {
         var plan = JsonSerializer.Deserialize<LevelPlan>(json, _options) ?? throw new JsonException("the plan is empty");
