@@ -48,7 +48,7 @@ public sealed class GameDailyAgainstServiceTests : IAsyncLifetime
         var board = "daily-" + DailyResults.Text(today);
         Assert.Equal(taps.Count, (await _test.Store.RankAsync(board, "ann", default))!.Taps);
 
-        menu.playDaily();
+        menu.PlayDaily();
         await game.FramesUntilAsync(() => ChallengePlay.Current is not null);
         Assert.Equal((await _test.Store.GetDailyMapAsync(DailyResults.Text(today), default))!.Body, System.Text.Encoding.UTF8.GetBytes(ChallengePlay.Current!.MapText));
         Assert.Equal(made.Par, ChallengePlay.Current.Par);

@@ -16,7 +16,7 @@ public sealed record SubmitAnswer(bool Answered, bool Recorded, int Rank, int Pl
 
 /// <summary>
 /// The daily level and the leaderboards. Results go up as tap lists, which the service replays;
-/// the leaderboards come back through <c>onGetTop10</c> (the lines in <see cref="top10"/>) and
+/// the leaderboards come back through <c>onGetTop10</c> (the lines in <see cref="Top10"/>) and
 /// <c>onGetCurrentRank</c> (the place in <see cref="userRanking"/>, "0" for none).
 /// </summary>
 public static partial class ServerComunication
@@ -25,7 +25,7 @@ public static partial class ServerComunication
     private const int MaxMapBytes = 64 * 1024;
 
     /// <summary>The lines of the last leaderboard asked for, best first.</summary>
-    public static IReadOnlyList<TopLine> top10 = [];
+    public static IReadOnlyList<TopLine> Top10 { get; private set; } = [];
 
     public static IEnumerator getTop10(Component owner, string gamename)
     {
@@ -47,7 +47,7 @@ public static partial class ServerComunication
             }
         }
 
-        top10 = lines;
+        Top10 = lines;
         onGetTop10?.Invoke();
     }
 

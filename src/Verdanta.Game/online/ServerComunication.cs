@@ -169,7 +169,7 @@ public static partial class ServerComunication
         onSetHighscore = null;
         onGetTop10 = null;
         onGetCurrentRank = null;
-        top10 = [];
+        Top10 = [];
     }
 
     /// <summary>Starts a GET owned by <paramref name="owner"/> and logs it, as every request of the service does.</summary>

@@ -16,10 +16,10 @@ public sealed class ChallengeControl : Component
 {
     public const string RankKeyPrefix = "rank";
 
-    public GameScript? game;
+    public GameScript? Game { get; set; }
 
     /// <summary>The line on the completion dialog with the result's place.</summary>
-    public Label? rankLabel;
+    public Label? RankLabel { get; set; }
 
     private readonly List<int> _taps = [];
     private readonly Dictionary<Soil, int> _positions = [];
@@ -33,30 +33,30 @@ public sealed class ChallengeControl : Component
 
     protected override void Start()
     {
-        if (game is null || !game.HasBoard)
+        if (Game is null || !Game.HasBoard)
         {
             return;
         }
 
         for (var pos = 0; pos < BoardPosition.Count; pos++)
         {
-            var tile = game.TileAt(pos);
+            var tile = Game.TileAt(pos);
             _positions[tile] = pos;
             tile.Turned += OnTurned;
         }
 
-        game.challengeNext = Next;
+        Game.challengeNext = Next;
     }
 
     protected override void Update()
     {
-        if (game is null)
+        if (Game is null)
         {
             return;
         }
 
         // An undo takes the last move back; its tap goes with it.
-        while (_taps.Count > game.movesUsed)
+        while (_taps.Count > Game.movesUsed)
         {
             _taps.RemoveAt(_taps.Count - 1);
         }
@@ -85,14 +85,14 @@ public sealed class ChallengeControl : Component
         if (challenge is { Kind: ChallengeKind.Daily } daily && Solving.Generation.DailyLevel.TryParse(daily.Date, out var date))
         {
             DailyResults.Record(Engine.Prefs, date, taps.Count);
-            var stars = LevelScore.Stars(taps.Count, daily.Par, game!.hintUsed);
-            game.challengeShareText = DailyResults.ShareText(date, taps.Count, daily.Par, stars, DailyResults.Streak(Engine.Prefs, ChallengeLevels.Today(Engine)));
+            var stars = LevelScore.Stars(taps.Count, daily.Par, Game!.hintUsed);
+            Game.challengeShareText = DailyResults.ShareText(date, taps.Count, daily.Par, stars, DailyResults.Streak(Engine.Prefs, ChallengeLevels.Today(Engine)));
             pending = PendingResult.Daily(daily.Date, taps);
         }
         else if (challenge is { Kind: ChallengeKind.Endless } endless)
         {
-            var stars = LevelScore.Stars(taps.Count, endless.Par, game!.hintUsed);
-            game.challengeShareText = "Verdanta endless " + endless.Code + ": " + taps.Count + " taps (fewest " + endless.Par + ") "
+            var stars = LevelScore.Stars(taps.Count, endless.Par, Game!.hintUsed);
+            Game.challengeShareText = "Verdanta endless " + endless.Code + ": " + taps.Count + " taps (fewest " + endless.Par + ") "
                 + new string('★', stars) + new string('☆', LevelScore.MaxStars - stars);
             SetRank("Code " + endless.Code);
         }
@@ -161,7 +161,7 @@ public sealed class ChallengeControl : Component
 
     private void SetRank(string text)
     {
-        if (rankLabel is { GameObject.IsDestroyed: false } label)
+        if (RankLabel is { GameObject.IsDestroyed: false } label)
         {
             label.Text = text;
         }

@@ -19,7 +19,7 @@ public sealed partial class GameScript
     }
 
     /// <summary>A dialog of another part of the screen covers the board (the offer to continue a saved level).</summary>
-    partial void otherDialogOpenHook(ref bool open);
+    private partial void otherDialogOpenHook(ref bool open);
 
     private bool otherDialogOpen()
     {

@@ -41,5 +41,5 @@ public sealed partial class GameScript
 
     private void forgetSavedLevel() => progress?.Discard();
 
-    partial void otherDialogOpenHook(ref bool open) => open = progress is { IsOfferOpen: true };
+    private partial void otherDialogOpenHook(ref bool open) => open = progress is { IsOfferOpen: true };
 }

@@ -19,20 +19,20 @@ public static class ChallengePanels
         var challenges = root.AddComponent<ChallengeMenu>();
 
         // Side by side under the islands, so the island and its tree stay in view.
-        UiKit.TextButton(root, "DailyButton", "Daily", "button-orange", new Vector2(200, 100), new Vector2(-110, -140), menu.playClickSound, challenges.openDaily);
-        UiKit.TextButton(root, "EndlessButton", "Endless", "button-blue", new Vector2(200, 100), new Vector2(110, -140), menu.playClickSound, challenges.openEndless);
+        UiKit.TextButton(root, "DailyButton", "Daily", "button-orange", new Vector2(200, 100), new Vector2(-110, -140), menu.playClickSound, challenges.OpenDaily);
+        UiKit.TextButton(root, "EndlessButton", "Endless", "button-blue", new Vector2(200, 100), new Vector2(110, -140), menu.playClickSound, challenges.OpenEndless);
 
-        challenges.dialogDaily = DailyPanel(root, menu, challenges);
-        challenges.dialogEndless = EndlessPanel(root, menu, challenges);
-        challenges.dialogEntry = EntryDialog(root, menu, challenges);
+        challenges.DialogDaily = DailyPanel(root, menu, challenges);
+        challenges.DialogEndless = EndlessPanel(root, menu, challenges);
+        challenges.DialogEntry = EntryDialog(root, menu, challenges);
         return challenges;
     }
 
     private static GameObject DailyPanel(GameObject root, MenuScript menu, ChallengeMenu challenges)
     {
-        var dialog = UiKit.Dialog(root, "dialogDaily", new Vector2(620, 900), "Daily level");
-        challenges.dateLabel = UiKit.Text(dialog, "Date", string.Empty, 34, new Vector2(0, 300), Palette.Ink);
-        challenges.streakLabel = UiKit.Text(dialog, "Streak", string.Empty, 30, new Vector2(0, 250), Palette.Leaf);
+        var dialog = UiKit.Dialog(root, "DialogDaily", new Vector2(620, 900), "Daily level");
+        challenges.DateLabel = UiKit.Text(dialog, "Date", string.Empty, 34, new Vector2(0, 300), Palette.Ink);
+        challenges.StreakLabel = UiKit.Text(dialog, "Streak", string.Empty, 30, new Vector2(0, 250), Palette.Leaf);
         var days = new List<Label>();
         for (var d = 0; d < 7; d++)
         {
@@ -47,38 +47,38 @@ public static class ChallengePanels
             }
         }
 
-        challenges.calendarDays = [.. days];
-        challenges.todayLabel = UiKit.Text(dialog, "Today", string.Empty, 30, new Vector2(0, -100), Palette.Ink);
-        UiKit.TextButton(dialog, "DailyPlayButton", "Play today's level", "button-green", new Vector2(420, 100), new Vector2(0, -190), menu.playClickSound, challenges.playDaily);
-        challenges.nameLabel = UiKit.Text(dialog, "Name", string.Empty, 26, new Vector2(0, -280), Palette.Ink);
-        UiKit.TextButton(dialog, "NameButton", "Choose a name", "button-blue", new Vector2(320, 84), new Vector2(0, -360), menu.playClickSound, challenges.askName);
-        UiKit.IconButton(dialog, "CloseButton", "icon-close", new Vector2(290, 430), menu.playClickSound, challenges.closeDialogs);
+        challenges.CalendarDays = [.. days];
+        challenges.TodayLabel = UiKit.Text(dialog, "Today", string.Empty, 30, new Vector2(0, -100), Palette.Ink);
+        UiKit.TextButton(dialog, "DailyPlayButton", "Play today's level", "button-green", new Vector2(420, 100), new Vector2(0, -190), menu.playClickSound, challenges.PlayDaily);
+        challenges.NameLabel = UiKit.Text(dialog, "Name", string.Empty, 26, new Vector2(0, -280), Palette.Ink);
+        UiKit.TextButton(dialog, "NameButton", "Choose a name", "button-blue", new Vector2(320, 84), new Vector2(0, -360), menu.playClickSound, challenges.AskName);
+        UiKit.IconButton(dialog, "CloseButton", "icon-close", new Vector2(290, 430), menu.playClickSound, challenges.CloseDialogs);
         return dialog;
     }
 
     private static GameObject EndlessPanel(GameObject root, MenuScript menu, ChallengeMenu challenges)
     {
-        var dialog = UiKit.Dialog(root, "dialogEndless", new Vector2(560, 820), "Endless");
+        var dialog = UiKit.Dialog(root, "DialogEndless", new Vector2(560, 820), "Endless");
         UiKit.Text(dialog, "Caption", "New levels one after another. Each has a code to share.", 28, new Vector2(0, 270), Palette.Ink, wrap: 460);
         for (var k = 0; k < ChallengeLevels.StepNames.Length; k++)
         {
             var step = k + 1;
-            UiKit.TextButton(dialog, "Step" + step, ChallengeLevels.StepNames[k], "button-green", new Vector2(320, 92), new Vector2(0, 160 - (k * 108f)), menu.playClickSound, () => challenges.playEndless(step));
+            UiKit.TextButton(dialog, "Step" + step, ChallengeLevels.StepNames[k], "button-green", new Vector2(320, 92), new Vector2(0, 160 - (k * 108f)), menu.playClickSound, () => challenges.PlayEndless(step));
         }
 
-        UiKit.TextButton(dialog, "CodeButton", "Enter a code", "button-blue", new Vector2(320, 92), new Vector2(0, -300), menu.playClickSound, challenges.askCode);
-        UiKit.IconButton(dialog, "CloseButton", "icon-close", new Vector2(260, 390), menu.playClickSound, challenges.closeDialogs);
+        UiKit.TextButton(dialog, "CodeButton", "Enter a code", "button-blue", new Vector2(320, 92), new Vector2(0, -300), menu.playClickSound, challenges.AskCode);
+        UiKit.IconButton(dialog, "CloseButton", "icon-close", new Vector2(260, 390), menu.playClickSound, challenges.CloseDialogs);
         return dialog;
     }
 
     private static GameObject EntryDialog(GameObject root, MenuScript menu, ChallengeMenu challenges)
     {
-        var dialog = UiKit.Dialog(root, "dialogEntry", new Vector2(560, 420), "Enter a level code");
+        var dialog = UiKit.Dialog(root, "DialogEntry", new Vector2(560, 420), "Enter a level code");
         UiKit.Picture(dialog, "Field", "panel", new Vector2(440, 90), new Vector2(0, 20), 20f);
         var line = UiKit.Text(dialog, "Line", "_", 40, new Vector2(0, 20), Palette.Ink);
-        challenges.entry = dialog.AddComponent<TextEntry>(e => e.label = line);
-        UiKit.TextButton(dialog, "OkButton", "OK", "button-green", new Vector2(200, 92), new Vector2(-110, -120), menu.playClickSound, challenges.entry.submit);
-        UiKit.TextButton(dialog, "CancelButton", "Cancel", "button-orange", new Vector2(200, 92), new Vector2(110, -120), menu.playClickSound, challenges.closeDialogs);
+        challenges.Entry = dialog.AddComponent<TextEntry>(e => e.Line = line);
+        UiKit.TextButton(dialog, "OkButton", "OK", "button-green", new Vector2(200, 92), new Vector2(-110, -120), menu.playClickSound, challenges.Entry.Submit);
+        UiKit.TextButton(dialog, "CancelButton", "Cancel", "button-orange", new Vector2(200, 92), new Vector2(110, -120), menu.playClickSound, challenges.CloseDialogs);
         return dialog;
     }
 }

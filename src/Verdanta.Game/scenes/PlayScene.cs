@@ -63,7 +63,7 @@ public static class PlayScene
         // Added after the controller, so they start after the board is built.
         board.AddComponent<BoardCentering>();
         var rank = UiKit.Text(game.dialogComplete!, "Rank", string.Empty, 26, new Vector2(0, -126), Palette.Ink);
-        root.AddComponent<ChallengeControl>(c => (c.game, c.rankLabel) = (game, rank));
+        root.AddComponent<ChallengeControl>(c => (c.Game, c.RankLabel) = (game, rank));
 
         // Keyboard and gamepad: the button focus hears keys first and takes the arrows only while
         // a dialog is open; then the board cursor and undo, which leave every dialog alone.

@@ -16,22 +16,22 @@ public sealed class ChallengeMenu : Component
     public const string NameTakenMessage = "That name is taken; try another";
     public const string NameInvalidMessage = "A name is 1 to 16 letters or digits";
 
-    public GameObject? dialogDaily;
-    public GameObject? dialogEndless;
+    public GameObject? DialogDaily { get; set; }
+    public GameObject? DialogEndless { get; set; }
 
     /// <summary>The dialog with the typed line; its title says whether a name or a code is asked.</summary>
-    public GameObject? dialogEntry;
+    public GameObject? DialogEntry { get; set; }
 
-    public TextEntry? entry;
-    public ToastMessage? toast;
+    public TextEntry? Entry { get; set; }
+    public ToastMessage? Toast { get; set; }
 
-    public Label? dateLabel;
-    public Label? streakLabel;
-    public Label? todayLabel;
-    public Label? nameLabel;
+    public Label? DateLabel { get; set; }
+    public Label? StreakLabel { get; set; }
+    public Label? TodayLabel { get; set; }
+    public Label? NameLabel { get; set; }
 
     /// <summary>The calendar's days, oldest week first, Monday to Sunday.</summary>
-    public Label[] calendarDays = [];
+    public IReadOnlyList<Label> CalendarDays { get; set; } = [];
 
     private string _askedName = string.Empty;
     private bool _listening;
@@ -45,43 +45,43 @@ public sealed class ChallengeMenu : Component
 
     protected override void OnDestroy() => Listen(false);
 
-    public void openDaily()
+    public void OpenDaily()
     {
         var today = ChallengeLevels.Today(Engine);
         var taps = DailyResults.Taps(Engine.Prefs, today);
         var streak = DailyResults.Streak(Engine.Prefs, today);
-        SetText(dateLabel, DailyResults.Text(today));
-        SetText(streakLabel, streak == 0 ? "No streak yet" : streak + (streak == 1 ? " day in a row" : " days in a row"));
-        SetText(todayLabel, taps == 0 ? "Not played yet today" : "Today: " + taps + " taps");
+        SetText(DateLabel, DailyResults.Text(today));
+        SetText(StreakLabel, streak == 0 ? "No streak yet" : streak + (streak == 1 ? " day in a row" : " days in a row"));
+        SetText(TodayLabel, taps == 0 ? "Not played yet today" : "Today: " + taps + " taps");
         var name = PlayerName.Get(Engine.Prefs);
-        SetText(nameLabel, name.Length == 0 ? "No name yet for the leaderboards" : "Playing as " + name);
+        SetText(NameLabel, name.Length == 0 ? "No name yet for the leaderboards" : "Playing as " + name);
         var weeks = DailyResults.Calendar(Engine.Prefs, today);
-        for (var k = 0; k < calendarDays.Length && k < weeks.Length * 7; k++)
+        for (var k = 0; k < CalendarDays.Count && k < weeks.Length * 7; k++)
         {
             var day = weeks[k / 7][k % 7];
-            calendarDays[k].Text = day < 0 ? string.Empty : day == 0 ? "·" : day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            CalendarDays[k].Text = day < 0 ? string.Empty : day == 0 ? "·" : day.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        Open(dialogDaily);
+        Open(DialogDaily);
     }
 
-    public void playDaily() => StartTask(ChallengeStart.Daily(this, Toast));
+    public void PlayDaily() => StartTask(ChallengeStart.Daily(this, Say));
 
-    public void openEndless() => Open(dialogEndless);
+    public void OpenEndless() => Open(DialogEndless);
 
     /// <summary>Endless levels of step 1 (gentle) to 4.</summary>
-    public void playEndless(int step) =>
-        StartTask(ChallengeStart.Make(this, () => ChallengeLevels.NextEndless(Engine, step), Toast));
+    public void PlayEndless(int step) =>
+        StartTask(ChallengeStart.Make(this, () => ChallengeLevels.NextEndless(Engine, step), Say));
 
-    public void askCode() => AskEntry("Enter a level code", 14, PlayCode);
+    public void AskCode() => AskEntry("Enter a level code", 14, PlayCode);
 
-    public void askName() => AskEntry("Choose your name", PlayerName.MaxLength, ChooseName);
+    public void AskName() => AskEntry("Choose your name", PlayerName.MaxLength, ChooseName);
 
-    public void closeDialogs()
+    public void CloseDialogs()
     {
-        Close(dialogDaily);
-        Close(dialogEndless);
-        Close(dialogEntry);
+        Close(DialogDaily);
+        Close(DialogEndless);
+        Close(DialogEntry);
     }
 
     /// <summary>Plays the level of a typed code; a damaged code is told, and nothing starts.</summary>
@@ -93,7 +93,7 @@ public sealed class ChallengeMenu : Component
             return;
         }
 
-        Toast(error);
+        Say(error);
     }
 
     /// <summary>Asks the service for the name; it is kept only once the service has taken it.</summary>
@@ -101,13 +101,13 @@ public sealed class ChallengeMenu : Component
     {
         if (PlayerName.Clean(typed) is not { } name)
         {
-            Toast(NameInvalidMessage);
+            Say(NameInvalidMessage);
             return;
         }
 
         if (Engine.ServiceUrl is null)
         {
-            Toast("The leaderboards need the game's service");
+            Say("The leaderboards need the game's service");
             return;
         }
 
@@ -120,16 +120,16 @@ public sealed class ChallengeMenu : Component
     {
         Listen(false);
         PlayerName.Set(Engine.Prefs, _askedName);
-        Close(dialogEntry);
-        SetText(nameLabel, "Playing as " + _askedName);
-        Toast("Welcome, " + _askedName);
+        Close(DialogEntry);
+        SetText(NameLabel, "Playing as " + _askedName);
+        Say("Welcome, " + _askedName);
         StartTask(PendingResults.SubmitAll(this, _askedName));
     }
 
     private void NameRefused()
     {
         Listen(false);
-        Toast(NameTakenMessage);
+        Say(NameTakenMessage);
     }
 
     private void Listen(bool on)
@@ -154,19 +154,19 @@ public sealed class ChallengeMenu : Component
 
     private void AskEntry(string title, int maxLength, Action<string> submitted)
     {
-        if (entry is null || dialogEntry is null)
+        if (Entry is null || DialogEntry is null)
         {
             return;
         }
 
-        SetText(dialogEntry.Find("Title")?.GetComponent<Label>(), title);
-        entry.maxLength = maxLength;
-        entry.submitted = submitted;
-        entry.Clear();
-        Open(dialogEntry);
+        SetText(DialogEntry.Find("Title")?.GetComponent<Label>(), title);
+        Entry.MaxLength = maxLength;
+        Entry.Submitted = submitted;
+        Entry.Clear();
+        Open(DialogEntry);
     }
 
-    private void Toast(string message) => toast?.show(message);
+    private void Say(string message) => Toast?.show(message);
 
     private static void SetText(Label? label, string text)
     {

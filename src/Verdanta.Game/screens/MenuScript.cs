@@ -28,6 +28,9 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     private double _noticeUntil;
 
+    // The new-version notice waits for the progress notice through a timer, which calls only registered operations.
+    public MenuScript() => RegisterOperation(nameof(newversion), newversion);
+
     /// <summary>The cross-promotion panel; its child "Texture" shows the picture. Hidden until a picture arrives.</summary>
     public GameObject? dialogAd;
 

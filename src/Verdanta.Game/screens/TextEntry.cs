@@ -11,12 +11,12 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed class TextEntry : Component, IKeyHandler, ITextHandler
 {
-    public Label? label;
+    public Label? Line { get; set; }
 
-    public int maxLength = 16;
+    public int MaxLength { get; set; } = 16;
 
     /// <summary>Told the text when Enter is pressed.</summary>
-    public Action<string>? submitted;
+    public Action<string>? Submitted { get; set; }
 
     public string Text { get; private set; } = string.Empty;
 
@@ -24,7 +24,7 @@ public sealed class TextEntry : Component, IKeyHandler, ITextHandler
 
     public bool OnText(char character)
     {
-        if (Text.Length < maxLength && (char.IsLetterOrDigit(character) || character is ' ' or '-' or '_' or '.'))
+        if (Text.Length < MaxLength && (char.IsLetterOrDigit(character) || character is ' ' or '-' or '_' or '.'))
         {
             SetText(Text + character);
         }
@@ -37,7 +37,7 @@ public sealed class TextEntry : Component, IKeyHandler, ITextHandler
         switch (key)
         {
             case Key.Enter:
-                submitted?.Invoke(Text);
+                Submitted?.Invoke(Text);
                 break;
             case Key.Backspace when Text.Length > 0:
                 SetText(Text[..^1]);
@@ -51,14 +51,14 @@ public sealed class TextEntry : Component, IKeyHandler, ITextHandler
     }
 
     /// <summary>The Enter of the dialog's own button.</summary>
-    public void submit() => submitted?.Invoke(Text);
+    public void Submit() => Submitted?.Invoke(Text);
 
     private void SetText(string text)
     {
         Text = text;
-        if (label is not null)
+        if (Line is not null)
         {
-            label.Text = text.Length == 0 ? "_" : text + "_";
+            Line.Text = text.Length == 0 ? "_" : text + "_";
         }
     }
 }

@@ -51,6 +51,18 @@ public sealed record LevelPlan
     public static LevelPlan Parse(string json)
     {
         var plan = JsonSerializer.Deserialize<LevelPlan>(json, _options) ?? throw new JsonException("the plan is empty");
+        return Checked(plan);
+    }
+
+    /// <summary>
+    /// The plan in <paramref name="json"/> read field by field (<see cref="PlanReader"/>), for the game
+    /// itself, which may be trimmed; throws <see cref="JsonException"/> on a broken plan. A test holds
+    /// it to <see cref="Parse"/> on the built-in plan.
+    /// </summary>
+    public static LevelPlan Read(string json) => Checked(PlanReader.Read(json));
+
+    private static LevelPlan Checked(LevelPlan plan)
+    {
         foreach (var entry in plan.Levels)
         {
             if (entry.Section is < 1 or > 4 || entry.Number is < 1 or > 30)
