@@ -48,33 +48,13 @@ public static class GameSetup
     }
 
     /// <summary>
-    /// Puts every process-wide value back where a fresh process has it. The game keeps its
-    /// current section, level and play state in static fields; tests and tools that build several
-    /// play screens in one process call this between them.
+    /// Puts every process-wide value back where a fresh process has it: they all live in one
+    /// <see cref="ProcessState"/>, so this is one assignment. Tests and tools that build several
+    /// play screens in one process call it between them.
     /// </summary>
     public static void ResetProcessState()
     {
-        Play.GameScript.hasRotateCount = false;
-        Play.GameScript.hasTimeRequire = false;
-        Play.GameScript.isGameOver = false;
-        Play.GameScript.isComplete = false;
-        Play.GameScript.rotateCount = 0;
-        Play.GameScript.timeRequire = 0;
-        PlaySelection.selectedLevel = 0;
-        PlaySelection.sectionID = 0;
-        PlaySelection.checkLevelOnlineTime = 0;
-        ChallengePlay.Current = null;
-        Play.MapHandler.jsonMapList = new System.Text.Json.JsonElement?[Common.SectionNumbers.LevelsPerSection];
-        Play.MapHandler.mapSourceList = new string?[Common.SectionNumbers.LevelsPerSection];
-        Online.ServerComunication.ResetProcessState();
-        Screens.MenuScript.versionChecked = false;
-        Screens.MenuScript.progressNoticeShown = false;
-        Ads.AdController.instance = null;
-        Ads.AdController.timerTicked = true;
-        Ads.AdController.giveReward = null;
-        Ads.AnalyticsController.instance = null;
-        Ads.AnalyticsController.lastEvent = null;
-        Platform.GamePlatform.Reset();
+        ProcessState.Current = new ProcessState();
     }
 
     /// <summary>Registers every scene of the game with the engine.</summary>

@@ -1,2 +1,3 @@
-// The game keeps its play state in static fields; tests that build play screens run one at a time.
+// The game keeps its process-wide state in one object for the process (ProcessState), which play
+// screens share, so test classes run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

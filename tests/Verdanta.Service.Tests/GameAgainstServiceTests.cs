@@ -49,7 +49,7 @@ public sealed class GameAgainstServiceTests : IAsyncLifetime
 
         PlaySelection.selectedLevel = 4;
         game.Open(SceneNames.Play);
-        Assert.Equal(game.DataFolder + "/lv2_5.txt", MapHandler.mapSourceList[4]);
+        Assert.Equal(game.DataFolder + "/lv2_5.txt", MapHandler.MapSources[4]);
         Assert.False(game.Engine.Roots.Single(root => root.GetComponent<GameScript>() is not null).GetComponent<GameScript>()!.boardFailed);
 
         // Listed again at the same version: nothing more is fetched.
@@ -87,6 +87,6 @@ public sealed class GameAgainstServiceTests : IAsyncLifetime
 
         Assert.Empty(Directory.GetFiles(game.DataFolder, "lv*"));
         Assert.Equal(2, game.Log.Lines.Count(line => line.StartsWith("level check http://127.0.0.1:9/kelpservices", StringComparison.Ordinal) && line.Contains("failed", StringComparison.Ordinal)));
-        Assert.Equal(MapHandler.ResourceName(2, 1), MapHandler.mapSourceList[0]);
+        Assert.Equal(MapHandler.ResourceName(2, 1), MapHandler.MapSources[0]);
     }
 }

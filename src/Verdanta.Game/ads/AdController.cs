@@ -12,18 +12,17 @@ namespace Verdanta.Game.Ads;
 /// </summary>
 public sealed partial class AdController : Component, IInterstitialAdListener, IBannerAdListener, IRewardedVideoAdListener
 {
+    private static AdsProcessState Process => ProcessState.Current.Ads;
+
     public const string UserGroupKey = "USER_GROUP_AD";
 
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static AdController? instance;
+    public static AdController? instance { get => Process.Ads; set => Process.Ads = value; }
 
     /// <summary>The interval has run out, or no interstitial has closed yet.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static bool timerTicked = true;
+    public static bool timerTicked { get => Process.TimerTicked; set => Process.TimerTicked = value; }
 
     /// <summary>What granting a reward does; set by whoever offers the reward.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static Action? giveReward;
+    public static Action? giveReward { get => Process.GiveReward; set => Process.GiveReward = value; }
 
     public readonly float interstitialInterval = 40f;
 
@@ -39,7 +38,11 @@ public sealed partial class AdController : Component, IInterstitialAdListener, I
     private readonly string _iosAppKey = GamePlatform.Settings.IosAppKey;
 
     /// <summary>Raised for every interstitial the game asks for, shown or not.</summary>
-    public static event Action? InterstitialRequested;
+    public static event Action? InterstitialRequested
+    {
+        add => Process.InterstitialRequested += value;
+        remove => Process.InterstitialRequested -= value;
+    }
 
     [SuppressMessage("Naming", "CA1707", Justification = "A key the game's design names.")]
     public string ANDROID_APP_KEY => _androidAppKey;
@@ -54,7 +57,7 @@ public sealed partial class AdController : Component, IInterstitialAdListener, I
 
     public static void ShowInterstitial()
     {
-        InterstitialRequested?.Invoke();
+        Process.InterstitialRequested?.Invoke();
         if (instance is not { } controller)
         {
             return;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Common;
@@ -15,6 +14,8 @@ namespace Verdanta.Game.Ads;
 /// </summary>
 public sealed class AnalyticsController : Component
 {
+    private static AdsProcessState Process => ProcessState.Current.Ads;
+
     public const string SessionsCountKey = "SESSIONS_COUNT";
     public const string InstallDateKey = "INSTALL_DATE";
     public const string StartTimeKey = "START_TIME";
@@ -22,12 +23,10 @@ public sealed class AnalyticsController : Component
     public const string AppFocus = "AppFocus";
     public const string AppUnfocus = "AppUnfocus";
 
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static AnalyticsController? instance;
+    public static AnalyticsController? instance { get => Process.Analytics; set => Process.Analytics = value; }
 
     /// <summary>The last event sent other than the two focus names.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static string? lastEvent;
+    public static string? lastEvent { get => Process.LastEvent; set => Process.LastEvent = value; }
 
     public static void sendEvent(string eventName, OrderedDictionary<string, object>? parameters = null, OrderedDictionary<string, object>? extraParameters = null, float? count = null)
     {

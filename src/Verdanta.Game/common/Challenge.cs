@@ -18,5 +18,5 @@ public sealed record Challenge(ChallengeKind Kind, string MapText, string Title,
 /// <summary>The challenge the play screen builds instead of a level of the current section; null for the islands.</summary>
 public static class ChallengePlay
 {
-    public static Challenge? Current { get; set; }
+    public static Challenge? Current { get => ProcessState.Current.Selection.Challenge; set => ProcessState.Current.Selection.Challenge = value; }
 }

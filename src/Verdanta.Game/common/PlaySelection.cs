@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Storage;
 
 namespace Verdanta.Game.Common;
@@ -9,17 +8,16 @@ namespace Verdanta.Game.Common;
 /// </summary>
 public static class PlaySelection
 {
+    private static SelectionState Process => ProcessState.Current.Selection;
+
     /// <summary>The current section, 1 to 4; 0 until a section is chosen in this process.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static int sectionID;
+    public static int sectionID { get => Process.SectionId; set => Process.SectionId = value; }
 
     /// <summary>Index (0 to 29) of the level the play screen builds.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static int selectedLevel;
+    public static int selectedLevel { get => Process.SelectedLevel; set => Process.SelectedLevel = value; }
 
     /// <summary>Completed level checks in this process; a screen starts one only while it is 5 or less.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static int checkLevelOnlineTime;
+    public static int checkLevelOnlineTime { get => Process.LevelChecksCompleted; set => Process.LevelChecksCompleted = value; }
 
     /// <summary>Sets the current section and stores it, saved at once.</summary>
     public static void setSectionID(IPreferences prefs, int id)

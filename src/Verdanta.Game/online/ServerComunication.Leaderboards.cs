@@ -25,7 +25,7 @@ public static partial class ServerComunication
     private const int MaxMapBytes = 64 * 1024;
 
     /// <summary>The lines of the last leaderboard asked for, best first.</summary>
-    public static IReadOnlyList<TopLine> Top10 { get; private set; } = [];
+    public static IReadOnlyList<TopLine> Top10 { get => Process.Top10; private set => Process.Top10 = value; }
 
     public static IEnumerator getTop10(Component owner, string gamename)
     {
@@ -48,7 +48,7 @@ public static partial class ServerComunication
         }
 
         Top10 = lines;
-        onGetTop10?.Invoke();
+        Process.Top10Received?.Invoke();
     }
 
     public static IEnumerator getCurrentRank(Component owner, string userName, string gamename)
@@ -63,7 +63,7 @@ public static partial class ServerComunication
         }
 
         userRanking = rank.ToString(CultureInfo.InvariantCulture);
-        onGetCurrentRank?.Invoke();
+        Process.CurrentRankReceived?.Invoke();
     }
 
     /// <summary>The day's level from the service, or null through <paramref name="done"/> when it cannot be had.</summary>

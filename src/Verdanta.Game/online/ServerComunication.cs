@@ -14,6 +14,8 @@ namespace Verdanta.Game.Online;
 /// </summary>
 public static partial class ServerComunication
 {
+    private static OnlineProcessState Process => ProcessState.Current.Online;
+
     [SuppressMessage("Naming", "CA1707", Justification = "A key the game's design names.")]
     public const string GAME_VERSION = "1.0.0";
 
@@ -21,26 +23,52 @@ public static partial class ServerComunication
     public const string VersionQuery = "kelpservices?method=getAppVersion&app_name=verdanta&type=android";
 
     /// <summary>Store link of the last cross-promotion received; the menu opens it.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static string adStoreLink = string.Empty;
+    public static string adStoreLink { get => Process.AdStoreLink; set => Process.AdStoreLink = value; }
 
-    /// <summary>Kept for leaderboard results; the service offers no such query yet.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static string? userRanking;
+    /// <summary>The player's place on the last leaderboard asked for (getCurrentRank), "0" for none.</summary>
+    public static string? userRanking { get => Process.UserRanking; set => Process.UserRanking = value; }
 
-    public static event Action<ImageData>? onAdRecieved;
+    public static event Action<ImageData>? onAdRecieved
+    {
+        add => Process.AdReceived += value;
+        remove => Process.AdReceived -= value;
+    }
 
-    public static event Action? onNewVersion;
+    public static event Action? onNewVersion
+    {
+        add => Process.NewVersion += value;
+        remove => Process.NewVersion -= value;
+    }
 
-    public static event Action? onSetUserName;
+    public static event Action? onSetUserName
+    {
+        add => Process.UserNameSet += value;
+        remove => Process.UserNameSet -= value;
+    }
 
-    public static event Action? onSetUserNameFailed;
+    public static event Action? onSetUserNameFailed
+    {
+        add => Process.UserNameFailed += value;
+        remove => Process.UserNameFailed -= value;
+    }
 
-    public static event Action? onSetHighscore;
+    public static event Action? onSetHighscore
+    {
+        add => Process.HighscoreSet += value;
+        remove => Process.HighscoreSet -= value;
+    }
 
-    public static event Action? onGetTop10;
+    public static event Action? onGetTop10
+    {
+        add => Process.Top10Received += value;
+        remove => Process.Top10Received -= value;
+    }
 
-    public static event Action? onGetCurrentRank;
+    public static event Action? onGetCurrentRank
+    {
+        add => Process.CurrentRankReceived += value;
+        remove => Process.CurrentRankReceived -= value;
+    }
 
     /// <summary>The service base address (ending with "/") of the engine's setting; empty when the game plays offline.</summary>
     public static string serverURL(GameEngine engine)
@@ -86,7 +114,7 @@ public static partial class ServerComunication
         if (image.Error is null && image.Image is { } picture)
         {
             adStoreLink = link;
-            onAdRecieved?.Invoke(picture);
+            Process.AdReceived?.Invoke(picture);
         }
         else
         {
@@ -112,7 +140,7 @@ public static partial class ServerComunication
         engine.Log.Line("getGameVersion " + version);
         if (version is not null && !string.Equals(version, GAME_VERSION, StringComparison.Ordinal))
         {
-            onNewVersion?.Invoke();
+            Process.NewVersion?.Invoke();
         }
     }
 
@@ -121,7 +149,7 @@ public static partial class ServerComunication
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(userName);
         var url = serverURL(owner.Engine) + "kelpservices?method=setUserName&username=" + Uri.EscapeDataString(userName) + "&gamename=verdanta";
-        return SendResult(owner, url, "setUserName ", () => onSetUserName?.Invoke(), () => onSetUserNameFailed?.Invoke());
+        return SendResult(owner, url, "setUserName ", () => Process.UserNameSet?.Invoke(), () => Process.UserNameFailed?.Invoke());
     }
 
     public static IEnumerator setHighScore(Component owner, string userName, string score)
@@ -131,7 +159,7 @@ public static partial class ServerComunication
         ArgumentNullException.ThrowIfNull(score);
         var url = serverURL(owner.Engine) + "kelpservices?method=setHighScore&username=" + Uri.EscapeDataString(userName)
             + "&score=" + Uri.EscapeDataString(score) + "&gamename=verdanta";
-        return SendResult(owner, url, "setHighScore ", () => onSetHighscore?.Invoke(), static () => { });
+        return SendResult(owner, url, "setHighScore ", () => Process.HighscoreSet?.Invoke(), static () => { });
     }
 
     /// <summary>The text as 7-bit ASCII: every character outside it becomes a question mark.</summary>
@@ -155,21 +183,6 @@ public static partial class ServerComunication
         var decoded = Encoding.UTF8.GetString(bytes);
         log.Line("DecodeFromUtf8  " + decoded);
         return decoded;
-    }
-
-    /// <summary>Forgets the store link and every listener, as in a fresh process.</summary>
-    public static void ResetProcessState()
-    {
-        adStoreLink = string.Empty;
-        userRanking = null;
-        onAdRecieved = null;
-        onNewVersion = null;
-        onSetUserName = null;
-        onSetUserNameFailed = null;
-        onSetHighscore = null;
-        onGetTop10 = null;
-        onGetCurrentRank = null;
-        Top10 = [];
     }
 
     /// <summary>Starts a GET owned by <paramref name="owner"/> and logs it, as every request of the service does.</summary>

@@ -8,24 +8,24 @@ namespace Verdanta.Game.Platform;
 /// </summary>
 public static class GamePlatform
 {
-    private static readonly List<IFrameDriven> _driven = [];
+    private static PlatformState State => ProcessState.Current.Platform;
 
-    public static IAdSdk Ads { get; private set; } = new NoAdSdk();
+    public static IAdSdk Ads { get => State.Ads; private set => State.Ads = value; }
 
-    public static ISocialSdk Social { get; private set; } = new NoSocialSdk();
+    public static ISocialSdk Social { get => State.Social; private set => State.Social = value; }
 
     /// <summary>A social SDK is installed (one that may become ready).</summary>
     public static bool HasSocial => Social is not NoSocialSdk;
 
-    public static IAndroidBridge? Android { get; private set; }
+    public static IAndroidBridge? Android { get => State.Android; private set => State.Android = value; }
 
-    public static PlatformSettings Settings { get; private set; } = new();
+    public static PlatformSettings Settings { get => State.Settings; private set => State.Settings = value; }
 
     /// <summary>The current universal time.</summary>
-    public static Func<DateTimeOffset> UtcNow { get; private set; } = static () => DateTimeOffset.UtcNow;
+    public static Func<DateTimeOffset> UtcNow { get => State.UtcNow; private set => State.UtcNow = value; }
 
     /// <summary>When the platform was installed: the host does it as the process starts.</summary>
-    public static DateTimeOffset StartedAt { get; private set; } = DateTimeOffset.UtcNow;
+    public static DateTimeOffset StartedAt { get => State.StartedAt; private set => State.StartedAt = value; }
 
     /// <summary>Wall-clock seconds since the process started.</summary>
     public static double SecondsSinceStart => (UtcNow() - StartedAt).TotalSeconds;
@@ -38,12 +38,12 @@ public static class GamePlatform
         Settings = settings ?? new PlatformSettings();
         UtcNow = utcNow ?? (static () => DateTimeOffset.UtcNow);
         StartedAt = UtcNow();
-        _driven.Clear();
+        State.Driven.Clear();
         foreach (var service in new object?[] { Ads, Social, Android })
         {
             if (service is IFrameDriven driven)
             {
-                _driven.Add(driven);
+                State.Driven.Add(driven);
             }
         }
     }
@@ -51,7 +51,7 @@ public static class GamePlatform
     public static void Reset() => Install();
 
     /// <summary>Where a fault inside a stand-in's frame step is reported.</summary>
-    public static Action<string>? FaultLog { get; set; }
+    public static Action<string>? FaultLog { get => State.FaultLog; set => State.FaultLog = value; }
 
     /// <summary>
     /// Lets the stand-ins that work on the frame loop move on by a frame; the host calls it just
@@ -59,7 +59,7 @@ public static class GamePlatform
     /// </summary>
     public static void Advance(float delta)
     {
-        foreach (var driven in _driven)
+        foreach (var driven in State.Driven)
         {
             try
             {

@@ -19,12 +19,5 @@ public sealed partial class GameScript
     }
 
     /// <summary>A dialog of another part of the screen covers the board (the offer to continue a saved level).</summary>
-    private partial void otherDialogOpenHook(ref bool open);
-
-    private bool otherDialogOpen()
-    {
-        var open = false;
-        otherDialogOpenHook(ref open);
-        return open;
-    }
+    private partial bool otherDialogOpen();
 }

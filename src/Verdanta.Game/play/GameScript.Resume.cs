@@ -41,5 +41,5 @@ public sealed partial class GameScript
 
     private void forgetSavedLevel() => progress?.Discard();
 
-    private partial void otherDialogOpenHook(ref bool open) => open = progress is { IsOfferOpen: true };
+    private partial bool otherDialogOpen() => progress is { IsOfferOpen: true };
 }

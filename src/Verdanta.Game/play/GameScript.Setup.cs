@@ -214,7 +214,7 @@ public sealed partial class GameScript
 
         soilList = [];
         CacheBoard();
-        var source = level >= 0 && level < MapHandler.mapSourceList.Length ? MapHandler.mapSourceList[level] : null;
+        var source = level >= 0 && level < MapHandler.MapSources.Count ? MapHandler.MapSources[level] : null;
         Engine.Log.Line("level " + PlaySelection.sectionID + "_" + SectionNumbers.LevelNumber(level)
             + " (" + (source ?? "no level map") + ") could not be loaded: " + reason);
         onBoardFailed();

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
@@ -12,6 +11,8 @@ namespace Verdanta.Game.Play;
 /// </summary>
 public sealed partial class GameScript : Component
 {
+    private static PlayProcessState Process => ProcessState.Current.Play;
+
     // The operations its timers call by name.
     public GameScript()
     {
@@ -29,21 +30,15 @@ public sealed partial class GameScript : Component
     public GameObject? dialogNewFunction;
     public GameObject? textDialogNewFunction;
     public Label? lblRotateCount;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static bool hasRotateCount;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static bool hasTimeRequire;
+    public static bool hasRotateCount { get => Process.HasRotateCount; set => Process.HasRotateCount = value; }
+    public static bool hasTimeRequire { get => Process.HasTimeRequire; set => Process.HasTimeRequire = value; }
     public Template[] soilTemplates = [];
     public List<GameObject> soilList = [];
     public bool isFinish;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static bool isGameOver;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static bool isComplete;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static int rotateCount;
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static int timeRequire;
+    public static bool isGameOver { get => Process.IsGameOver; set => Process.IsGameOver = value; }
+    public static bool isComplete { get => Process.IsComplete; set => Process.IsComplete = value; }
+    public static int rotateCount { get => Process.RotateCount; set => Process.RotateCount = value; }
+    public static int timeRequire { get => Process.TimeRequire; set => Process.TimeRequire = value; }
     public int sproutCount;
     public bool stopFan = true;
     public List<Online.ServerLevel> needUpdateLevel = [];

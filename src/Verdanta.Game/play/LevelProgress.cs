@@ -14,11 +14,12 @@ namespace Verdanta.Game.Play;
 /// </summary>
 public sealed class LevelProgress : Component
 {
-    public GameScript? game;
-    public UndoControl? undo;
+    public GameScript? Game { get; set; }
+
+    public UndoControl? Undo { get; set; }
 
     /// <summary>The offer to continue: "Continue" and "Start again".</summary>
-    public GameObject? dialog;
+    public GameObject? Dialog { get; set; }
 
     private readonly Dictionary<Soil, int> _positions = [];
     private LevelSaves? _saves;
@@ -31,7 +32,7 @@ public sealed class LevelProgress : Component
     private bool _listening;
 
     /// <summary>The offer to continue is on screen.</summary>
-    public bool IsOfferOpen => dialog is { ActiveSelf: true };
+    public bool IsOfferOpen => Dialog is { ActiveSelf: true };
 
     /// <summary>What the save file holds for this try; null while nothing is saved.</summary>
     public LevelSave? Saved => _saved;
@@ -64,23 +65,23 @@ public sealed class LevelProgress : Component
 
         // The level's clock waits for the player's choice.
         _offered = save;
-        game!.stopCountdown();
-        if (dialog?.GetComponent<UIScaleAnimation>() is { } pop)
+        Game!.stopCountdown();
+        if (Dialog?.GetComponent<UIScaleAnimation>() is { } pop)
         {
             pop.open();
         }
         else
         {
-            dialog?.SetActive(true);
+            Dialog?.SetActive(true);
         }
 
         return true;
     }
 
     /// <summary>"Continue": the board, the counts, the taps to undo and the clock as they were saved.</summary>
-    public void continueLevel()
+    public void ContinueLevel()
     {
-        if (_offered is not { } save || game is null)
+        if (_offered is not { } save || Game is null)
         {
             return;
         }
@@ -105,17 +106,17 @@ public sealed class LevelProgress : Component
             GameScript.timeRequire = save.TimeLeft;
         }
 
-        game.RestoreTry(save.MovesUsed, save.HintUsed);
-        undo?.Restore(save.Undo.Select(tap => (_tiles[tap.Position], tap.Steps, tap.MovesBefore)));
+        Game.RestoreTry(save.MovesUsed, save.HintUsed);
+        Undo?.Restore(save.Undo.Select(tap => (_tiles[tap.Position], tap.Steps, tap.MovesBefore)));
         _saved = save;
         _hintSaved = save.HintUsed;
-        game.ContinueClock();
+        Game.ContinueClock();
     }
 
     /// <summary>"Start again": the save goes and the level starts as it does without one.</summary>
-    public void startAgain()
+    public void StartAgain()
     {
-        if (_offered is null || game is null)
+        if (_offered is null || Game is null)
         {
             return;
         }
@@ -123,7 +124,7 @@ public sealed class LevelProgress : Component
         _offered = null;
         CloseOffer();
         Saves.Remove(_level!.Section, _level.LevelNumber);
-        game.BeginLevel();
+        Game.BeginLevel();
     }
 
     /// <summary>The level is being played again from its start: this try is not kept.</summary>
@@ -149,9 +150,9 @@ public sealed class LevelProgress : Component
             tile.Turned += OnTurned;
         }
 
-        if (undo is not null)
+        if (Undo is not null)
         {
-            undo.Undone += OnUndone;
+            Undo.Undone += OnUndone;
         }
 
         Engine.ShuttingDown += SaveTime;
@@ -160,7 +161,7 @@ public sealed class LevelProgress : Component
 
     protected override void LateUpdate()
     {
-        if (_closed || _level is null || game is null)
+        if (_closed || _level is null || Game is null)
         {
             return;
         }
@@ -169,7 +170,7 @@ public sealed class LevelProgress : Component
         {
             Discard();
         }
-        else if (game.hintUsed && !_hintSaved)
+        else if (Game.hintUsed && !_hintSaved)
         {
             _hintSaved = true;
             Save();
@@ -199,7 +200,7 @@ public sealed class LevelProgress : Component
     // Nothing left to undo and no hint seen: the board is as the level starts, nothing to continue.
     private void OnUndone()
     {
-        if (undo is { Count: 0 } && game is { hintUsed: false })
+        if (Undo is { Count: 0 } && Game is { hintUsed: false })
         {
             _saved = null;
             Saves.Remove(_level!.Section, _level.LevelNumber);
@@ -212,7 +213,7 @@ public sealed class LevelProgress : Component
     // The level, as its board was just built: what a save must fit.
     private bool Capture()
     {
-        if (game is null || !game.HasBoard || game.soilList.Count != BoardPosition.Count || !SectionNumbers.IsSection(PlaySelection.sectionID))
+        if (Game is null || !Game.HasBoard || Game.soilList.Count != BoardPosition.Count || !SectionNumbers.IsSection(PlaySelection.sectionID))
         {
             return false;
         }
@@ -229,7 +230,7 @@ public sealed class LevelProgress : Component
         var turnable = new bool[BoardPosition.Count];
         for (var p = 0; p < BoardPosition.Count; p++)
         {
-            if (game.soilList[p].GetComponent<Soil>() is not { } soil)
+            if (Game.soilList[p].GetComponent<Soil>() is not { } soil)
             {
                 return false;
             }
@@ -257,7 +258,7 @@ public sealed class LevelProgress : Component
     // holds the board; only the time left moves on without a tap (see SaveTime).
     private void Save()
     {
-        if (_closed || _offered is not null || _level is not { } level || game is null)
+        if (_closed || _offered is not null || _level is not { } level || Game is null)
         {
             return;
         }
@@ -273,7 +274,7 @@ public sealed class LevelProgress : Component
             steps[p] = _tiles[p].Steps;
         }
 
-        var taps = undo?.Taps().Select(tap => new SavedTap(_positions[tap.Tile], tap.Steps, tap.MovesBefore)).ToArray() ?? [];
+        var taps = Undo?.Taps().Select(tap => new SavedTap(_positions[tap.Tile], tap.Steps, tap.MovesBefore)).ToArray() ?? [];
         _saved = new LevelSave
         {
             Section = level.Section,
@@ -282,8 +283,8 @@ public sealed class LevelProgress : Component
             Steps = steps,
             MovesLeft = GameScript.hasRotateCount ? GameScript.rotateCount : 0,
             TimeLeft = GameScript.hasTimeRequire ? GameScript.timeRequire : 0,
-            MovesUsed = game.movesUsed,
-            HintUsed = game.hintUsed,
+            MovesUsed = Game.movesUsed,
+            HintUsed = Game.hintUsed,
             Undo = taps,
         };
         Saves.Write(_saved);
@@ -309,13 +310,13 @@ public sealed class LevelProgress : Component
 
     private void CloseOffer()
     {
-        if (dialog?.GetComponent<UIScaleAnimation>() is { } pop)
+        if (Dialog?.GetComponent<UIScaleAnimation>() is { } pop)
         {
             pop.close();
         }
         else
         {
-            dialog?.SetActive(false);
+            Dialog?.SetActive(false);
         }
     }
 }
@@ -323,7 +324,7 @@ public sealed class LevelProgress : Component
 /// <summary>The keyboard on the offer to continue: Enter, Space or Esc continue, R starts again; it keeps the other keys.</summary>
 public sealed class ResumeKeys : Component, IKeyHandler
 {
-    public LevelProgress? progress;
+    public LevelProgress? Progress { get; set; }
 
     public bool OnKey(Key key)
     {
@@ -332,10 +333,10 @@ public sealed class ResumeKeys : Component, IKeyHandler
             case Key.Enter:
             case Key.Space:
             case Key.Escape:
-                progress?.continueLevel();
+                Progress?.ContinueLevel();
                 return true;
             case Key.R:
-                progress?.startAgain();
+                Progress?.StartAgain();
                 return true;
             case Key.M:
                 return false;

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Verdanta.Engine.Core;
 using Verdanta.Game.Common;
@@ -15,15 +14,15 @@ namespace Verdanta.Game.Play;
 /// </summary>
 public sealed class MapHandler : Component
 {
+    private static PlayProcessState Process => ProcessState.Current.Play;
+
     public const string ResourcePrefix = "Level/lv";
 
     /// <summary>Parsed maps of one section, by level index; replaced as a whole on every load.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "A process-wide value the game's design names.")]
-    public static JsonElement?[] jsonMapList = new JsonElement?[SectionNumbers.LevelsPerSection];
+    public static JsonElement?[] jsonMapList { get => Process.Maps; set => Process.Maps = value; }
 
     /// <summary>Where each slot's map came from (resource name or file path), for the log.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine\'s services hold it.")]
-    public static string?[] mapSourceList = new string?[SectionNumbers.LevelsPerSection];
+    public static IReadOnlyList<string?> MapSources => Process.MapSources;
 
     /// <summary>
     /// Size of the tile table, set by the scene that hosts the loader: a download may only name
@@ -52,7 +51,7 @@ public sealed class MapHandler : Component
         // Emptied first: whatever happens below, another section's maps never stay under this
         // section's titles.
         jsonMapList = new JsonElement?[count];
-        mapSourceList = new string?[count];
+        Process.MapSources = new string?[count];
         var maps = new JsonElement?[count];
         var sources = new string?[count];
         for (var k = 0; k < count; k++)
@@ -82,7 +81,7 @@ public sealed class MapHandler : Component
         }
 
         jsonMapList = maps;
-        mapSourceList = sources;
+        Process.MapSources = sources;
     }
 
     protected override void Awake() => Load();
@@ -91,9 +90,9 @@ public sealed class MapHandler : Component
     private void LoadChallenge(Challenge challenge, int count)
     {
         jsonMapList = new JsonElement?[count];
-        mapSourceList = new string?[count];
+        Process.MapSources = new string?[count];
         var slot = Math.Clamp(PlaySelection.selectedLevel, 0, count - 1);
-        mapSourceList[slot] = challenge.Title;
+        Process.MapSources[slot] = challenge.Title;
         jsonMapList[slot] = ParseBuiltIn(challenge.MapText, challenge.Title);
     }
 

@@ -16,14 +16,14 @@ public static class ResumeDialog
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(game);
         var texts = TextTable.Load(engine.Resources, engine.Log, ResumeTexts.Table);
-        var progress = root.AddComponent<LevelProgress>(p => (p.game, p.undo) = (game, root.GetComponent<UndoControl>()));
+        var progress = root.AddComponent<LevelProgress>(p => (p.Game, p.Undo) = (game, root.GetComponent<UndoControl>()));
         var dialog = UiKit.Dialog(root, Name, new Vector2(580, 640), texts[ResumeTexts.Title]);
         UiKit.Picture(dialog, "Sprout", "tree-big", new Vector2(170, 170), new Vector2(0, 120));
         UiKit.Text(dialog, "Message", texts[ResumeTexts.Message], 32, new Vector2(0, -20), Palette.Ink, wrap: 480);
-        UiKit.TextButton(dialog, "ContinueButton", texts[ResumeTexts.Continue], "button-green", new Vector2(320, 100), new Vector2(0, -140), game.playClickSound, progress.continueLevel);
-        UiKit.TextButton(dialog, "RestartButton", texts[ResumeTexts.Restart], "button-orange", new Vector2(320, 100), new Vector2(0, -250), game.playClickSound, progress.startAgain);
-        dialog.AddComponent<ResumeKeys>(k => k.progress = progress);
-        progress.dialog = dialog;
+        UiKit.TextButton(dialog, "ContinueButton", texts[ResumeTexts.Continue], "button-green", new Vector2(320, 100), new Vector2(0, -140), game.playClickSound, progress.ContinueLevel);
+        UiKit.TextButton(dialog, "RestartButton", texts[ResumeTexts.Restart], "button-orange", new Vector2(320, 100), new Vector2(0, -250), game.playClickSound, progress.StartAgain);
+        dialog.AddComponent<ResumeKeys>(k => k.Progress = progress);
+        progress.Dialog = dialog;
         game.progress = progress;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
@@ -15,6 +14,8 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed partial class MenuScript : Component, IKeyHandler
 {
+    private static ScreensProcessState Process => ProcessState.Current.Screens;
+
     public const string NewVersionMessage = "A new version is available";
 
     /// <summary>Said once when the stored progress could not be read and was set aside.</summary>
@@ -22,14 +23,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     private const float ProgressNoticeSeconds = 6f;
 
-    /// <summary>The player has been told that their stored progress was set aside (once per process).</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine's services hold it.")]
-    public static bool progressNoticeShown;
-
     private double _noticeUntil;
-
-    // The new-version notice waits for the progress notice through a timer, which calls only registered operations.
-    public MenuScript() => RegisterOperation(nameof(newversion), newversion);
 
     /// <summary>The cross-promotion panel; its child "Texture" shows the picture. Hidden until a picture arrives.</summary>
     public GameObject? dialogAd;
@@ -42,10 +36,6 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     /// <summary>This visit of the menu has asked for a cross-promotion.</summary>
     public bool adOpened;
-
-    /// <summary>The version is asked once per process, on the first visit of the menu.</summary>
-    [SuppressMessage("Usage", "CA2211", Justification = "Process-wide; no design name needs it public, kept here until the engine\'s services hold it.")]
-    public static bool versionChecked;
 
     /// <summary>Asks for a cross-promotion, once per visit, as a background request of the menu.</summary>
     public void openAds()
@@ -95,6 +85,8 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
     public void quitGame() => Engine.RequestQuit();
 
+    public MenuScript() => RegisterOperation(nameof(newversion), newversion);
+
     /// <summary>Says a new version is out; while the notice about stored progress is up, once it has gone.</summary>
     public void newversion()
     {
@@ -111,12 +103,12 @@ public sealed partial class MenuScript : Component, IKeyHandler
     /// <summary>Tells the player, once, that their stored progress was unreadable and the game started from the beginning.</summary>
     public void showProgressNotice()
     {
-        if (progressNoticeShown || Engine.Prefs.MovedAsideTo is null || toast is null)
+        if (Process.ProgressNoticeShown || Engine.Prefs.MovedAsideTo is null || toast is null)
         {
             return;
         }
 
-        progressNoticeShown = true;
+        Process.ProgressNoticeShown = true;
         _noticeUntil = Engine.Time.Time + ProgressNoticeSeconds;
         toast.show(ProgressSetAsideMessage, ProgressNoticeSeconds);
     }
@@ -184,9 +176,9 @@ public sealed partial class MenuScript : Component, IKeyHandler
             openAds();
         }
 
-        if (!versionChecked)
+        if (!Process.VersionChecked)
         {
-            versionChecked = true;
+            Process.VersionChecked = true;
             StartTask(ServerComunication.getGameVersion(this));
         }
     }

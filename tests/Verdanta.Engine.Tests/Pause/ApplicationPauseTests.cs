@@ -74,6 +74,8 @@ public sealed class ApplicationPauseTests
 
     private sealed class Ticker : Component
     {
+        public Ticker() => RegisterOperation(nameof(tick), tick);
+
         public int Ticks { get; private set; }
 
         public void tick() => Ticks++;

@@ -85,7 +85,7 @@ public sealed class CatalogueReadTests : IDisposable
 
         Assert.Equal(301, GameScript.getTurn(0));
         Assert.Equal(304, GameScript.getTurn(3));
-        Assert.Equal(MapHandler.ResourceName(3, 1), MapHandler.mapSourceList[0]);
+        Assert.Equal(MapHandler.ResourceName(3, 1), MapHandler.MapSources[0]);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

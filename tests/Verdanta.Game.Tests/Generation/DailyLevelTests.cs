@@ -53,23 +53,6 @@ public sealed class DailyLevelTests
         Assert.Equal(once, again);
     }
 
-    [Fact]
-    public void The_games_own_plan_reader_reads_the_built_in_plan_as_the_level_tools_does()
-    {
-        Assert.True(GameSetup.BuiltInTexts.TryGetText(LevelMaker.PlanResource, out var text));
-
-        var generated = LevelPlan.Read(text).Levels;
-        var reflected = LevelPlan.Parse(text).Levels;
-
-        Assert.Equal(reflected.Count, generated.Count);
-        for (var k = 0; k < reflected.Count; k++)
-        {
-            Assert.Equal(reflected[k].Level, generated[k].Level);
-            Assert.Equal(reflected[k].Seed, generated[k].Seed);
-            Assert.Equal(System.Text.Json.JsonSerializer.Serialize(reflected[k].Recipe), System.Text.Json.JsonSerializer.Serialize(generated[k].Recipe));
-        }
-    }
-
     [Theory]
     [InlineData("2026-12-30", true)]
     [InlineData("2026-02-29", false)]

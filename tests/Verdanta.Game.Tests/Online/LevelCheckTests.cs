@@ -253,13 +253,13 @@ public sealed class LevelCheckTests
         _world.Open<GameScript>(SceneNames.Play);
         _world.FramesUntil(() => Stored(0) == "2");
 
-        Assert.Equal("Level/lv2_1", MapHandler.mapSourceList[0]);
+        Assert.Equal("Level/lv2_1", MapHandler.MapSources[0]);
         Assert.DoesNotContain("request url " + PlayListUrl, _world.Log.Lines);
         Assert.Contains("checkLevelOnlineTime  1", _world.Log.Lines);
         Assert.Contains("request url " + Link(1, "2"), _world.Log.Lines);
 
         _world.Open<GameScript>(SceneNames.Play);
 
-        Assert.Equal(FilePath(1), MapHandler.mapSourceList[0]);
+        Assert.Equal(FilePath(1), MapHandler.MapSources[0]);
     }
 }

@@ -7,13 +7,9 @@ using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Rules;
 
-public sealed class CompletionTests : IDisposable
+public sealed class CompletionTests
 {
     private int _interstitials;
-
-    public CompletionTests() => AdController.InterstitialRequested += CountInterstitial;
-
-    public void Dispose() => AdController.InterstitialRequested -= CountInterstitial;
 
     [Fact]
     public void Winning_level_7_of_section_3_stores_and_saves_only_its_progress_key()
@@ -64,6 +60,7 @@ public sealed class CompletionTests : IDisposable
     public void Next_level_moves_on_and_asks_for_an_interstitial_after_the_first_level(int index, bool ad, int after, string scene)
     {
         var play = PlayHarness.Play(RuleBoards.TwoMoves(), levelIndex: index);
+        CountInterstitials();
 
         play.Game.nextLevel();
 
@@ -79,6 +76,7 @@ public sealed class CompletionTests : IDisposable
     public void Replay_asks_for_an_interstitial_except_on_the_first_level(int index, int expected)
     {
         var play = PlayHarness.Play(RuleBoards.TwoMoves(), levelIndex: index);
+        CountInterstitials();
 
         play.Game.replay();
 
@@ -103,5 +101,6 @@ public sealed class CompletionTests : IDisposable
         Assert.Equal(SceneNames.Level, play.Engine.Scenes.PendingScene);
     }
 
-    private void CountInterstitial() => _interstitials++;
+    // After the harness has started: a fresh process state has no listeners.
+    private void CountInterstitials() => AdController.InterstitialRequested += () => _interstitials++;
 }

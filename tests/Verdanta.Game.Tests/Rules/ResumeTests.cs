@@ -28,7 +28,7 @@ public sealed class ResumeTests
         return play;
     }
 
-    private static bool Offered(PlayHarness play) => play.Game.progress!.dialog!.ActiveSelf;
+    private static bool Offered(PlayHarness play) => play.Game.progress!.Dialog!.ActiveSelf;
 
     private static int Steps(PlayHarness play, int position) => play.Tile(position).Steps;
 
@@ -50,7 +50,7 @@ public sealed class ResumeTests
         // The clock waits for the choice.
         second.Seconds(10f);
         Assert.Equal(60, GameScript.timeRequire);
-        second.Game.progress!.continueLevel();
+        second.Game.progress!.ContinueLevel();
         second.Frame();
 
         Assert.False(Offered(second));
@@ -78,7 +78,7 @@ public sealed class ResumeTests
 
         // No shutdown: the process was killed.
         var second = Run();
-        second.Game.progress!.continueLevel();
+        second.Game.progress!.ContinueLevel();
 
         Assert.Equal(board, (Steps(second, TwoTurns), Steps(second, OneTurn)));
         Assert.Equal(3, GameScript.rotateCount);
@@ -95,7 +95,7 @@ public sealed class ResumeTests
         Assert.True(first.Game.hintUsed);
 
         var second = Run();
-        second.Game.progress!.continueLevel();
+        second.Game.progress!.ContinueLevel();
 
         Assert.True(second.Game.hintUsed);
     }
@@ -108,7 +108,7 @@ public sealed class ResumeTests
         var second = Run();
         var start = Steps(second, TwoTurns);
 
-        second.Game.progress!.startAgain();
+        second.Game.progress!.StartAgain();
         second.Seconds(1.05f);
 
         Assert.False(Offered(second));
@@ -131,7 +131,7 @@ public sealed class ResumeTests
         var second = Run(levelIndex: 16);
         Assert.True(Offered(second));
         Assert.False(second.Game.dialogNewFunction!.ActiveSelf);
-        second.Game.progress!.startAgain();
+        second.Game.progress!.StartAgain();
         second.Seconds(3f);
 
         Assert.True(second.Game.dialogNewFunction.ActiveSelf);
@@ -182,7 +182,7 @@ public sealed class ResumeTests
         first.Frame();
 
         var second = Run();
-        second.Game.progress!.continueLevel();
+        second.Game.progress!.ContinueLevel();
 
         Assert.Equal(52, GameScript.timeRequire);
     }

@@ -23,7 +23,7 @@ public sealed class LevelMaker
         _templates = TileCatalog.Load(resources);
         _generator = new LevelGenerator(new TileShapes(_templates), (text, _, _, options) => ModelSolver.Solve(text, _templates, options));
         Plan = resources.TryGetText(PlanResource, out var plan)
-            ? LevelPlan.Read(plan)
+            ? LevelPlan.Parse(plan)
             : throw new FileNotFoundException("no level plan", PlanResource);
     }
 

@@ -8,13 +8,13 @@ namespace Verdanta.Game.Solving.Generation;
 public sealed record PlanEntry
 {
     /// <summary>"S-N": section and level number.</summary>
-    public string Level { get; init; } = string.Empty;
+    public string Level { get; set; } = string.Empty;
 
-    public bool Keep { get; init; }
+    public bool Keep { get; set; }
 
-    public int Seed { get; init; }
+    public int Seed { get; set; }
 
-    public LevelRecipe? Recipe { get; init; }
+    public LevelRecipe? Recipe { get; set; }
 
     public int Section => Part(0);
 
@@ -30,39 +30,12 @@ public sealed record PlanEntry
 /// <summary>The committed plan of the built-in levels, read from JSON.</summary>
 public sealed record LevelPlan
 {
-    private static readonly JsonSerializerOptions _options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-
-        // A misspelt recipe field would silently fall back to its default.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter<LimitKind>(JsonNamingPolicy.CamelCase) },
-    };
-
-    public IReadOnlyList<PlanEntry> Levels { get; init; } = [];
+    public IReadOnlyList<PlanEntry> Levels { get; set; } = [];
 
     /// <summary>The plan in <paramref name="json"/>; throws <see cref="JsonException"/> on a broken plan.</summary>
-    // Only the level tool reads plans, and it is not trimmed. The reflection-based reader keeps
-    // the recipe's defaults for fields a plan leaves out, which the generated reader does not.
-    [System.Diagnostics.CodeAnalysis.RequiresUnreferencedCode("Reads the plan through reflection; the level tool, which is not trimmed, is its only user.")]
-    [System.Diagnostics.CodeAnalysis.RequiresDynamicCode("Reads the plan through reflection; the level tool, which is not trimmed, is its only user.")]
     public static LevelPlan Parse(string json)
     {
-        var plan = JsonSerializer.Deserialize<LevelPlan>(json, _options) ?? throw new JsonException("the plan is empty");
-        return Checked(plan);
-    }
-
-    /// <summary>
-    /// The plan in <paramref name="json"/> read field by field (<see cref="PlanReader"/>), for the game
-    /// itself, which may be trimmed; throws <see cref="JsonException"/> on a broken plan. A test holds
-    /// it to <see cref="Parse"/> on the built-in plan.
-    /// </summary>
-    public static LevelPlan Read(string json) => Checked(PlanReader.Read(json));
-
-    private static LevelPlan Checked(LevelPlan plan)
-    {
+        var plan = JsonSerializer.Deserialize(json, LevelPlanJson.Default.LevelPlan) ?? throw new JsonException("the plan is empty");
         foreach (var entry in plan.Levels)
         {
             if (entry.Section is < 1 or > 4 || entry.Number is < 1 or > 30)
@@ -79,3 +52,18 @@ public sealed record LevelPlan
         return plan;
     }
 }
+
+/// <summary>
+/// The plan's reader, generated at build time so the game reads plans without reflection (daily
+/// and endless levels run in trimmed builds). The plan's types have settable properties because
+/// the generated reader keeps a property's default only when it can set it after construction.
+/// </summary>
+[JsonSourceGenerationOptions(
+    PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    // A misspelt recipe field would silently fall back to its default.
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    Converters = [typeof(JsonStringEnumConverter<LimitKind>)])]
+[JsonSerializable(typeof(LevelPlan))]
+internal sealed partial class LevelPlanJson : JsonSerializerContext;
