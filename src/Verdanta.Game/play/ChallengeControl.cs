@@ -14,8 +14,6 @@ namespace Verdanta.Game.Play;
 /// </summary>
 public sealed class ChallengeControl : Component
 {
-    public const string RankKeyPrefix = "rank";
-
     public GameScript? Game { get; set; }
 
     /// <summary>The line on the completion dialog with the result's place.</summary>
@@ -27,9 +25,6 @@ public sealed class ChallengeControl : Component
 
     /// <summary>The taps of this try that turned a tile, in order.</summary>
     public IReadOnlyList<int> Taps => _taps;
-
-    /// <summary>The stored place of the player on a built-in level's board ("rank" + S + "_" + N), 0 for none.</summary>
-    public static string RankKey(int section, int levelNumber) => RankKeyPrefix + section + "_" + levelNumber;
 
     protected override void Start()
     {
@@ -125,8 +120,7 @@ public sealed class ChallengeControl : Component
             SetRank(answer.Recorded ? "Rank " + answer.Rank + " of " + answer.Players : string.Empty);
             if (answer.Recorded && challenge is null)
             {
-                Engine.Prefs.SetInt(RankKey(level.sectionID, level.Item2), answer.Rank);
-                Engine.Prefs.Save();
+                LevelRank.Store(Engine.Prefs, level.sectionID, level.Item2, answer.Rank);
             }
         }));
     }

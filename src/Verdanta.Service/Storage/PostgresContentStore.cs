@@ -22,9 +22,13 @@ public sealed class PostgresContentStore(string connectionString) : SqlContentSt
             "CREATE TABLE IF NOT EXISTS high_scores (game TEXT NOT NULL, name TEXT NOT NULL, score BIGINT NOT NULL, scored_at TEXT NOT NULL, PRIMARY KEY (game, name))",
         ],
         LeaderboardSchema("BYTEA"),
+        LeaderboardCounts,
     ];
 
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
+
+    // A player's two submissions at once wait for each other on the row.
+    protected override string LockRow => " FOR UPDATE";
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel) =>
         await _dataSource.OpenConnectionAsync(cancel).ConfigureAwait(false);

@@ -31,6 +31,7 @@ public sealed class SqliteContentStore : SqlContentStore
             "CREATE TABLE IF NOT EXISTS high_scores (game TEXT NOT NULL, name TEXT NOT NULL, score INTEGER NOT NULL, scored_at TEXT NOT NULL, PRIMARY KEY (game, name))",
         ],
         LeaderboardSchema("BLOB"),
+        LeaderboardCounts,
     ];
 
     public override ValueTask DisposeAsync()
