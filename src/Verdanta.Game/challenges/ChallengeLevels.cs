@@ -57,7 +57,7 @@ public static class ChallengeLevels
         ArgumentNullException.ThrowIfNull(level);
         var code = level.Code();
         return level.Make(Maker) is { } made
-            ? new Challenge(ChallengeKind.Endless, made.Text, "Endless " + code[..5] + "-" + code[5..], code, string.Empty, made.Par, level.Step)
+            ? new Challenge(ChallengeKind.Endless, made.Text, "Endless " + StepNames[level.Step - 1], code, string.Empty, made.Par, level.Step)
             : null;
     }
 

@@ -13,6 +13,12 @@ public enum ChallengeKind
 public sealed record Challenge(ChallengeKind Kind, string MapText, string Title, string Code, string Date, int Par, int Step)
 {
     public string Board => Kind == ChallengeKind.Daily ? "daily-" + Date : string.Empty;
+
+    /// <summary>The top bar's title, short enough for the room between its buttons.</summary>
+    public string ShortTitle => Kind == ChallengeKind.Daily ? "Daily" : "Endless";
+
+    /// <summary>The code as shown: two groups of five letters.</summary>
+    public string ShownCode => Code.Length == 10 ? Code[..5] + "-" + Code[5..] : Code;
 }
 
 /// <summary>The challenge the play screen builds instead of a level of the current section; null for the islands.</summary>

@@ -41,6 +41,13 @@ public sealed class ChallengeControl : Component
         }
 
         Game.challengeNext = Next;
+
+        // The level's code stands under the title, where an island's level states its objective.
+        if (ChallengePlay.Current is { } challenge && GameObject.Find("Objective")?.GetComponent<Label>() is { } caption)
+        {
+            // The title above already says daily or endless: the date or the step, then the code.
+            caption.Text = challenge.Title[challenge.ShortTitle.Length..].Trim() + "   code " + challenge.ShownCode;
+        }
     }
 
     protected override void Update()

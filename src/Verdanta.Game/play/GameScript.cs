@@ -172,7 +172,7 @@ public sealed partial class GameScript : Component
     {
         if (currentLevelText?.GetComponent<Label>() is { } title)
         {
-            title.Text = ChallengePlay.Current?.Title ?? "Level " + PlaySelection.sectionID + " - " + SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
+            title.Text = ChallengePlay.Current?.ShortTitle ?? "Level " + PlaySelection.sectionID + " - " + SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
         }
     }
 }

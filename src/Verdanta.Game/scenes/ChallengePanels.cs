@@ -12,7 +12,8 @@ public static class ChallengePanels
 {
     private static readonly string[] _weekdays = ["M", "T", "W", "T", "F", "S", "S"];
 
-    public static ChallengeMenu Build(GameObject root, MenuScript menu)
+    /// <summary>The two buttons; built with the menu's other buttons, so every dialog lies above them.</summary>
+    public static ChallengeMenu BuildButtons(GameObject root, MenuScript menu)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(menu);
@@ -21,37 +22,45 @@ public static class ChallengePanels
         // Side by side under the islands, so the island and its tree stay in view.
         UiKit.TextButton(root, "DailyButton", "Daily", "button-orange", new Vector2(200, 100), new Vector2(-110, -140), menu.playClickSound, challenges.OpenDaily);
         UiKit.TextButton(root, "EndlessButton", "Endless", "button-blue", new Vector2(200, 100), new Vector2(110, -140), menu.playClickSound, challenges.OpenEndless);
+        return challenges;
+    }
 
+    /// <summary>The panels; built after every button of the menu, so their dim covers them all.</summary>
+    public static void BuildPanels(GameObject root, MenuScript menu, ChallengeMenu challenges)
+    {
+        ArgumentNullException.ThrowIfNull(challenges);
         challenges.DialogDaily = DailyPanel(root, menu, challenges);
         challenges.DialogEndless = EndlessPanel(root, menu, challenges);
         challenges.DialogEntry = EntryDialog(root, menu, challenges);
-        return challenges;
     }
 
     private static GameObject DailyPanel(GameObject root, MenuScript menu, ChallengeMenu challenges)
     {
         var dialog = UiKit.Dialog(root, "DialogDaily", new Vector2(620, 900), "Daily level");
-        challenges.DateLabel = UiKit.Text(dialog, "Date", string.Empty, 34, new Vector2(0, 300), Palette.Ink);
-        challenges.StreakLabel = UiKit.Text(dialog, "Streak", string.Empty, 30, new Vector2(0, 250), Palette.Leaf);
+        challenges.DateLabel = UiKit.Text(dialog, "Date", string.Empty, 34, new Vector2(0, 330), Palette.Ink);
+        challenges.StreakLabel = UiKit.Text(dialog, "Streak", string.Empty, 30, new Vector2(0, 285), Palette.Leaf);
         var days = new List<Label>();
         for (var d = 0; d < 7; d++)
         {
-            UiKit.Text(dialog, "Weekday" + d, _weekdays[d], 24, new Vector2((d - 3) * 70f, 190), Palette.Grey);
+            UiKit.Text(dialog, "Weekday" + d, _weekdays[d], 24, new Vector2((d - 3) * 70f, 238), Palette.Grey);
         }
 
         for (var w = 0; w < DailyResults.CalendarWeeks; w++)
         {
             for (var d = 0; d < 7; d++)
             {
-                days.Add(UiKit.Text(dialog, "Day" + ((w * 7) + d), string.Empty, 28, new Vector2((d - 3) * 70f, 140 - (w * 52f)), Palette.Ink));
+                days.Add(UiKit.Text(dialog, "Day" + ((w * 7) + d), string.Empty, 28, new Vector2((d - 3) * 70f, 196 - (w * 44f)), Palette.Ink));
             }
         }
 
         challenges.CalendarDays = [.. days];
-        challenges.TodayLabel = UiKit.Text(dialog, "Today", string.Empty, 30, new Vector2(0, -100), Palette.Ink);
-        UiKit.TextButton(dialog, "DailyPlayButton", "Play today's level", "button-green", new Vector2(420, 100), new Vector2(0, -190), menu.playClickSound, challenges.PlayDaily);
-        challenges.NameLabel = UiKit.Text(dialog, "Name", string.Empty, 26, new Vector2(0, -280), Palette.Ink);
-        UiKit.TextButton(dialog, "NameButton", "Choose a name", "button-blue", new Vector2(320, 84), new Vector2(0, -360), menu.playClickSound, challenges.AskName);
+
+        // Today's ten best, two columns of five, once the service has sent them.
+        challenges.TopLines = [.. Enumerable.Range(0, 5).Select(k => UiKit.Text(dialog, "Top" + k, string.Empty, 22, new Vector2(0, 14 - (k * 28f)), Palette.Ink))];
+        challenges.TodayLabel = UiKit.Text(dialog, "Today", string.Empty, 30, new Vector2(0, -150), Palette.Ink);
+        UiKit.TextButton(dialog, "DailyPlayButton", "Play today's level", "button-green", new Vector2(420, 96), new Vector2(0, -225), menu.playClickSound, challenges.PlayDaily);
+        challenges.NameLabel = UiKit.Text(dialog, "Name", string.Empty, 26, new Vector2(0, -300), Palette.Ink);
+        UiKit.TextButton(dialog, "NameButton", "Choose a name", "button-blue", new Vector2(320, 80), new Vector2(0, -370), menu.playClickSound, challenges.AskName);
         UiKit.IconButton(dialog, "CloseButton", "icon-close", new Vector2(290, 430), menu.playClickSound, challenges.CloseDialogs);
         return dialog;
     }

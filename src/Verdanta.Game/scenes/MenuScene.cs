@@ -27,8 +27,9 @@ public static class MenuScene
         // The buttons sit in the sky so the island and its tree stay in view.
         UiKit.TextButton(root, "PlayButton", "Play", "button-green", new Vector2(380, 124), new Vector2(0, 130), menu.playClickSound, menu.playLastLevel);
         UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
-        var challenges = ChallengePanels.Build(root, menu);
+        var challenges = ChallengePanels.BuildButtons(root, menu);
         UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
+        ChallengePanels.BuildPanels(root, menu, challenges);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
         menu.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 32f);

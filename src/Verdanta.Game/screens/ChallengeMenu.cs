@@ -33,7 +33,11 @@ public sealed class ChallengeMenu : Component
     /// <summary>The calendar's days, oldest week first, Monday to Sunday.</summary>
     public IReadOnlyList<Label> CalendarDays { get; set; } = [];
 
+    /// <summary>The top ten's five rows, places 1 to 5 on the left and 6 to 10 on the right.</summary>
+    public IReadOnlyList<Label> TopLines { get; set; } = [];
+
     private string _askedName = string.Empty;
+    private bool _boardListening;
     private bool _listening;
 
     protected override void Start()
@@ -43,7 +47,11 @@ public sealed class ChallengeMenu : Component
         StartTask(PendingResults.SubmitAll(this, PlayerName.Get(Engine.Prefs)));
     }
 
-    protected override void OnDestroy() => Listen(false);
+    protected override void OnDestroy()
+    {
+        Listen(false);
+        ListenToBoard(false);
+    }
 
     public void OpenDaily()
     {
@@ -63,6 +71,16 @@ public sealed class ChallengeMenu : Component
         }
 
         Open(DialogDaily);
+        if (Engine.ServiceUrl is not null)
+        {
+            ListenToBoard(true);
+            var board = "daily-" + DailyResults.Text(today);
+            StartTask(ServerComunication.getTop10(this, board));
+            if (name.Length > 0)
+            {
+                StartTask(ServerComunication.getCurrentRank(this, name, board));
+            }
+        }
     }
 
     public void PlayDaily() => StartTask(ChallengeStart.Daily(this, Say));
@@ -130,6 +148,46 @@ public sealed class ChallengeMenu : Component
     {
         Listen(false);
         Say(NameTakenMessage);
+    }
+
+    private void ShowTop10()
+    {
+        var lines = ServerComunication.Top10;
+        for (var k = 0; k < TopLines.Count; k++)
+        {
+            TopLines[k].Text = Line(lines, k) + (lines.Count > k + 5 ? "      " + Line(lines, k + 5) : string.Empty);
+        }
+    }
+
+    private static string Line(IReadOnlyList<TopLine> lines, int k) =>
+        k < lines.Count ? lines[k].Rank + ". " + lines[k].Name + "  " + lines[k].Taps : string.Empty;
+
+    private void ShowRank()
+    {
+        if (ServerComunication.userRanking is { Length: > 0 } rank && rank != "0")
+        {
+            SetText(NameLabel, "Playing as " + PlayerName.Get(Engine.Prefs) + ", today's place " + rank);
+        }
+    }
+
+    private void ListenToBoard(bool on)
+    {
+        if (on == _boardListening)
+        {
+            return;
+        }
+
+        _boardListening = on;
+        if (on)
+        {
+            ServerComunication.onGetTop10 += ShowTop10;
+            ServerComunication.onGetCurrentRank += ShowRank;
+        }
+        else
+        {
+            ServerComunication.onGetTop10 -= ShowTop10;
+            ServerComunication.onGetCurrentRank -= ShowRank;
+        }
     }
 
     private void Listen(bool on)

@@ -143,34 +143,27 @@ public abstract partial class SqlContentStore
 
     public async Task<RankedResult?> RankAsync(string board, string name, CancellationToken cancel)
     {
+        // One statement, one round trip: the players of fewer taps from the counts, and those of
+        // the same taps before this one by a row comparison along the index.
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        int taps;
-        long submitted;
-        await using (var command = Command(connection, null, "SELECT taps, submitted FROM results WHERE board = @board AND name = @name", ("@board", board), ("@name", name)))
-        {
-            await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
-            if (!await reader.ReadAsync(cancel).ConfigureAwait(false))
-            {
-                return null;
-            }
-
-            taps = Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture);
-            submitted = Convert.ToInt64(reader.GetValue(1), CultureInfo.InvariantCulture);
-        }
-
-        var fewer = await ScalarAsync(connection, null, "SELECT COALESCE(SUM(players), 0) FROM result_counts WHERE board = @board AND taps < @taps", cancel, ("@board", board), ("@taps", taps)).ConfigureAwait(false);
-
-        // Of the same taps, those before: a row comparison, so both databases count along the index.
-        var same = await ScalarAsync(
+        await using var command = Command(
             connection,
             null,
-            "SELECT COUNT(*) FROM results WHERE board = @board AND taps = @taps AND (submitted, name) < (@at, @name)",
-            cancel,
+            "SELECT r.taps, "
+            + "(SELECT COALESCE(SUM(c.players), 0) FROM result_counts c WHERE c.board = r.board AND c.taps < r.taps) "
+            + "+ (SELECT COUNT(*) FROM results o WHERE o.board = r.board AND o.taps = r.taps AND (o.submitted, o.name) < (r.submitted, r.name)) "
+            + "FROM results r WHERE r.board = @board AND r.name = @name",
             ("@board", board),
-            ("@taps", taps),
-            ("@at", submitted),
-            ("@name", name)).ConfigureAwait(false);
-        return new RankedResult(Convert.ToInt64(fewer, CultureInfo.InvariantCulture) + Convert.ToInt64(same, CultureInfo.InvariantCulture) + 1, name, taps);
+            ("@name", name));
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        if (!await reader.ReadAsync(cancel).ConfigureAwait(false))
+        {
+            return null;
+        }
+
+        var taps = Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture);
+        var ahead = Convert.ToInt64(reader.GetValue(1), CultureInfo.InvariantCulture);
+        return new RankedResult(ahead + 1, name, taps);
     }
 
     public async Task<long> CountAsync(string board, CancellationToken cancel)

@@ -27,7 +27,8 @@ public sealed class ChallengeFromMenuTests
 
         var made = DailyLevel.Make(ChallengeLevels.Maker, today)!;
         Assert.Equal(made.Text, ChallengePlay.Current!.MapText);
-        Assert.Equal("Daily " + DailyResults.Text(today), ((Label)game.currentLevelText!.GetComponent<Label>()!).Text);
+        Assert.Equal("Daily", game.currentLevelText!.GetComponent<Label>()!.Text);
+        Assert.Equal(DailyResults.Text(today) + "   code " + ChallengePlay.Current.ShownCode, Text("Objective"));
 
         var taps = Win(game);
 
@@ -63,7 +64,8 @@ public sealed class ChallengeFromMenuTests
         Assert.Equal(2, first.Step);
         Assert.True(EndlessLevel.TryRead(first.Code, ChallengeLevels.Maker, out var level, out _));
         Assert.Equal(first.MapText, level!.Make(ChallengeLevels.Maker)!.Text);
-        Assert.Contains(first.Code[..5], game.currentLevelText!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        Assert.Equal("Endless", game.currentLevelText!.GetComponent<Label>()!.Text);
+        Assert.Equal("Steady   code " + first.Code[..5] + "-" + first.Code[5..], Text("Objective"));
 
         Win(game);
         Assert.Equal("Code " + first.Code, Text("Rank"));
