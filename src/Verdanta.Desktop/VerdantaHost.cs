@@ -38,6 +38,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private readonly FrameStats _stats = new();
     private readonly FramePacer? _pacer;
     private SwapPacing? _swapPacing;
+    private bool _firstFrameShown;
     private DrawList _next = new();
     private DrawList _shown = new();
     private readonly DrawList _captureList = new();
@@ -180,6 +181,10 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         ForgetReleasedKeys();
+        // The virtual screen follows the window's shape; the scenes lay out again at the start of the tick.
+        var window = GraphicsDevice.PresentationParameters;
+        _engine.Screen.FitWindow(window.BackBufferWidth, window.BackBufferHeight);
+        _houseAds.Fit(_engine.Screen.Size);
         _pointer?.Feed(_engine, CurrentView(), IsActive);
         _focus?.Feed(_engine, IsActive);
         _script?.BeforeFrame(_engine, _engine.Time.FrameCount + 1);
@@ -289,6 +294,12 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         base.EndDraw();
+        if (StartupTrace.On && !_firstFrameShown)
+        {
+            _firstFrameShown = true;
+            StartupTrace.FirstFrameShown();
+        }
+
         if (_options.Headless)
         {
             // With the picture in the pbuffer's back buffer, the swap leaves work queued that
@@ -399,7 +410,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private LetterboxViewport CurrentView()
     {
         var parameters = GraphicsDevice.PresentationParameters;
-        return LetterboxViewport.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight);
+        return LetterboxViewport.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight, _engine.Screen.Size);
     }
 
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
@@ -417,7 +428,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
         else if (e.Key == Keys.F12)
         {
-            // A screenshot into the data folder, drawn at the screen's own 720 x 1280.
+            // A screenshot into the data folder, drawn at the virtual screen's size.
             _engine.Captures.Request("screenshot-" + (++_screenshots).ToString("000", System.Globalization.CultureInfo.InvariantCulture) + ".png");
         }
         else if (e.Key == Keys.F11)

@@ -5,11 +5,13 @@ namespace Verdanta.Desktop.Tests;
 public class LetterboxViewportTests
 {
     [Theory]
-    [InlineData(540, 960, 0, 0, 540, 960, 0.75f)]      // default window: exact aspect, no bars
+    [InlineData(540, 960, 0, 0, 540, 960, 0.75f)]      // default window: 720 x 1280, no bars
     [InlineData(720, 1280, 0, 0, 720, 1280, 1f)]
-    [InlineData(900, 700, 253, 0, 394, 700, 0.546875f)] // wide: bars left and right
-    [InlineData(400, 1000, 0, 144, 400, 711, 0.5555556f)] // tall: bars above and below
-    [InlineData(1920, 1080, 656, 0, 608, 1080, 0.84375f)]
+    [InlineData(900, 700, 0, 0, 900, 700, 0.54678f)]   // 9:7, still tall: 1646 x 1280, no bars
+    [InlineData(960, 720, 0, 0, 960, 720, 1f)]         // 4:3, wide: 960 x 720
+    [InlineData(1920, 1080, 0, 0, 1920, 1080, 1.5f)]   // 1280 x 720
+    [InlineData(400, 1000, 0, 55, 400, 889, 0.5555556f)] // taller than 9:20: bars above and below
+    [InlineData(3000, 1000, 333, 0, 2333, 1000, 1.3888888f)] // wider than 21:9: bars left and right
     public void Fits_the_virtual_screen_centred_keeping_its_aspect(int w, int h, int x, int y, int width, int height, float scale)
     {
         var view = LetterboxViewport.Fit(w, h);
@@ -31,8 +33,9 @@ public class LetterboxViewportTests
         var view = LetterboxViewport.Fit(w, h);
 
         // Within a pixel: the screen's size in the window is rounded to whole pixels.
-        AssertNear(new Vector2(-360, 640), view.WindowToVirtual(view.X, view.Y), tolerance: 1f / view.Scale);
-        AssertNear(new Vector2(360, -640), view.WindowToVirtual(view.X + view.Width, view.Y + view.Height), tolerance: 1f / view.Scale);
+        var half = view.VirtualSize / 2f;
+        AssertNear(new Vector2(-half.X, half.Y), view.WindowToVirtual(view.X, view.Y), tolerance: 1f / view.Scale);
+        AssertNear(new Vector2(half.X, -half.Y), view.WindowToVirtual(view.X + view.Width, view.Y + view.Height), tolerance: 1f / view.Scale);
         AssertNear(Vector2.Zero, view.WindowToVirtual(w / 2f, h / 2f), tolerance: 1.5f);
     }
 
@@ -61,11 +64,11 @@ public class LetterboxViewportTests
     [Fact]
     public void A_point_in_a_bar_lies_outside_the_virtual_screen()
     {
-        var view = LetterboxViewport.Fit(900, 700);
+        var view = LetterboxViewport.Fit(3000, 1000);
 
-        Assert.False(view.Contains(10, 350));
-        Assert.True(view.Contains(450, 350));
-        Assert.True(view.WindowToVirtual(10, 350).X < -360);
+        Assert.False(view.Contains(10, 500));
+        Assert.True(view.Contains(1500, 500));
+        Assert.True(view.WindowToVirtual(10, 500).X < -840);
     }
 
     [Fact]
@@ -79,8 +82,12 @@ public class LetterboxViewportTests
     [Fact]
     public void Canvas_space_has_its_origin_top_left_and_y_down()
     {
-        Assert.Equal(new Vector2(0, 0), LetterboxViewport.VirtualToCanvas(new Vector2(-360, 640)));
-        Assert.Equal(new Vector2(360, 940), LetterboxViewport.VirtualToCanvas(new Vector2(0, -300)));
+        var tall = LetterboxViewport.Fit(540, 960);
+        Assert.Equal(new Vector2(0, 0), tall.VirtualToCanvas(new Vector2(-360, 640)));
+        Assert.Equal(new Vector2(360, 940), tall.VirtualToCanvas(new Vector2(0, -300)));
+        var wide = LetterboxViewport.Fit(1280, 720);
+        Assert.Equal(new Vector2(0, 0), wide.VirtualToCanvas(new Vector2(-640, 360)));
+        Assert.Equal(new Vector2(640, 660), wide.VirtualToCanvas(new Vector2(0, -300)));
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.01f)

@@ -2,18 +2,75 @@ using SkiaSharp;
 
 namespace Verdanta.ArtGen;
 
-/// <summary>Full-screen 720 x 1280 backdrops. The play screen stays low in contrast so the board reads on top.</summary>
+/// <summary>
+/// Full-screen backdrops, composed on a 720 x 1280 portrait screen. Each is rendered three times:
+/// as composed, for 9:16; broad (<see cref="Tall"/>: the portrait screen with its sky, sea and
+/// hills carried on to either side, so any tall window up to 6:5 is filled); and wide
+/// (<see cref="Wide"/>: the same scene at 720 / 1280 of its size in a 21:9 landscape, so any wide
+/// window is filled). The play screen stays low in contrast so the board reads on top.
+/// </summary>
 internal static class BackgroundArt
 {
     public const int Width = 720;
     public const int Height = 1280;
 
+    /// <summary>Width of the tall rendering: the portrait screen plus 408 pixels on either side.</summary>
+    public const int TallWidth = 1536;
+
+    public const int WideWidth = 1680;
+    public const int WideHeight = 720;
+
+    /// <summary>Left edge of what is being rendered, in the portrait screen's units (0 on the portrait screen itself).</summary>
+    internal static float Left { get; private set; }
+
+    /// <summary>Right edge of what is being rendered, in the portrait screen's units.</summary>
+    internal static float Right { get; private set; } = Width;
+
+    /// <summary>How many times the portrait screen's width is being rendered: scales the scattered details.</summary>
+    internal static float Widths => (Right - Left) / Width;
+
+    /// <summary>Renders <paramref name="draw"/> with the portrait screen in the middle of a <see cref="TallWidth"/> canvas.</summary>
+    public static void Tall(SKCanvas canvas, Action<SKCanvas> draw) => Extended(canvas, 1f, TallWidth, draw);
+
+    /// <summary>Renders <paramref name="draw"/> scaled to the landscape screen's height, in the middle of a <see cref="WideWidth"/> canvas.</summary>
+    public static void Wide(SKCanvas canvas, Action<SKCanvas> draw) => Extended(canvas, WideHeight / (float)Height, WideWidth, draw);
+
+    private static void Extended(SKCanvas canvas, float scale, int pixels, Action<SKCanvas> draw)
+    {
+        var side = ((pixels / scale) - Width) / 2f;
+        canvas.Save();
+        canvas.Scale(scale);
+        canvas.Translate(side, 0);
+        (Left, Right) = (-side, Width + side);
+        try
+        {
+            draw(canvas);
+        }
+        finally
+        {
+            (Left, Right) = (0, Width);
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>A few more clouds where the rendering reaches past the portrait screen, between heights <paramref name="top"/> and <paramref name="bottom"/>.</summary>
+    internal static void SideClouds(SKCanvas canvas, float top, float bottom, byte alpha)
+    {
+        (float X, float Y, float Scale)[] clouds = [(-140, 0.3f, 1f), (-520, 0.75f, 0.8f), (-900, 0.2f, 1.1f), (860, 0.55f, 0.9f), (1240, 0.15f, 1.2f), (1620, 0.7f, 0.8f)];
+        foreach (var (x, at, scale) in clouds)
+        {
+            if (x > Left - 100 && x < Right + 100)
+                Cloud(canvas, x, top + ((bottom - top) * at), scale, alpha);
+        }
+    }
+
     public static void DrawPlay(SKCanvas canvas)
     {
         using (var sky = Paints.Linear(new SKPoint(0, 0), new SKPoint(0, 900),
                    [new SKColor(0xFFA9DDF5), new SKColor(0xFFCDEDF6), new SKColor(0xFFEAF7EC)], [0f, 0.5f, 1f]))
-            canvas.DrawRect(0, 0, Width, Height, sky);
+            canvas.DrawRect(Left, 0, Right - Left, Height, sky);
         SunGlow(canvas, 150, 140, 320);
+        SideClouds(canvas, 150, 450, 0x80);
         Cloud(canvas, 170, 250, 1.1f, 0x90);
         Cloud(canvas, 560, 170, 0.8f, 0x80);
         Cloud(canvas, 520, 430, 0.6f, 0x60);
@@ -27,7 +84,7 @@ internal static class BackgroundArt
         // A light haze over the middle keeps the board area calm.
         using (var haze = Paints.Linear(new SKPoint(0, 250), new SKPoint(0, 1150),
                    [new SKColor(0x00FFFFFF), new SKColor(0x30FFFFFF), new SKColor(0x00FFFFFF)], [0f, 0.5f, 1f]))
-            canvas.DrawRect(0, 0, Width, Height, haze);
+            canvas.DrawRect(Left, 0, Right - Left, Height, haze);
 
         Leaf(canvas, 60, 1190, -30, 46, 0xD0);
         Leaf(canvas, 660, 1215, 40, 52, 0xD0);
@@ -47,6 +104,7 @@ internal static class BackgroundArt
                 Cloud(c, 140, 180, 1.2f, 0xC0);
                 Cloud(c, 590, 300, 0.9f, 0xB0);
                 Cloud(c, 300, 470, 0.7f, 0x90);
+                SideClouds(c, 160, 520, 0xB0);
             },
             (60, new SKColor(0xFFB9DCCB), new SKColor(0xFFA3CDB9)),
             [(40, 210, 46), (640, 170, 32)],
@@ -78,6 +136,7 @@ internal static class BackgroundArt
                 SunGlow(c, 160, 600, 260);
                 Cloud(c, 560, 560, 0.9f, 0xA0);
                 Cloud(c, 120, 660, 0.6f, 0x80);
+                SideClouds(c, 480, 680, 0x90);
             },
             (50, new SKColor(0xFFB8CFC4), new SKColor(0xFFA6C4B8)),
             [(20, 180, 40), (700, 200, 36)],
@@ -89,7 +148,7 @@ internal static class BackgroundArt
         (float Depth, SKColor Top, SKColor Bottom) far, (float X, float HalfWidth, float HalfHeight)[] shores, SKColor[] sea)
     {
         using (var paint = Paints.Linear(new SKPoint(0, 0), new SKPoint(0, horizon), sky, [0f, 0.6f, 1f]))
-            canvas.DrawRect(0, 0, Width, horizon + 2, paint);
+            canvas.DrawRect(Left, 0, Right - Left, horizon + 2, paint);
         skyDetails(canvas);
 
         using (var paint = Paints.Linear(new SKPoint(0, horizon - far.Depth), new SKPoint(0, horizon), far.Top, far.Bottom))
@@ -99,7 +158,7 @@ internal static class BackgroundArt
         }
 
         using (var paint = Paints.Linear(new SKPoint(0, horizon), new SKPoint(0, Height), sea, [0f, 0.45f, 1f]))
-            canvas.DrawRect(0, horizon, Width, Height - horizon, paint);
+            canvas.DrawRect(Left, horizon, Right - Left, Height - horizon, paint);
         Waves(canvas, horizon);
     }
 
@@ -125,13 +184,17 @@ internal static class BackgroundArt
     internal static void Hill(SKCanvas canvas, float baseY, float amplitude, float phase, SKColor top, SKColor bottom)
     {
         using var path = new SKPath();
-        path.MoveTo(0, Height);
-        for (var x = 0; x <= Width; x += 8)
+        path.MoveTo(Left, Height);
+        float Crest(float x) => baseY - (amplitude * (float)((0.6 * Math.Sin((x / 190.0) + phase)) + (0.4 * Math.Sin((x / 87.0) + (phase * 1.7)))));
+        var last = Left;
+        for (var x = Left; x <= Right; x += 8)
         {
-            var y = baseY - (amplitude * (float)((0.6 * Math.Sin((x / 190.0) + phase)) + (0.4 * Math.Sin((x / 87.0) + (phase * 1.7)))));
-            path.LineTo(x, y);
+            path.LineTo(x, Crest(x));
+            last = x;
         }
-        path.LineTo(Width, Height);
+        if (last < Right)
+            path.LineTo(Right, Crest(Right));
+        path.LineTo(Right, Height);
         path.Close();
         using var paint = Paints.Linear(new SKPoint(0, baseY - amplitude), new SKPoint(0, baseY + 200), top, bottom);
         canvas.DrawPath(path, paint);
@@ -144,18 +207,18 @@ internal static class BackgroundArt
     {
         var rng = new Random(seed);
         using var blade = Paints.Stroke(Palette.Alpha(Palette.GrassDark, 0x90), 2.2f);
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < 70 * Widths; i++)
         {
-            var x = (float)rng.NextDouble() * Width;
+            var x = Left + ((float)rng.NextDouble() * (Right - Left));
             var y = fromY + 20 + ((float)rng.NextDouble() * (Height - fromY - 30));
             var h = 7 + ((float)rng.NextDouble() * 8);
             canvas.DrawLine(x, y, x - 3, y - h, blade);
             canvas.DrawLine(x + 2, y, x + 5, y - (h * 0.8f), blade);
         }
         SKColor[] petals = [new(0xFFFFFFFF), new(0xFFFFE082), new(0xFFFFB3C6)];
-        for (var i = 0; i < 18; i++)
+        for (var i = 0; i < 18 * Widths; i++)
         {
-            var x = (float)rng.NextDouble() * Width;
+            var x = Left + ((float)rng.NextDouble() * (Right - Left));
             var y = fromY + 30 + ((float)rng.NextDouble() * (Height - fromY - 40));
             PlantArt.Blossom(canvas, x, y, Palette.Alpha(petals[i % 3], 0xD0), 3.2f, 2.6f, 1.8f);
         }
@@ -164,11 +227,11 @@ internal static class BackgroundArt
     internal static void Waves(SKCanvas canvas, float horizon)
     {
         var rng = new Random(9);
-        for (var i = 0; i < 26; i++)
+        for (var i = 0; i < 26 * Widths; i++)
         {
             var y = horizon + 30 + ((float)Math.Pow(rng.NextDouble(), 1.3) * (Height - horizon - 40));
             var depth = (y - horizon) / (Height - horizon);
-            var x = (float)rng.NextDouble() * Width;
+            var x = Left + ((float)rng.NextDouble() * (Right - Left));
             var len = 30 + (depth * 70);
             using var paint = Paints.Stroke(Palette.Alpha(SKColors.White, (byte)(0x90 - (depth * 0x40))), 2 + (depth * 2.5f));
             using var path = new SKPath();

@@ -210,7 +210,7 @@ internal static class IslandArt
     private static void Sky(SKCanvas canvas, SKColor top, SKColor middle, SKColor bottom, float until)
     {
         using var sky = Paints.Linear(new SKPoint(0, 0), new SKPoint(0, until), [top, middle, bottom], [0f, 0.55f, 1f]);
-        canvas.DrawRect(0, 0, BackgroundArt.Width, until + 2, sky);
+        canvas.DrawRect(BackgroundArt.Left, 0, BackgroundArt.Right - BackgroundArt.Left, until + 2, sky);
     }
 
     private static void MarshBackground(SKCanvas canvas)
@@ -219,10 +219,14 @@ internal static class IslandArt
         BackgroundArt.SunGlow(canvas, 560, 200, 280);
         BackgroundArt.Hill(canvas, 820, 40, 1.3f, new SKColor(0xFFB9D8C2), new SKColor(0xFFA6CDB3));
         using (var water = Paints.Linear(new SKPoint(0, 900), new SKPoint(0, BackgroundArt.Height), new SKColor(0xFF9CD0C4), new SKColor(0xFF5FA79A)))
-            canvas.DrawRect(0, 900, BackgroundArt.Width, BackgroundArt.Height - 900, water);
+            canvas.DrawRect(BackgroundArt.Left, 900, BackgroundArt.Right - BackgroundArt.Left, BackgroundArt.Height - 900, water);
         BackgroundArt.Hill(canvas, 1130, 50, 3.2f, new SKColor(0xFF8FC08A), new SKColor(0xFF6EA56E));
-        for (var i = 0; i < 9; i++)
-            Reeds(canvas, 30 + (i * 85) + ((i % 2) * 20), 1190 + ((i % 3) * 18), 1.6f);
+        var first = (int)MathF.Floor((BackgroundArt.Left - 30) / 85f);
+        for (var i = first; 30 + (i * 85) < BackgroundArt.Right; i++)
+        {
+            var k = ((i % 6) + 6) % 6;
+            Reeds(canvas, 30 + (i * 85) + ((k % 2) * 20), 1190 + ((k % 3) * 18), 1.6f);
+        }
         using var mist = Paints.Soft(Palette.Alpha(SKColors.White, 0x50), 30);
         canvas.DrawOval(200, 780, 260, 40, mist);
         canvas.DrawOval(560, 980, 240, 36, mist);
@@ -234,17 +238,42 @@ internal static class IslandArt
         Sky(canvas, new SKColor(0xFF8FC9EA), new SKColor(0xFFCDE6EE), new SKColor(0xFFFBEBCB), 820);
         BackgroundArt.SunGlow(canvas, 170, 160, 320);
         BackgroundArt.Cloud(canvas, 560, 200, 0.8f, 0x80);
+        BackgroundArt.SideClouds(canvas, 140, 420, 0x80);
         BackgroundArt.Hill(canvas, 780, 60, 0.4f, new SKColor(0xFFF6DDAA), new SKColor(0xFFEFCB8E));
         BackgroundArt.Hill(canvas, 900, 80, 2.6f, new SKColor(0xFFF2CF8A), new SKColor(0xFFE6B870));
         BackgroundArt.Hill(canvas, 1060, 70, 4.4f, new SKColor(0xFFEBC27A), new SKColor(0xFFD9A65C));
         Cactus(canvas, 90, 1210);
         Cactus(canvas, 640, 1180);
+        Cactus(canvas, -260, 1195);
+        Cactus(canvas, 1010, 1215);
     }
 
     private static void FjordBackground(SKCanvas canvas)
     {
         Sky(canvas, new SKColor(0xFFA6C8E6), new SKColor(0xFFD9E7F3), new SKColor(0xFFF2F6FA), 760);
         BackgroundArt.Cloud(canvas, 160, 220, 1f, 0x90);
+        BackgroundArt.SideClouds(canvas, 160, 360, 0x90);
+        // The range ends where it begins, so copies side by side carry it on past the portrait screen.
+        for (var shift = MathF.Floor(BackgroundArt.Left / BackgroundArt.Width) * BackgroundArt.Width; shift < BackgroundArt.Right; shift += BackgroundArt.Width)
+        {
+            canvas.Save();
+            canvas.Translate(shift, 0);
+            Range(canvas);
+            canvas.Restore();
+        }
+
+        using (var water = Paints.Linear(new SKPoint(0, 780), new SKPoint(0, BackgroundArt.Height), new SKColor(0xFFB9D6EA), new SKColor(0xFF6F9FC4)))
+            canvas.DrawRect(BackgroundArt.Left, 780, BackgroundArt.Right - BackgroundArt.Left, BackgroundArt.Height - 780, water);
+        BackgroundArt.Hill(canvas, 1120, 50, 1.9f, _snow, _ice);
+        Pine(canvas, 70, 1200, 2.2f);
+        Pine(canvas, 150, 1230, 1.6f);
+        Pine(canvas, 640, 1210, 2f);
+        Pine(canvas, -300, 1215, 1.8f);
+        Pine(canvas, 1000, 1225, 2.1f);
+    }
+
+    private static void Range(SKCanvas canvas)
+    {
         using (var far = Paints.Linear(new SKPoint(0, 420), new SKPoint(0, 800), new SKColor(0xFFEFF4F9), new SKColor(0xFFB5C8D8)))
         using (var path = new SKPath())
         {
@@ -260,11 +289,5 @@ internal static class IslandArt
             path.Close();
             canvas.DrawPath(path, far);
         }
-        using (var water = Paints.Linear(new SKPoint(0, 780), new SKPoint(0, BackgroundArt.Height), new SKColor(0xFFB9D6EA), new SKColor(0xFF6F9FC4)))
-            canvas.DrawRect(0, 780, BackgroundArt.Width, BackgroundArt.Height - 780, water);
-        BackgroundArt.Hill(canvas, 1120, 50, 1.9f, _snow, _ice);
-        Pine(canvas, 70, 1200, 2.2f);
-        Pine(canvas, 150, 1230, 1.6f);
-        Pine(canvas, 640, 1210, 2f);
     }
 }

@@ -89,8 +89,8 @@ internal static class SpriteCatalog
 
     private static void Scenery(SpriteSink sink)
     {
-        sink.Save("bg-play", BackgroundArt.Width, BackgroundArt.Height, BackgroundArt.DrawPlay);
-        sink.Save("bg-menu", BackgroundArt.Width, BackgroundArt.Height, BackgroundArt.DrawMenu);
+        Backdrop(sink, "bg-play", BackgroundArt.DrawPlay);
+        Backdrop(sink, "bg-menu", BackgroundArt.DrawMenu);
         sink.Save("leaf", 64, 64, PlantArt.DrawLeafSprite);
         sink.Save("tree-big", 220, 220, PlantArt.DrawBigTree);
         sink.Save("tree-wilted", 220, 220, PlantArt.DrawWiltedTree);
@@ -118,8 +118,17 @@ internal static class SpriteCatalog
         {
             var s = section;
             sink.Save("island-" + s, IslandArt.CardWidth, IslandArt.CardHeight, c => IslandArt.DrawCard(c, s));
-            sink.Save("bg-section-" + s, BackgroundArt.Width, BackgroundArt.Height, c => IslandArt.DrawBackground(c, s));
+            Backdrop(sink, "bg-section-" + s, c => IslandArt.DrawBackground(c, s));
         }
+    }
+
+    // A backdrop for 9:16, NAME; for tall windows wider than that, NAME-broad; for wide windows,
+    // NAME-wide (the game picks by the screen's shape).
+    private static void Backdrop(SpriteSink sink, string name, Action<SKCanvas> draw)
+    {
+        sink.Save(name, BackgroundArt.Width, BackgroundArt.Height, draw);
+        sink.Save(name + "-broad", BackgroundArt.TallWidth, BackgroundArt.Height, c => BackgroundArt.Tall(c, draw));
+        sink.Save(name + "-wide", BackgroundArt.WideWidth, BackgroundArt.WideHeight, c => BackgroundArt.Wide(c, draw));
     }
 
     private static void Centred(SKCanvas canvas, int width, int height, Action<SKCanvas> draw)
@@ -131,7 +140,7 @@ internal static class SpriteCatalog
     // The intro loads its frames by these names: "n1" to "n8", "khoi1" to "khoi3", "khoito1" and "khoito2".
     private static void Intro(SpriteSink sink)
     {
-        sink.Save("bg-intro", BackgroundArt.Width, BackgroundArt.Height, BackgroundArt.DrawIntro);
+        Backdrop(sink, "bg-intro", BackgroundArt.DrawIntro);
         sink.Save("intro-island", IntroArt.IslandWidth, IntroArt.IslandHeight, c => IntroArt.DrawIsland(c, 0f));
         for (var n = 1; n <= IntroArt.WaterFrames; n++)
         {

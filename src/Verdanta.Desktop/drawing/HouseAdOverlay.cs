@@ -23,6 +23,7 @@ internal sealed class HouseAdOverlay
     private readonly Label _bannerHeadline;
     private readonly Label _bannerLine;
     private readonly GameObject _card;
+    private readonly Sprite _cardDim;
     private readonly Sprite _cardPicture;
     private readonly Label _cardHeadline;
     private readonly Label _cardLine;
@@ -50,7 +51,8 @@ internal sealed class HouseAdOverlay
         tag.Outline = Palette.DeepLeaf;
 
         _card = _tree.CreateObject("HouseCard");
-        UiKit.Picture(_card, "Dim", "white", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero).GetRequiredComponent<Sprite>().Tint = _dim;
+        _cardDim = UiKit.Picture(_card, "Dim", "white", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero).GetRequiredComponent<Sprite>();
+        _cardDim.Tint = _dim;
         _cardPicture = UiKit.Picture(_card, "Picture", string.Empty, HouseAds.CardSize, HouseAds.CardCenter).GetRequiredComponent<Sprite>();
         _cardHeadline = UiKit.Text(_card, "Headline", string.Empty, 64, new Vector2(0, -170), Palette.Ink);
         _cardHeadline.Outline = Palette.Cream;
@@ -67,6 +69,16 @@ internal sealed class HouseAdOverlay
         // Nothing shows until the stand-in reports an ad (and its picture is ready).
         _banner.SetActive(false);
         _card.SetActive(false);
+    }
+
+    /// <summary>Puts the banner on the bottom edge of a screen of <paramref name="screen"/> units and fits the card into it.</summary>
+    public void Fit(Vector2 screen)
+    {
+        _ads.ScreenSize = screen;
+        _banner.LocalPosition = new Vector3(HouseAds.BannerCenterOn(screen), 0);
+        var scale = HouseAds.CardScale(screen);
+        _card.LocalScale = new Vector3(scale, scale, 1f);
+        _cardDim.Size = screen / scale;
     }
 
     /// <summary>

@@ -36,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     private int _drawnHeight;
     private DrawList _list = null!;
     private float _pixelsPerUnit = 1f;
+    private LetterboxViewport _view = LetterboxViewport.Fit(720, 1280);
 
     public SceneRenderer(GraphicsDevice device, SpriteAtlas sprites, FontLibrary fonts, ILog log)
     {
@@ -75,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Collect(GameEngine engine, LetterboxViewport view, DrawList list, GameEngine? overlay = null)
     {
         _pixelsPerUnit = view.Scale;
+        _view = view;
         _list = list;
         list.Reset(view);
 
@@ -285,7 +287,7 @@ internal sealed class SceneRenderer : IDisposable
         var world = node.LocalMatrix * parentWorld;
         var angle = node.LocalAngle + parentAngle;
         var scale = new Num.Vector2(node.LocalScale.X * parentScale.X, node.LocalScale.Y * parentScale.Y);
-        var canvas = LetterboxViewport.VirtualToCanvas(world.Translation);
+        var canvas = _view.VirtualToCanvas(world.Translation);
         var place = new Placement(new Vector2(canvas.X, canvas.Y), -angle * DegreesToRadians, new Vector2(scale.X, scale.Y));
 
         var components = node.Components;

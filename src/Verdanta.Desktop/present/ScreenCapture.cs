@@ -4,8 +4,9 @@ using Verdanta.Engine.Core;
 namespace Verdanta.Desktop;
 
 /// <summary>
-/// Writes the virtual screen as a 720 × 1280 PNG: the scene is drawn again into a render target
-/// of exactly that size and read back from it, which works the same with a window and headless.
+/// Writes the virtual screen as a PNG of its size (720 × 1280 in a 9:16 window, 1280 × 720 at
+/// 16:9): the scene is drawn again into a render target of exactly that size and read back from
+/// it, which works the same with a window and headless.
 /// </summary>
 internal sealed class ScreenCapture : IDisposable
 {
@@ -19,8 +20,15 @@ internal sealed class ScreenCapture : IDisposable
     {
         try
         {
-            _target ??= new RenderTarget2D(_device, LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight, false, SurfaceFormat.Color, DepthFormat.None);
-            renderer.Draw(engine, LetterboxViewport.Fit(LetterboxViewport.VirtualWidth, LetterboxViewport.VirtualHeight), list, _target, overlay);
+            var width = (int)MathF.Round(engine.Screen.Size.X);
+            var height = (int)MathF.Round(engine.Screen.Size.Y);
+            if (_target is null || _target.Width != width || _target.Height != height)
+            {
+                _target?.Dispose();
+                _target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+            }
+
+            renderer.Draw(engine, LetterboxViewport.Fit(width, height, engine.Screen.Size), list, _target, overlay);
             _device.SetRenderTarget(null);
             using var png = new MemoryStream();
             _target.SaveAsPng(png, _target.Width, _target.Height);

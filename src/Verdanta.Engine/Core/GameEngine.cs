@@ -21,6 +21,7 @@ public sealed class GameEngine
     private readonly List<Component> _snapshot = [];
     private readonly ChangeTracker _tracker = new();
     private long _startsCheckedAt = -1;
+    private long _layoutVersion;
 
     public GameEngine(EngineServices services)
     {
@@ -45,6 +46,9 @@ public sealed class GameEngine
         Input = new InputRouter(this);
         Captures = new ScreenCaptures();
     }
+
+    /// <summary>The virtual screen's current size and shape; the host fits it to the window before each frame.</summary>
+    public VirtualScreen Screen { get; } = new();
 
     public FrameClock Time { get; }
 
@@ -140,6 +144,7 @@ public sealed class GameEngine
         // Flips within the last frame are settled now, so the list of them never outgrows a frame.
         _tracker.Settle();
         Scenes.LoadPending();
+        RefreshLayouts();
 
         // Heard before the clock moves: in the background game time stands still, as a phone
         // stops a game it has sent there, so no level clock, timer or tween runs meanwhile.
@@ -161,6 +166,24 @@ public sealed class GameEngine
 
         Tasks.Run();
         RunUpdates(_lateUpdatables, late: true);
+    }
+
+    // Only when the screen changed: the layouts live on root objects, so this walks the roots alone.
+    private void RefreshLayouts()
+    {
+        if (_layoutVersion == Screen.Version)
+        {
+            return;
+        }
+
+        _layoutVersion = Screen.Version;
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            if (_roots[i].GetComponent<Ui.ScreenLayout>() is { } layout)
+            {
+                layout.Refresh();
+            }
+        }
     }
 
     /// <summary>The first object with this name that is active in the hierarchy, in tree order.</summary>

@@ -207,20 +207,23 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
         return ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The virtual screen's size, which says where the banner and the card are; the host keeps it current.</summary>
+    public Vector2 ScreenSize { get; set; } = Verdanta.Engine.Core.VirtualScreen.TallReference;
+
     public bool TakesPointer(PointerPhase phase, Vector2 point)
     {
         if (Card is { } card)
         {
             if (phase == PointerPhase.Release)
             {
-                if (HouseAds.InClose(point))
+                if (HouseAds.InClose(point, ScreenSize))
                 {
                     if (SecondsUntilClosable(card) <= 0f)
                     {
                         CloseCard();
                     }
                 }
-                else if (HouseAds.InPlayNow(point))
+                else if (HouseAds.InPlayNow(point, ScreenSize))
                 {
                     PlayNow(card);
                 }
@@ -230,9 +233,9 @@ public sealed class HouseAdSdk : IAdSdk, IFrameDriven, IInputFilter
             return true;
         }
 
-        if (VisibleBanner is { } banner && HouseAds.InBanner(point))
+        if (VisibleBanner is { } banner && HouseAds.InBanner(point, ScreenSize))
         {
-            if (phase == PointerPhase.Release && HouseAds.InBannerPlay(point))
+            if (phase == PointerPhase.Release && HouseAds.InBannerPlay(point, ScreenSize))
             {
                 Notify(() => _bannerListener?.onBannerClicked());
                 Notify(() => Audience?.OpenIsland(banner.Section));

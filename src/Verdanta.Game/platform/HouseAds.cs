@@ -5,7 +5,11 @@ namespace Verdanta.Game.Platform;
 /// <summary>One of the game's own advertisements: an island of the game, its pictures and its lines.</summary>
 public sealed record HouseAd(int Section, string Headline, string Line, string BannerSprite, string CardSprite);
 
-/// <summary>The house advertisements and where they are drawn, in virtual units (origin at the centre, y up).</summary>
+/// <summary>
+/// The house advertisements and where they are drawn, in virtual units (origin at the centre,
+/// y up), on the 720 × 1280 screen. On another screen the banner keeps to the bottom edge and
+/// the card, centred, shrinks to fit a shorter or narrower screen (<see cref="CardScale"/>).
+/// </summary>
 public static class HouseAds
 {
     /// <summary>Height of the band along the bottom edge that the scenes keep free for the banner.</summary>
@@ -34,15 +38,33 @@ public static class HouseAds
         new(4, "Frost Fjord", "One purifier for every colour", "ad-banner-4", "ad-card-4"),
     ];
 
-    public static bool InBanner(Vector2 point) => Inside(point, BannerCenter, BannerSize);
+    public static bool InBanner(Vector2 point) => InBanner(point, Verdanta.Engine.Core.VirtualScreen.TallReference);
 
-    public static bool InClose(Vector2 point) => Inside(point, CloseCenter, CloseSize);
+    public static bool InClose(Vector2 point) => InClose(point, Verdanta.Engine.Core.VirtualScreen.TallReference);
 
-    public static bool InPlayNow(Vector2 point) => Inside(point, PlayNowCenter, PlayNowSize);
+    public static bool InCard(Vector2 point) => InCard(point, Verdanta.Engine.Core.VirtualScreen.TallReference);
 
-    public static bool InBannerPlay(Vector2 point) => Inside(point, BannerPlayCenter, BannerPlaySize);
+    /// <summary>The banner's centre on a screen of <paramref name="screen"/> units: along its bottom edge.</summary>
+    public static Vector2 BannerCenterOn(Vector2 screen) => new(0f, (-screen.Y / 2f) + (BannerHeight / 2f));
 
-    public static bool InCard(Vector2 point) => Inside(point, CardCenter, CardSize);
+    /// <summary>The card's scale on a screen of <paramref name="screen"/> units: 1 where it fits with a margin, less where not.</summary>
+    public static float CardScale(Vector2 screen) =>
+        MathF.Min(1f, MathF.Min((screen.Y - 60f) / CardSize.Y, (screen.X - 40f) / CardSize.X));
+
+    public static bool InBanner(Vector2 point, Vector2 screen) => Inside(point, BannerCenterOn(screen), BannerSize);
+
+    public static bool InClose(Vector2 point, Vector2 screen) => Inside(point / CardScale(screen), CloseCenter, CloseSize);
+
+    public static bool InCard(Vector2 point, Vector2 screen) => Inside(point / CardScale(screen), CardCenter, CardSize);
+
+    public static bool InPlayNow(Vector2 point) => InPlayNow(point, Verdanta.Engine.Core.VirtualScreen.TallReference);
+
+    public static bool InBannerPlay(Vector2 point) => InBannerPlay(point, Verdanta.Engine.Core.VirtualScreen.TallReference);
+
+    public static bool InPlayNow(Vector2 point, Vector2 screen) => Inside(point / CardScale(screen), PlayNowCenter, PlayNowSize);
+
+    public static bool InBannerPlay(Vector2 point, Vector2 screen) =>
+        Inside(point, BannerCenterOn(screen) + (BannerPlayCenter - BannerCenter), BannerPlaySize);
 
     private static bool Inside(Vector2 point, Vector2 center, Vector2 size) =>
         MathF.Abs(point.X - center.X) <= size.X / 2f && MathF.Abs(point.Y - center.Y) <= size.Y / 2f;

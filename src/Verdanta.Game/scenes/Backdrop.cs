@@ -37,8 +37,22 @@ public sealed class Backdrop : Component
 
         if (_sprite is { } sprite)
         {
-            var strength = shown ? Math.Clamp(Dialog!.WorldScale.X, 0f, 1f) : 0f;
+            var strength = shown ? Math.Clamp(Dialog!.LocalScale.X, 0f, 1f) : 0f;
             sprite.Tint = Shade.WithAlpha(Shade.A * strength);
+        }
+    }
+
+    /// <summary>Covers a screen of <paramref name="size"/> units, centred.</summary>
+    public void Cover(Vector2 size)
+    {
+        if (GameObject.GetComponent<Sprite>() is { } sprite)
+        {
+            sprite.Size = size;
+        }
+
+        if (GameObject.GetComponent<BoxCollider>() is { } collider)
+        {
+            collider.Size = size;
         }
     }
 

@@ -22,7 +22,25 @@ public sealed class BoardCentering : Component
     /// <summary>How far a small board may be enlarged; more and the pipes look coarse.</summary>
     public float MaxScale { get; set; } = 1.3f;
 
+    private bool _placed;
+
+    /// <summary>Sets the area and, once the board is built, fits the board into it again.</summary>
+    public void Fit(Vector2 center, Vector2 size)
+    {
+        (AreaCenter, AreaSize) = (center, size);
+        if (_placed)
+        {
+            Place();
+        }
+    }
+
     protected override void Start()
+    {
+        _placed = true;
+        Place();
+    }
+
+    private void Place()
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

@@ -19,9 +19,12 @@ public static class ChallengePanels
         ArgumentNullException.ThrowIfNull(menu);
         var challenges = root.AddComponent<ChallengeMenu>();
 
-        // Side by side under the islands, so the island and its tree stay in view.
-        UiKit.TextButton(root, "DailyButton", "Daily", "button-orange", new Vector2(200, 100), new Vector2(-110, -140), menu.playClickSound, challenges.OpenDaily);
-        UiKit.TextButton(root, "EndlessButton", "Endless", "button-blue", new Vector2(200, 100), new Vector2(110, -140), menu.playClickSound, challenges.OpenEndless);
+        // Side by side under the islands, so the island and its tree stay in view; on a wide
+        // screen under the play and islands buttons.
+        var daily = UiKit.TextButton(root, "DailyButton", "Daily", "button-orange", new Vector2(200, 100), new Vector2(-110, -140), menu.playClickSound, challenges.OpenDaily);
+        UiKit.Place(daily, Anchor.Center, new Vector2(-210, -80), Anchor.Center);
+        var endless = UiKit.TextButton(root, "EndlessButton", "Endless", "button-blue", new Vector2(200, 100), new Vector2(110, -140), menu.playClickSound, challenges.OpenEndless);
+        UiKit.Place(endless, Anchor.Center, new Vector2(210, -80), Anchor.Center);
         return challenges;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
@@ -16,7 +17,8 @@ namespace Verdanta.Game.Scenes;
 public static class HintUi
 {
     // Beside the objective under the top bar; the bottom edge is kept free for the banner ad.
-    public static readonly Vector2 ButtonPosition = new(300, 478);
+    // Low enough that its collider stays clear of the sound button's above it.
+    public static readonly Vector2 ButtonPosition = new(300, 452);
 
     /// <summary>The hint button; built before the dialogs, so that they cover it.</summary>
     public static GameObject BuildButton(GameObject root, GameScript game)
@@ -49,6 +51,10 @@ public static class HintUi
         if (game.dialogComplete is { } complete)
         {
             game.scoreRow = ScoreRow(complete);
+            var sounds = Enumerable.Range(1, LevelScore.MaxStars)
+                .Select(k => game.scoreRow.CreateChild("sound" + k).AddComponent<AudioSource>(a => a.Clip = StarFill.SoundName(k)))
+                .ToArray();
+            game.scoreRow.AddComponent<StarFill>(f => (f.Game, f.Sounds) = (game, sounds));
         }
 
         return control;
@@ -81,8 +87,8 @@ public static class HintUi
             }
         }
 
-        Place(complete.Find("Caption"), -42);
-        Place(complete.Find("level"), -88);
+        Place(complete.Find("Caption"), -56);
+        Place(complete.Find("level"), -98);
         var row = complete.CreateChild("Score");
         row.LocalPosition = new Vector3(0, 44, 0);
         for (var k = 1; k <= LevelScore.MaxStars; k++)
@@ -92,6 +98,9 @@ public static class HintUi
         }
 
         UiKit.Text(row, "Moves", string.Empty, 28, new Vector2(0, -44), Palette.Ink);
+
+        // Says why a win in the fewest taps has two stars after a hint.
+        UiKit.Text(row, "HintNote", PlayTexts.HintCapsStars, 24, new Vector2(0, -72), Palette.Leaf).GameObject.SetActive(false);
         return row;
     }
 

@@ -26,15 +26,22 @@ public static class IntroScene
         ArgumentNullException.ThrowIfNull(engine);
         AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Intro");
-        UiKit.Picture(root, "Background", "bg-intro", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
-        var island = UiKit.Picture(root, "water", "intro-island", IslandSize, _islandCentre);
-        var bigSmoke = UiKit.Picture(root, "khoito", "khoito1", new Vector2(220, 220), new Vector2(236, 70));
-        var smallSmoke = UiKit.Picture(root, "khoinho", "khoi1", new Vector2(130, 130), new Vector2(222, -40));
-        var haze = UiKit.Picture(root, "hieuung", "intro-haze", new Vector2(720, 640), new Vector2(0, -150));
-        var effects = Sparkles(root);
-        var spirit = Spirit(root);
+        UiKit.Background(root, "Background", "bg-intro");
+
+        // The island and everything that happens on it is one stage, which a wide screen moves
+        // and shrinks as a whole.
+        var stage = root.CreateChild("Stage");
+        var island = UiKit.Picture(stage, "water", "intro-island", IslandSize, _islandCentre);
+        var bigSmoke = UiKit.Picture(stage, "khoito", "khoito1", new Vector2(220, 220), new Vector2(236, 70));
+        var smallSmoke = UiKit.Picture(stage, "khoinho", "khoi1", new Vector2(130, 130), new Vector2(222, -40));
+        var haze = UiKit.Picture(stage, "hieuung", "intro-haze", new Vector2(720, 640), new Vector2(0, -150));
+        var effects = Sparkles(stage);
+        var spirit = Spirit(stage);
 
         var box = TextBox(root, engine, out var texts);
+        UiKit.Layout(root).Add(screen => FitStory(stage, box.Parent!, screen));
+        // The haze reaches past the stage's sides on a wide screen, so its edges never show.
+        UiKit.Layout(root).Add(screen => haze.GetRequiredComponent<Sprite>().Size = new Vector2(screen.IsWide ? 3f * UiKit.ScreenWidth : UiKit.ScreenWidth, 640));
         var overlay = Transition.Cover(root, "changeScene");
 
         var control = root.AddComponent<IntroControl>(c =>
@@ -58,6 +65,7 @@ public static class IntroScene
         box.Find("NextButton")!.GetRequiredComponent<Button>().OnClick.Add(control.NextText);
 
         var skip = UiKit.TextButton(root, "SkipButton", "Skip", "button-orange", new Vector2(190, 84), new Vector2(240, 580), control.toLevelScene);
+        UiKit.Place(skip, Anchor.TopRight, new Vector2(525, 318), Anchor.TopRight);
         skip.Find("Caption")!.GetRequiredComponent<Label>().FontSize = 34;
         KeyboardFocus.AddTo(root, startAt: "NextButton");
         overlay.SetAsLastSibling();
@@ -119,9 +127,55 @@ public static class IntroScene
 
     private static readonly AnimationCurve _ease = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 0f, 0f));
 
+    // What the stage covers, in its own units: the island's foot to the spirit over the tree, the haze's width.
+    private const float StageBottom = -490f;
+    private const float StageHalfWidth = 360f;
+    private const float WideStageScale = 0.86f;
+    private const float TextBoxWidth = 640f;
+
+    /// <summary>
+    /// On a tall screen the stage and the text box stand as built. On a wide one the stage sits
+    /// on the banner band's edge, shrunk to fit the height, with the text box beside it where the
+    /// screen is wide enough and over its sky where not.
+    /// </summary>
+    private static void FitStory(GameObject stage, GameObject boxFrame, VirtualScreen screen)
+    {
+        if (!screen.IsWide)
+        {
+            stage.LocalPosition = Vector3.Zero;
+            stage.LocalScale = Vector3.One;
+            boxFrame.LocalPosition = new Vector3(0, 330, 0);
+            boxFrame.LocalScale = Vector3.One;
+            return;
+        }
+
+        const float margin = 16f;
+        var y = UiKit.BannerTop(screen.Size) + 10f - (StageBottom * WideStageScale);
+        var stageWidth = 2f * StageHalfWidth * WideStageScale;
+        var room = screen.Size.X - stageWidth - (3f * margin);
+        stage.LocalScale = new Vector3(WideStageScale, WideStageScale, 1f);
+        if (room >= 0.75f * TextBoxWidth)
+        {
+            var stageX = (-screen.Size.X / 2f) + margin + (stageWidth / 2f);
+            stage.LocalPosition = new Vector3(stageX, y, 0);
+            var boxScale = MathF.Min(1f, room / TextBoxWidth);
+            boxFrame.LocalScale = new Vector3(boxScale, boxScale, 1f);
+            boxFrame.LocalPosition = new Vector3((stageX + (stageWidth / 2f) + (screen.Size.X / 2f)) / 2f, 60f, 0);
+        }
+        else
+        {
+            stage.LocalPosition = new Vector3(0, y, 0);
+            boxFrame.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+            boxFrame.LocalPosition = new Vector3(0, 238f, 0);
+        }
+    }
+
     private static GameObject TextBox(GameObject root, GameEngine engine, out GameObject[] texts)
     {
-        var box = UiKit.Picture(root, "otext", "panel", new Vector2(640, 330), new Vector2(0, 330), 40f);
+        // The box pops (its own scale), so the layout moves and scales the frame it sits on.
+        var frame = root.CreateChild("otextFrame");
+        frame.LocalPosition = new Vector3(0, 330, 0);
+        var box = UiKit.Picture(frame, "otext", "panel", new Vector2(TextBoxWidth, 330), Vector2.Zero, 40f);
         var story = StoryTexts.Load(engine.Resources, engine.Log);
         texts = new GameObject[story.Intro.Count];
         for (var i = 0; i < texts.Length; i++)

@@ -22,17 +22,19 @@ public static class LevelScene
         AppControllers.AddIfMissing(engine);
         var root = engine.CreateObject("Levels");
         var click = root.AddComponent<AudioSource>(a => a.Clip = "click");
-        var background = UiKit.Picture(root, "sectionBg", "bg-section-1", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
+        var background = UiKit.Background(root, "sectionBg", "bg-section-1");
         var title = UiKit.Text(root, "SectionTitle", string.Empty, 50, new Vector2(0, 540), Palette.Cream);
         title.Outline = Palette.DeepLeaf;
+        UiKit.Place(title.GameObject, Anchor.Top, new Vector2(0, 316), Anchor.Center);
 
         var grid = root.CreateChild("levelGrid");
         grid.LocalPosition = new Vector3(0, 40, 0);
-        grid.AddComponent<Grid>(g =>
+        var cells = grid.AddComponent<Grid>(g =>
         {
             g.Columns = 5;
             g.CellSize = new Vector2(128, 136);
         });
+        UiKit.Layout(root).Add(screen => FitGrid(grid, cells, screen));
 
         var changeScene = Transition.Cover(root, "changeScene");
         var showScene = Transition.Reveal(root, "showScene");
@@ -49,9 +51,13 @@ public static class LevelScene
         changeScene.GetRequiredComponent<TweenScale>().OnFinished.Add(script.changeSection);
         showScene.GetRequiredComponent<TweenScale>().OnFinished.Add(script.disableShowScene);
 
-        UiKit.IconButton(root, "BackButton", "icon-list", new Vector2(-250, UiKit.BottomRowY), script.playClickSound, script.backToSection);
-        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, UiKit.BottomRowY), script.playClickSound, script.goToHome);
-        UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, UiKit.BottomRowY), script.playClickSound, script.nextSection);
+        // A row along the bottom of a tall screen; a column down the left edge of a wide one.
+        var back = UiKit.IconButton(root, "BackButton", "icon-list", new Vector2(-250, UiKit.BottomRowY), script.playClickSound, script.backToSection);
+        UiKit.Place(back, Anchor.Bottom, new Vector2(WideNavX, 130), Anchor.Left);
+        var home = UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, UiKit.BottomRowY), script.playClickSound, script.goToHome);
+        UiKit.Place(home, Anchor.Bottom, new Vector2(WideNavX, 0), Anchor.Left);
+        var next = UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, UiKit.BottomRowY), script.playClickSound, script.nextSection);
+        UiKit.Place(next, Anchor.Bottom, new Vector2(WideNavX, -130), Anchor.Left);
 
         root.AddComponent<LevelGridMarks>(m => m.Grid = grid);
         var focus = KeyboardFocus.AddTo(root, startAt: LevelButtonName);
@@ -60,6 +66,52 @@ public static class LevelScene
         // Overlays sit above everything else.
         changeScene.SetAsLastSibling();
         showScene.SetAsLastSibling();
+    }
+
+    // The wide screen's column of ways out, near the left edge.
+    private const float WideNavX = -566f;
+
+    /// <summary>
+    /// The grid on a tall screen: five columns, as built. On a wide one: as many columns as make
+    /// the buttons largest in the room right of the column of ways out, under the title and above
+    /// the banner band, at most their full size.
+    /// </summary>
+    private static void FitGrid(GameObject grid, Grid cells, VirtualScreen screen)
+    {
+        int columns;
+        float scale;
+        Vector2 centre;
+        if (!screen.IsWide)
+        {
+            (columns, scale, centre) = (5, 1f, new Vector2(0, 40));
+        }
+        else
+        {
+            var left = (WideNavX - ((screen.Size.X - VirtualScreen.WideReference.X) / 2f)) + (UiKit.RoundButtonSize / 2f) + 24f;
+            var right = (screen.Size.X / 2f) - 24f;
+            var top = 270f;
+            var bottom = UiKit.BannerTop(screen.Size) + 12f;
+            (columns, scale) = (5, 0f);
+            foreach (var candidate in new[] { 5, 6, 8, 10, 15 })
+            {
+                var rows = (SectionNumbers.LevelsPerSection + candidate - 1) / candidate;
+                var fit = MathF.Min(1f, MathF.Min((right - left) / (candidate * cells.CellSize.X), (top - bottom) / (rows * cells.CellSize.Y)));
+                if (fit > scale + 0.01f)
+                {
+                    (columns, scale) = (candidate, fit);
+                }
+            }
+
+            centre = new Vector2((left + right) / 2f, (top + bottom) / 2f);
+        }
+
+        grid.LocalScale = new Vector3(scale, scale, 1f);
+        grid.LocalPosition = new Vector3(centre, 0);
+        if (cells.Columns != columns)
+        {
+            cells.Columns = columns;
+            cells.Reposition();
+        }
     }
 
     private static Template ButtonTemplate(string face, AudioSource click) => new("level-" + face, parent =>

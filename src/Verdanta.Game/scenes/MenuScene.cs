@@ -18,17 +18,23 @@ public static class MenuScene
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var menu = root.AddComponent<MenuScript>();
 
-        UiKit.Picture(root, "Background", "bg-menu", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
+        UiKit.Background(root, "Background", "bg-menu");
         var title = UiKit.Text(root, "Title", "Verdanta", 112, new Vector2(0, 430), Palette.Cream);
         title.Outline = Palette.DeepLeaf;
+        UiKit.Place(title.GameObject, Anchor.Center, new Vector2(0, 250), Anchor.Center);
         var tagline = UiKit.Text(root, "Tagline", "Clean water for the young trees", 36, new Vector2(0, 340), Palette.Cream);
         tagline.Outline = Palette.DeepLeaf.WithAlpha(0.8f);
+        UiKit.Place(tagline.GameObject, Anchor.Center, new Vector2(0, 165), Anchor.Center);
 
-        // The buttons sit in the sky so the island and its tree stay in view.
-        UiKit.TextButton(root, "PlayButton", "Play", "button-green", new Vector2(380, 124), new Vector2(0, 130), menu.playClickSound, menu.playLastLevel);
-        UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
+        // The buttons sit in the sky so the island and its tree stay in view: one above the
+        // other on a tall screen, side by side over the tree on a wide one.
+        var play = UiKit.TextButton(root, "PlayButton", "Play", "button-green", new Vector2(380, 124), new Vector2(0, 130), menu.playClickSound, menu.playLastLevel);
+        UiKit.Place(play, Anchor.Center, new Vector2(-210, 50), Anchor.Center);
+        var islands = UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
+        UiKit.Place(islands, Anchor.Center, new Vector2(210, 50), Anchor.Center);
         var challenges = ChallengePanels.BuildButtons(root, menu);
-        UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
+        var quit = UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
+        UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);
         ChallengePanels.BuildPanels(root, menu, challenges);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
@@ -57,8 +63,10 @@ public static class MenuScene
         picture.AddComponent<TextureView>(v => v.Size = size);
         picture.AddComponent<BoxCollider>(c => c.Size = size);
         picture.AddComponent<Button>(b => b.PressedColor = Palette.Pressed).OnClick.AddRange([menu.playClickSound, menu.openStoreAd]);
-        UiKit.TextButton(panel, "OpenButton", "Have a look", "button-green", new Vector2(340, 96), new Vector2(0, -340), menu.playClickSound, menu.openStoreAd);
-        UiKit.IconButton(panel, "CloseButton", "icon-close", new Vector2(300, 400), menu.playClickSound, menu.closeAd);
+        // The close button beside "Have a look", inside the panel: on the corner it covered the
+        // end of the title and, on a short screen, left the window.
+        UiKit.TextButton(panel, "OpenButton", "Have a look", "button-green", new Vector2(340, 96), new Vector2(-60, -340), menu.playClickSound, menu.openStoreAd);
+        UiKit.IconButton(panel, "CloseButton", "icon-close", new Vector2(200, -340), menu.playClickSound, menu.closeAd);
         return panel;
     }
 }

@@ -18,13 +18,19 @@ public static class SectionScene
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var script = root.AddComponent<SectionScript>(s => s.Enabled = false);
 
-        UiKit.Picture(root, "Background", "bg-menu", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero);
+        UiKit.Background(root, "Background", "bg-menu");
         var heading = UiKit.Text(root, "Heading", "Choose an island", 64, new Vector2(0, 500), Palette.Cream);
         heading.Outline = Palette.DeepLeaf;
+        UiKit.Place(heading.GameObject, Anchor.Top, new Vector2(0, 300), Anchor.Center);
+        UiKit.Layout(root).Add(screen => heading.FontSize = screen.IsWide ? 54 : 64);
 
         var list = root.CreateChild("scrollView");
         list.LocalPosition = new Vector3(0, 30, 0);
         var scroll = list.AddComponent<ScrollList>(s => s.Spacing = 470);
+        // On a wide screen the cards come down to fit under the heading, and the islands either
+        // side stay clear of the arrows.
+        UiKit.Place(list, Anchor.Center, new Vector2(0, -5), Anchor.Center);
+        UiKit.Scale(list, 1f, 0.84f);
         Action[] opens = [script.openSection1, script.openSection2, script.openSection3, script.openSection4];
         var cards = new GameObject[4];
         for (var s = 1; s <= 4; s++)
@@ -43,9 +49,22 @@ public static class SectionScene
             UiKit.Picture(cards[1], "Lock", "level-padlock", new Vector2(110), new Vector2(0, 110));
         }
 
+        UiKit.Layout(root).Add(screen =>
+        {
+            var spacing = screen.IsWide ? 680f : 470f;
+            if (scroll.Spacing != spacing)
+            {
+                scroll.Spacing = spacing;
+                scroll.CenterOn(scroll.CenteredIndex);
+                scroll.SnapNow();
+            }
+        });
+
         var previous = UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), script.playClickSound, () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)));
         previous.Find("Icon")!.LocalAngle = 180f;
+        UiKit.Place(previous, Anchor.Center, new Vector2(-250, -5), Anchor.Center);
         var next = UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(300, 30), script.playClickSound, () => scroll.CenterOn(Math.Min(cards.Length - 1, scroll.CenteredIndex + 1)));
+        UiKit.Place(next, Anchor.Center, new Vector2(250, -5), Anchor.Center);
 
         // An arrow shows only where there is an island to turn to.
         void ShowArrows(int centred)
@@ -56,8 +75,10 @@ public static class SectionScene
 
         scroll.Centered += ShowArrows;
         ShowArrows(scroll.CenteredIndex);
-        UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, UiKit.BottomRowY), script.playClickSound, script.goToHome);
+        var home = UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, UiKit.BottomRowY), script.playClickSound, script.goToHome);
+        UiKit.Place(home, Anchor.BottomLeft, new Vector2(-566, 286), Anchor.TopLeft);
         var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, UiKit.BottomRowY), 0f, script.changeSoundState);
+        UiKit.Place(sound, Anchor.BottomRight, new Vector2(566, 286), Anchor.TopRight);
 
         var toast = BuildToast(root);
         script.scrollView = scroll;
@@ -90,6 +111,8 @@ public static class SectionScene
     public static ToastMessage BuildToast(GameObject parent, float height = 110f, float fontSize = 36f)
     {
         var toast = UiKit.Picture(parent, "Toast", "panel", new Vector2(600, height), new Vector2(0, -400), 40f);
+        // Above the banner band on either shape.
+        UiKit.Place(toast, Anchor.Bottom, new Vector2(0, -255 + (height / 2f) + 10), Anchor.Bottom);
         var text = UiKit.Text(toast, "msg", string.Empty, fontSize, Vector2.Zero, Palette.Ink, wrap: 560);
         var pop = toast.AddComponent<UIScaleAnimation>(a =>
         {

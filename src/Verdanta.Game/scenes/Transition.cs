@@ -29,15 +29,22 @@ public static class Transition
         var curve = grow
             ? new AnimationCurve(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 2f, 0f))
             : new AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
-        overlay.AddComponent<TweenScale>(t =>
+        var tween = overlay.AddComponent<TweenScale>(t =>
         {
-            t.From = grow ? Vector3.Zero : new Vector3(CoverScale);
-            t.To = grow ? new Vector3(CoverScale) : Vector3.Zero;
             t.Duration = Seconds;
             t.Curve = curve;
         });
-        overlay.LocalScale = grow ? Vector3.Zero : new Vector3(CoverScale);
+        UiKit.Layout(parent).Add(screen =>
+        {
+            var cover = new Vector3(CoverScaleFor(screen.Size));
+            tween.From = grow ? Vector3.Zero : cover;
+            tween.To = grow ? cover : Vector3.Zero;
+        });
+        overlay.LocalScale = grow ? Vector3.Zero : tween.From;
         overlay.SetActive(!grow);
         return overlay;
     }
+
+    /// <summary>How far the picture grows to cover a screen of <paramref name="screen"/> units, corners included.</summary>
+    public static float CoverScaleFor(Vector2 screen) => MathF.Max(CoverScale, screen.Length() * 1.03f / UiKit.ScreenWidth);
 }

@@ -66,8 +66,10 @@ public sealed class DialogTapTests
         var button = root.Find("HintButton")!;
         if (dialog is not null)
         {
-            var open = root.Find(dialog)!;
-            Assert.True(root.Children.ToList().IndexOf(button) < root.Children.ToList().IndexOf(open), dialog + " is drawn under the hint button");
+            // Each dialog sits on a frame of its own, which the layout fits to the screen.
+            var frame = root.Find(dialog + "Frame")!;
+            var open = frame.Find(dialog)!;
+            Assert.True(root.Children.ToList().IndexOf(button) < root.Children.ToList().IndexOf(frame), dialog + " is drawn under the hint button");
             open.SetActive(true);
             play.Seconds(1f);
         }
