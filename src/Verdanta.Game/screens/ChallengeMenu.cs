@@ -63,6 +63,9 @@ public sealed class ChallengeMenu : Component
         SetText(TodayLabel, taps == 0 ? "Not played yet today" : "Today: " + taps + " taps");
         var name = PlayerName.Get(Engine.Prefs);
         SetText(NameLabel, name.Length == 0 ? "No name yet for the leaderboards" : "Playing as " + name);
+
+        // A name is chosen once: the service keeps it for this player from then on.
+        DialogDaily?.Find("NameButton")?.SetActive(name.Length == 0);
         var weeks = DailyResults.Calendar(Engine.Prefs, today);
         for (var k = 0; k < CalendarDays.Count && k < weeks.Length * 7; k++)
         {
@@ -140,6 +143,7 @@ public sealed class ChallengeMenu : Component
         PlayerName.Set(Engine.Prefs, _askedName);
         Close(DialogEntry);
         SetText(NameLabel, "Playing as " + _askedName);
+        DialogDaily?.Find("NameButton")?.SetActive(false);
         Say("Welcome, " + _askedName);
         StartTask(PendingResults.SubmitAll(this, _askedName));
     }
