@@ -19,12 +19,12 @@ public static class ChallengePanels
         ArgumentNullException.ThrowIfNull(menu);
         var challenges = root.AddComponent<ChallengeMenu>();
 
-        // Side by side under the islands, so the island and its tree stay in view; on a wide
-        // screen under the play and islands buttons.
-        var daily = UiKit.TextButton(root, "DailyButton", "Daily", "button-orange", new Vector2(200, 100), new Vector2(-110, -140), menu.playClickSound, challenges.OpenDaily);
-        UiKit.Place(daily, Anchor.Center, new Vector2(-210, -80), Anchor.Center);
-        var endless = UiKit.TextButton(root, "EndlessButton", "Endless", "button-blue", new Vector2(200, 100), new Vector2(110, -140), menu.playClickSound, challenges.OpenEndless);
-        UiKit.Place(endless, Anchor.Center, new Vector2(210, -80), Anchor.Center);
+        // Side by side under settings and statistics, in the sky above the island on both shapes.
+        var texts = GameTexts.For(root.Engine);
+        var daily = UiKit.TextButton(root, "DailyButton", texts["menu.daily"], "button-orange", new Vector2(300, 92), new Vector2(-160, -132), menu.playClickSound, challenges.OpenDaily);
+        UiKit.Place(daily, Anchor.Center, new Vector2(-270, -174), Anchor.Center);
+        var endless = UiKit.TextButton(root, "EndlessButton", texts["menu.endless"], "button-orange", new Vector2(300, 92), new Vector2(160, -132), menu.playClickSound, challenges.OpenEndless);
+        UiKit.Place(endless, Anchor.Center, new Vector2(270, -174), Anchor.Center);
         return challenges;
     }
 
