@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Verdanta.Engine.Core;
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop;
@@ -120,11 +121,25 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var parts = _parts();
         _engine = parts.Engine;
         _ads = parts.Ads;
-        _houseAds = new HouseAdOverlay(parts.Ads);
+        _houseAds = new HouseAdOverlay(parts.Ads) { Texts = () => GameTexts.For(_engine) };
         _firstScreen = parts.FirstScreen;
         _fonts = parts.Fonts;
         base.Initialize();
+
+        // The settings screen's switch, and the stored setting at start, change the window through the engine.
+        if (!_options.Headless && _engine.ScreenMode is DeferredScreenMode screen)
+        {
+            screen.Attach(() => _graphics.IsFullScreen, on =>
+            {
+                if (on != _graphics.IsFullScreen)
+                {
+                    ToggleFullScreen();
+                }
+            });
+        }
+
         Window.KeyDown += OnKeyDown;
+        Window.TextInput += (_, e) => _engine.Input.QueueText(e.Character);
         Window.KeyUp += OnKeyUp;
         Window.TextInput += (_, e) => _engine.Input.QueueText(e.Character);
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -434,6 +449,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         else if (e.Key == Keys.F11)
         {
             ToggleFullScreen();
+            GameSettings.SetFlag(_engine.Prefs, GameSettings.FullScreenKey, _graphics.IsFullScreen);
             _engine.Log.Line(_graphics.IsFullScreen ? "full screen" : "windowed");
         }
         else if (KeyMap.TryMap(e.Key, out var key))

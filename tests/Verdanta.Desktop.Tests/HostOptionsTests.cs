@@ -67,6 +67,8 @@ public class HostOptionsTests
     [InlineData("--window", "540x")]
     [InlineData("--window", "axb")]
     [InlineData("--window", "10x10")]
+    [InlineData("--window", "16385x600")]
+    [InlineData("--window", "600x16385")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--bogus", "1")]
@@ -92,7 +94,7 @@ public class HostOptionsTests
     [Fact]
     public void A_board_code_to_play_is_kept_as_typed()
     {
-        Assert.Equal("b00000-kwmm2f27r480000v", Parse(["--play", "code:b00000-kwmm2f27r480000v"]).PlayCode);
+        Assert.Equal("b00000-kwmm2f27r480000v", Parse(["--play", "code:b00000-kwmm2f27r480000v"]).PlayChallenge);
         Assert.Null(Parse(["--play", "code:B00000KWMM2F27R480000V"]).Play);
     }
 
@@ -106,6 +108,8 @@ public class HostOptionsTests
     [InlineData(true, "--window 10x10")]
     [InlineData(true, "--frames 0")]
     [InlineData(true, "--play 5-1")]
+    [InlineData(true, "--play daily --headless")]
+    [InlineData(true, "--play code:E1A2B3C4D5")]
     [InlineData(true, "--seed 000123456")]
     [InlineData(true, "--service-url http://h:1/a=b")]
     [InlineData(false, "--help")]
@@ -147,6 +151,25 @@ public class HostOptionsTests
         Assert.Equal(full.ExitCode, result.ExitCode);
         Assert.Equal(fullOutput.ToString(), output.ToString());
         Assert.Equal(fullError.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("daily", "daily", 0)]
+    [InlineData("code:{0}", "{0}", 0)]
+    [InlineData("code:{1}", null, 2)]
+    [InlineData("code:", null, 2)]
+    [InlineData("dayly", null, 2)]
+    public void Play_takes_the_daily_level_or_a_level_code_and_refuses_a_damaged_code(string play, string? challenge, int exit)
+    {
+        var code = new Verdanta.Game.Solving.Generation.EndlessLevel("2-9", 77).Code();
+        var damaged = code[..^1] + (code[^1] == '0' ? '1' : '0');
+        var error = new StringWriter();
+
+        var result = HostCommandLine.Parse(["--play", string.Format(System.Globalization.CultureInfo.InvariantCulture, play, code, damaged)], Env(Home), TextWriter.Null, error);
+
+        Assert.Equal(exit, result.ExitCode);
+        Assert.Equal(challenge is null ? null : string.Format(System.Globalization.CultureInfo.InvariantCulture, challenge, code), result.Options?.PlayChallenge);
+        Assert.Equal(exit != 0, error.ToString().Contains("--play", StringComparison.Ordinal));
     }
 
     [Fact]

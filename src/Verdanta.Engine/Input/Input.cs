@@ -49,7 +49,7 @@ public interface IKeyHandler
     bool OnKey(Key key);
 }
 
-/// <summary>Receives typed characters (a text field). Return true when the character was used.</summary>
+/// <summary>Receives typed characters (a name, a level code) while it wants them. Return true when the character was used.</summary>
 public interface ITextHandler
 {
     bool OnText(char character);

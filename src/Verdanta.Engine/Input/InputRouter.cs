@@ -39,8 +39,14 @@ public sealed class InputRouter
 
     public void QueueKey(Key key) => _queue.Enqueue(new InputEvent(InputKind.Key, default, key));
 
-    /// <summary>A character the host's text input produced (the keyboard layout and dead keys applied).</summary>
-    public void QueueText(char character) => _queue.Enqueue(new InputEvent(InputKind.Text, default, default, character));
+    /// <summary>A typed character, as the keyboard layout gives it; control characters are left to <see cref="QueueKey"/>.</summary>
+    public void QueueText(char character)
+    {
+        if (!char.IsControl(character))
+        {
+            _queue.Enqueue(new InputEvent(InputKind.Text, default, default, character));
+        }
+    }
 
     /// <summary>Press and release at one point.</summary>
     public void QueueTap(Vector2 point)
@@ -167,7 +173,6 @@ public sealed class InputRouter
     private void Key(Key key)
     {
         _keyHandlers.Clear();
-        _textHandlers.Clear();
         foreach (var root in _engine.Roots)
         {
             CollectKeyHandlers(root);
@@ -186,14 +191,12 @@ public sealed class InputRouter
         }
     }
 
-    // Text goes to the topmost field that is active, as keys go to the topmost handler.
     private void Text(char character)
     {
-        _keyHandlers.Clear();
         _textHandlers.Clear();
         foreach (var root in _engine.Roots)
         {
-            CollectKeyHandlers(root);
+            Collect(root, _textHandlers);
         }
 
         for (var i = _textHandlers.Count - 1; i >= 0; i--)
@@ -205,6 +208,27 @@ public sealed class InputRouter
             {
                 return;
             }
+        }
+    }
+
+    private static void Collect<T>(GameObject node, List<T> found)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is T handler && component.Enabled)
+            {
+                found.Add(handler);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, found);
         }
     }
 
@@ -220,11 +244,6 @@ public sealed class InputRouter
             if (component is IKeyHandler handler && component.Enabled)
             {
                 _keyHandlers.Add(handler);
-            }
-
-            if (component is ITextHandler text && component.Enabled)
-            {
-                _textHandlers.Add(text);
             }
         }
 

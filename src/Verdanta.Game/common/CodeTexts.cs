@@ -1,9 +1,8 @@
 namespace Verdanta.Game.Common;
 
-/// <summary>The ids of the texts around level codes, in <c>texts/codes.json</c>.</summary>
+/// <summary>The ids of the texts around level codes, in the string table.</summary>
 public static class CodeTexts
 {
-    public const string Table = "texts/codes.json";
     public const string SharedTitle = "codes.sharedTitle";
     public const string MenuButton = "codes.menuButton";
     public const string DialogTitle = "codes.dialogTitle";

@@ -30,6 +30,7 @@ public static class PlaySelection
     {
         ArgumentNullException.ThrowIfNull(level);
         customLevel = level;
+        ChallengePlay.Current = null;
         sectionID = 0;
         selectedLevel = 0;
     }

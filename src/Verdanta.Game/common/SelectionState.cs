@@ -9,5 +9,7 @@ public sealed class SelectionState
 
     public int LevelChecksCompleted { get; set; }
 
+    /// <summary>The daily or endless level being played; null for the islands.</summary>
+    public Challenge? Challenge { get; set; }
     public CustomLevel? Custom { get; set; }
 }

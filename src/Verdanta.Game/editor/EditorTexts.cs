@@ -1,9 +1,8 @@
 namespace Verdanta.Game.Editor;
 
-/// <summary>The ids of the level editor's texts, in <c>texts/editor.json</c>; "{0}" marks where a value goes.</summary>
+/// <summary>The ids of the level editor's texts in the string table; "{0}" marks where a value goes.</summary>
 public static class EditorTexts
 {
-    public const string Table = "texts/editor.json";
     public const string MenuButton = "editor.menuButton";
     public const string Title = "editor.title";
     public const string Undo = "editor.undo";

@@ -13,7 +13,7 @@ public static class CodeDialog
     {
         ArgumentNullException.ThrowIfNull(root);
         var engine = root.Engine;
-        var texts = TextTable.Load(engine.Resources, engine.Log, CodeTexts.Table);
+        var texts = GameTexts.For(engine);
         var entry = root.AddComponent<CodeEntry>();
         var dialog = UiKit.Dialog(root, "dialogCode", new Vector2(640, 560), texts[CodeTexts.DialogTitle]);
         UiKit.Text(dialog, "Prompt", texts[CodeTexts.Prompt], 30, new Vector2(0, 130), Palette.Ink, wrap: 560);

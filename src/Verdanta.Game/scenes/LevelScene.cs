@@ -20,6 +20,7 @@ public static class LevelScene
     {
         ArgumentNullException.ThrowIfNull(engine);
         AppControllers.AddIfMissing(engine);
+        GameMusic.PlayFor(engine, PlaySelection.getSectionID(engine.Prefs));
         var root = engine.CreateObject("Levels");
         var click = root.AddComponent<AudioSource>(a => a.Clip = "click");
         var background = UiKit.Background(root, "sectionBg", "bg-section-1");

@@ -17,7 +17,6 @@ public sealed class EditorScript : Component, IKeyHandler
 {
     private static EditorProcessState Process => ProcessState.Current.Editor;
 
-    private TextTable? _texts;
     private Task<CheckReport>? _check;
     private CancelClock? _checkClock;
     private double _checkStarted;
@@ -45,11 +44,11 @@ public sealed class EditorScript : Component, IKeyHandler
     /// <summary>The last check's report, null before one or after a change.</summary>
     public CheckReport? Report { get; private set; }
 
-    public TextTable Texts => _texts ??= TextTable.Load(Engine.Resources, Engine.Log, EditorTexts.Table);
+    public GameTexts Texts => GameTexts.For(Engine);
 
     public DraftFiles Files => new(Engine.Files, Engine.DataFolder);
 
-    public string Text(string id, params object[] values) => string.Format(CultureInfo.InvariantCulture, Texts[id], values);
+    public string Text(string id, params object[] values) => Texts.Format(id, values);
 
     protected override void Awake() => Tools = ToolPalette.For(Draft.Templates);
 

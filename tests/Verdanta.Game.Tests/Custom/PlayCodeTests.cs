@@ -105,7 +105,7 @@ public sealed class PlayCodeTests
     [Fact]
     public void The_code_texts_are_all_in_their_table()
     {
-        var texts = TextTable.Load(GameSetup.BuiltInTexts, new MemoryLog(), CodeTexts.Table);
-        Assert.All(CodeTexts.All, id => Assert.Contains(id, texts.Ids));
+        var texts = GameTexts.Load(GameSetup.BuiltInTexts, new MemoryLog(), GameTexts.English);
+        Assert.All(CodeTexts.All, id => Assert.True(texts.Has(id), id));
     }
 }

@@ -133,7 +133,7 @@ public sealed class EditorRoundTripTests
     [Fact]
     public void The_editor_texts_are_all_in_their_table()
     {
-        var texts = TextTable.Load(GameSetup.BuiltInTexts, new MemoryLog(), EditorTexts.Table);
-        Assert.All(EditorTexts.All, id => Assert.Contains(id, texts.Ids));
+        var texts = GameTexts.Load(GameSetup.BuiltInTexts, new MemoryLog(), GameTexts.English);
+        Assert.All(EditorTexts.All, id => Assert.True(texts.Has(id), id));
     }
 }

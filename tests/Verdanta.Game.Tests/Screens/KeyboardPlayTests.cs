@@ -108,6 +108,27 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void Tab_past_the_last_button_comes_round_to_the_first()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves());
+        Press(play, Key.Escape);
+        play.Seconds(0.5f);
+        Press(play, Key.Tab);
+        var first = FocusedName(play);
+
+        var names = new List<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            Press(play, Key.Tab);
+            names.Add(FocusedName(play));
+        }
+
+        // The pause dialog has four buttons: the fourth Tab is back where the first one was.
+        Assert.Equal(4, names.Distinct().Count());
+        Assert.Equal(first, names[^1]);
+    }
+
+    [Fact]
     public void An_open_dialog_keeps_the_focus_among_its_own_buttons()
     {
         var play = PlayHarness.Play(RuleBoards.TwoMoves());
@@ -121,8 +142,9 @@ public sealed class KeyboardPlayTests
             seen.Add(FocusedName(play)!);
         }
 
-        Assert.Equal(["HomeButton", "LevelsButton", "ReplayButton", "ResumeButton"], seen.Order());
+        Assert.Equal(["HomeButton", "LevelsButton", "ReplayButton", "ResumeButton", "SettingsButton"], seen.Order());
         Press(play, Key.Down);
+        Press(play, Key.Up);
         Press(play, Key.Up);
         Assert.Equal("ResumeButton", FocusedName(play));
         Press(play, Key.Enter);
