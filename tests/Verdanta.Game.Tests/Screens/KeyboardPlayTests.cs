@@ -117,14 +117,15 @@ public sealed class KeyboardPlayTests
         var first = FocusedName(play);
 
         var names = new List<string?>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 5; i++)
         {
             Press(play, Key.Tab);
             names.Add(FocusedName(play));
         }
 
-        // The pause dialog has four buttons: the fourth Tab is back where the first one was.
-        Assert.Equal(4, names.Distinct().Count());
+        // The pause dialog has five buttons (resume, settings, replay, level list, home): the
+        // fifth Tab is back where the first one was.
+        Assert.Equal(5, names.Distinct().Count());
         Assert.Equal(first, names[^1]);
     }
 
