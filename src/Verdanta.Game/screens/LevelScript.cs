@@ -27,6 +27,12 @@ public sealed class LevelScript : Component, IKeyHandler
     /// <summary>The button of the furthest open level of the section shown: where the keyboard focus starts.</summary>
     public Button? NextToPlay { get; private set; }
 
+    /// <summary>
+    /// The face every button of an island wears: the island's own colour (leaf, water, amber,
+    /// berry), the same on every visit, instead of one drawn at random per button, which meant nothing.
+    /// </summary>
+    public static int FaceOf(int section, int faces) => faces <= 0 ? 0 : ((Math.Max(section, 1) - 1) % faces);
+
     public void initLevelButtons(int section)
     {
         if (levelGrid is null || levelButtonTemplates.Length == 0)
@@ -39,7 +45,7 @@ public sealed class LevelScript : Component, IKeyHandler
         for (var k = 1; k <= SectionNumbers.LevelsPerSection; k++)
         {
             var open = Engine.Prefs.GetInt(PrefsKeys.ProgressKey(section, k - 1), 0) != 0;
-            var template = levelButtonTemplates[Engine.Random.Range(0, levelButtonTemplates.Length)];
+            var template = levelButtonTemplates[FaceOf(section, levelButtonTemplates.Length)];
             var button = template.Instantiate(levelGrid);
             if (button.Find("number")?.GetComponent<Label>() is { } number)
             {
