@@ -33,11 +33,13 @@ public static class MenuScene
         var islands = UiKit.TextButton(root, "IslandsButton", "Islands", "button-blue", new Vector2(380, 112), new Vector2(0, -10), menu.playClickSound, menu.openSectionScene);
         UiKit.Place(islands, Anchor.Center, new Vector2(210, 50), Anchor.Center);
         var quit = UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
+        UiKit.AddTooltip(quit, "Quit");
         UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
         menu.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 32f);
         KeyboardFocus.AddTo(root);
+        TooltipView.AddTo(root);
     }
 
     /// <summary>"Quit Verdanta?" with a way out and a way back.</summary>
