@@ -47,6 +47,28 @@ public sealed class HouseAdOverlayTests
         Assert.False(overlay.Visible);
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(720, 1600)]
+    public void On_a_screen_of_any_shape_the_ads_are_drawn_where_they_take_taps(float width, float height)
+    {
+        var screen = new System.Numerics.Vector2(width, height);
+        var sdk = new HouseAdSdk(new HouseAdOptions(), new SilentAudio(), new MemoryLog());
+        var overlay = new HouseAdOverlay(sdk);
+
+        overlay.Fit(screen);
+
+        Assert.Equal(screen, sdk.ScreenSize);
+        var banner = overlay.Tree.Roots.Single(r => r.Name == "HouseBanner");
+        Assert.Equal((-height / 2f) + (HouseAds.BannerHeight / 2f), banner.WorldPosition.Y, 3);
+        var card = overlay.Tree.Roots.Single(r => r.Name == "HouseCard");
+        Assert.True(HouseAds.InClose(card.Find("Close")!.WorldPosition, screen));
+        Assert.True(HouseAds.InPlayNow(card.Find("PlayNow")!.WorldPosition, screen));
+        Assert.True(card.WorldScale.Y * HouseAds.CardSize.Y <= height);
+    }
+
     [Fact]
     public void Without_a_readiness_check_the_banner_shows_at_once()
     {
