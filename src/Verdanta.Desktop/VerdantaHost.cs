@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Verdanta.Engine.Core;
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop;
@@ -125,10 +126,23 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         var parts = _parts();
         _engine = parts.Engine;
         _ads = parts.Ads;
-        _houseAds = new HouseAdOverlay(parts.Ads);
+        _houseAds = new HouseAdOverlay(parts.Ads) { Texts = () => GameTexts.For(_engine) };
         _firstScreen = parts.FirstScreen;
         _fonts = parts.Fonts;
         base.Initialize();
+
+        // The settings screen's switch, and the stored setting at start, change the window through the engine.
+        if (!_options.Headless && _engine.ScreenMode is DeferredScreenMode screen)
+        {
+            screen.Attach(() => FullScreenShown, on =>
+            {
+                if (on != FullScreenShown)
+                {
+                    ToggleFullScreen();
+                }
+            });
+        }
+
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += OnKeyUp;
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -439,6 +453,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         else if (e.Key == Keys.F11)
         {
             ToggleFullScreen();
+            GameSettings.SetFlag(_engine.Prefs, GameSettings.FullScreenKey, FullScreenShown);
         }
         else if (KeyMap.TryMap(e.Key, out var key))
         {
@@ -471,8 +486,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
             ApplySize(_windowedSize);
         }
 
-        _engine.Log.Line(_graphics.IsFullScreen || _borderlessFullScreen ? "full screen" : "windowed");
+        _engine.Log.Line(FullScreenShown ? "full screen" : "windowed");
     }
+
+    // Full screen as the player sees it: the window manager's, or the borderless stand-in for it.
+    private bool FullScreenShown => _graphics.IsFullScreen || _borderlessFullScreen;
 
     // A window manager that ignores full screen leaves the window as it was: a borderless window
     // of the screen's size at its corner shows the whole picture instead.

@@ -52,5 +52,6 @@ public static class GameSetup
         (SceneNames.Section, SectionScene.Build),
         (SceneNames.Level, LevelScene.Build),
         (PlayScene.Name, PlayScene.Build),
+        (SceneNames.Statistics, StatisticsScene.Build),
     ];
 }

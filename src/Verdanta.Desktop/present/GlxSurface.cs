@@ -6,8 +6,9 @@ namespace Verdanta.Desktop;
 /// <summary>
 /// The GL and GLX calls of the present path: what the surface is (SDL's video driver, GL's
 /// renderer and vendor, the GLX extensions of the window's screen) and glXCopySubBufferMESA.
-/// GLX comes from libGL.so.1, which SDL has loaded for the window; nothing GLX is called before
-/// a GLX context is known to be current and the extension listed (an unsupported GLX request
+/// GLX comes from libGL.so.1, which SDL has loaded for the window; it is looked up only once the
+/// renderer is known to be the software one, and nothing GLX is called before a GLX context is
+/// known to be current and the extension listed (an unsupported GLX request
 /// raises an X error, which ends the process).
 /// </summary>
 internal static unsafe class GlxSurface
@@ -34,7 +35,7 @@ internal static unsafe class GlxSurface
         var driver = VideoDriver();
         var renderer = GlString(GlRenderer);
         var vendor = GlString(GlVendor);
-        var extensions = string.Equals(driver, "x11", StringComparison.Ordinal) ? GlxExtensions() : null;
+        var extensions = PresentChoice.NeedsGlx(driver, renderer, vendor, targetAsked) ? GlxExtensions() : null;
         var found = extensions is not null && PresentChoice.HasExtension(extensions, PresentChoice.CopySubBufferExtension) && FindCopySubBuffer();
         return new GlSurfaceFacts(driver, renderer, vendor, extensions, found, SwapTakenOver: true, targetAsked);
     }

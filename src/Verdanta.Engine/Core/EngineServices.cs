@@ -32,4 +32,10 @@ public sealed class EngineServices
 
     /// <summary>Base address of the game's web service; null when the game plays offline.</summary>
     public string? ServiceUrl { get; init; }
+
+    /// <summary>The system's language; none by default, so a run does not depend on the machine's settings.</summary>
+    public ISystemLocale Locale { get; init; } = new FixedLocale(null);
+
+    /// <summary>Full screen or a window; the host's, or one that only remembers.</summary>
+    public IScreenMode ScreenMode { get; init; } = new DeferredScreenMode();
 }

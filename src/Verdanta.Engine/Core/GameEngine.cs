@@ -36,6 +36,8 @@ public sealed class GameEngine
         Audio = services.Audio;
         UrlOpener = services.UrlOpener;
         ServiceUrl = services.ServiceUrl;
+        Locale = services.Locale;
+        ScreenMode = services.ScreenMode;
         Work = services.Work;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
@@ -73,6 +75,12 @@ public sealed class GameEngine
 
     /// <summary>Base address of the game's web service; null offline.</summary>
     public string? ServiceUrl { get; }
+
+    /// <summary>The language the system asks for (the game's own setting may override it).</summary>
+    public ISystemLocale Locale { get; }
+
+    /// <summary>Full screen or a window, as the host can make it.</summary>
+    public IScreenMode ScreenMode { get; }
 
     public WebClient Web { get; }
 

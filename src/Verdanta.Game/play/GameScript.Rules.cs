@@ -10,11 +10,9 @@ namespace Verdanta.Game.Play;
 /// <summary>The play rules: limits, win and loss, the screen's buttons and its three sounds.</summary>
 public sealed partial class GameScript : IKeyHandler
 {
-    public const string LoadFailedMessage = "This level could not be loaded";
-
-    /// <summary>The game-over dialog's title says which limit ended the level.</summary>
-    public const string OutOfMoves = "Out of moves";
-    public const string OutOfTime = "Out of time";
+    /// <summary>The game-over dialog's title says which limit ended the level (ids of the string table).</summary>
+    public const string OutOfMoves = "play.outOfMoves";
+    public const string OutOfTime = "play.outOfTime";
 
     private const float GameOverTestDelay = 0.1f;
     private const int ClickSound = 0;
@@ -35,7 +33,7 @@ public sealed partial class GameScript : IKeyHandler
     public void decreaseTime()
     {
         timeRequire--;
-        SetLimitText("Time: " + timeRequire + "s");
+        SetLimitText(Texts.Format("play.timeLeft", timeRequire));
         if (timeRequire == 0)
         {
             stopCountdown();
@@ -51,7 +49,7 @@ public sealed partial class GameScript : IKeyHandler
             return;
         }
 
-        SetLimitText("Moves: " + 0);
+        SetLimitText(Texts.Format("play.movesLeft", 0));
         LoseLevel(OutOfMoves);
     }
 
@@ -62,7 +60,7 @@ public sealed partial class GameScript : IKeyHandler
             return;
         }
 
-        SetLimitText("Time: " + 0 + "s");
+        SetLimitText(Texts.Format("play.timeLeft", 0));
         LoseLevel(OutOfTime);
     }
 
@@ -73,6 +71,11 @@ public sealed partial class GameScript : IKeyHandler
         var section = PlaySelection.sectionID;
         var levelNumber = SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
         Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
+        if (!hintUsed)
+        {
+            Engine.Prefs.SetInt(PlayStats.NoHintKey(section, levelNumber), 1);
+        }
+
         Engine.Prefs.Save();
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)
@@ -294,7 +297,7 @@ public sealed partial class GameScript : IKeyHandler
         if (rotateCount != _shownMoves)
         {
             _shownMoves = rotateCount;
-            _movesText = "Moves: " + rotateCount;
+            _movesText = Texts.Format("play.movesLeft", rotateCount);
         }
 
         return _movesText;
@@ -305,7 +308,7 @@ public sealed partial class GameScript : IKeyHandler
         if (timeRequire != _shownSeconds)
         {
             _shownSeconds = timeRequire;
-            _timeText = "Time: " + timeRequire + "s";
+            _timeText = Texts.Format("play.timeLeft", timeRequire);
         }
 
         return _timeText;
@@ -316,7 +319,7 @@ public sealed partial class GameScript : IKeyHandler
         isGameOver = true;
         if (dialogGameOver?.Find("Title")?.GetComponent<Label>() is { } title)
         {
-            title.Text = reason;
+            title.Text = Texts[reason];
         }
 
         dialogGameOver?.SetActive(true);

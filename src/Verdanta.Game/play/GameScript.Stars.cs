@@ -44,7 +44,7 @@ public sealed partial class GameScript
         // Worded apart from the top bar's "Moves: ", which counts the moves left.
         if (scoreRow?.Find("Moves")?.GetComponent<Label>() is { } moves)
         {
-            moves.Text = PlayTexts.TapsUsed(movesUsed, par);
+            moves.Text = PlayTexts.TapsUsed(Texts, movesUsed, par);
         }
 
         scoreRow?.Find("HintNote")?.SetActive(hintUsed);

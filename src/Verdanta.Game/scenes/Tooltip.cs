@@ -8,21 +8,26 @@ namespace Verdanta.Game.Scenes;
 /// <summary>What an icon button does, in words, for the tooltip shown while the mouse rests on it.</summary>
 public sealed class Tooltip : Component
 {
+    public const string Sound = "tip.sound";
+    public const string Quit = "tip.quit";
+    public const string Islands = "tip.islands";
+    public const string NextIsland = "tip.nextIsland";
+    public const string PreviousIsland = "tip.previousIsland";
+
     public string Text { get; set; } = string.Empty;
 
-    /// <summary>The words for the game's icons; an icon without any gets no tooltip.</summary>
+    /// <summary>The string-table id of the words for a game icon; an icon without any gets no tooltip.</summary>
     public static string? ForIcon(string icon) => icon switch
     {
-        "icon-pause" => "Pause",
-        "icon-undo" => "Undo",
-        "icon-share" => "Share",
-        "icon-hint" => "Hint",
-        "icon-replay" => "Play again",
-        "icon-list" => "Levels",
-        "icon-home" => "Home",
-        "icon-close" => "Close",
-        "icon-next" => "Next",
-        "sound" => "Sound on or off",
+        "icon-pause" => "tip.pause",
+        "icon-undo" => "tip.undo",
+        "icon-share" => "tip.share",
+        "icon-hint" => "tip.hint",
+        "icon-replay" => "tip.replay",
+        "icon-list" => "tip.levels",
+        "icon-home" => "tip.home",
+        "icon-close" => "tip.close",
+        "icon-next" => "tip.next",
         _ => null,
     };
 }

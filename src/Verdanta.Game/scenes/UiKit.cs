@@ -129,14 +129,16 @@ public static class UiKit
         return node;
     }
 
-    /// <summary>Words shown while the mouse rests on a button that has only a picture; replaces the icon's own words.</summary>
-    public static void AddTooltip(GameObject button, string? text)
+    /// <summary>Words (a string-table id) shown while the mouse rests on a button that has only a picture; replaces the icon's own words.</summary>
+    public static void AddTooltip(GameObject button, string? id)
     {
         ArgumentNullException.ThrowIfNull(button);
-        if (text is not { Length: > 0 })
+        if (id is not { Length: > 0 })
         {
             return;
         }
+
+        var text = GameTexts.For(button.Engine)[id];
 
         if (button.GetComponent<Tooltip>() is { } tip)
         {

@@ -166,7 +166,7 @@ public sealed class LevelScript : Component, IKeyHandler
 
         if (sectionTitle is not null)
         {
-            sectionTitle.Text = SectionNames.Title(PlaySelection.sectionID);
+            sectionTitle.Text = SectionNames.Title(GameTexts.For(Engine), PlaySelection.sectionID);
         }
 
         initLevelButtons(PlaySelection.sectionID);

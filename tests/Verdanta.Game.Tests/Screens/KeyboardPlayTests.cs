@@ -121,8 +121,9 @@ public sealed class KeyboardPlayTests
             seen.Add(FocusedName(play)!);
         }
 
-        Assert.Equal(["HomeButton", "LevelsButton", "ReplayButton", "ResumeButton"], seen.Order());
+        Assert.Equal(["HomeButton", "LevelsButton", "ReplayButton", "ResumeButton", "SettingsButton"], seen.Order());
         Press(play, Key.Down);
+        Press(play, Key.Up);
         Press(play, Key.Up);
         Assert.Equal("ResumeButton", FocusedName(play));
         Press(play, Key.Enter);
