@@ -42,6 +42,7 @@ public static class MenuScene
         UiKit.Place(statistics, Anchor.Center, new Vector2(270, -62), Anchor.Center);
         var challenges = ChallengePanels.BuildButtons(root, menu);
         var quit = UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
+        UiKit.AddTooltip(quit, Tooltip.Quit);
         UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);
         ChallengePanels.BuildPanels(root, menu, challenges);
         menu.dialogAd = BuildAdPanel(root, menu);
@@ -53,6 +54,7 @@ public static class MenuScene
         GameMusic.PlayFor(engine, PlaySelection.getSectionID(engine.Prefs));
         challenges.Toast = menu.toast;
         KeyboardFocus.AddTo(root);
+        TooltipView.AddTo(root);
     }
 
     /// <summary>"Quit Verdanta?" with a way out and a way back.</summary>
