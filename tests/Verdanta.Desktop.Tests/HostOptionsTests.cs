@@ -98,6 +98,8 @@ public class HostOptionsTests
     [InlineData(true, "--window 10x10")]
     [InlineData(true, "--frames 0")]
     [InlineData(true, "--play 5-1")]
+    [InlineData(true, "--play daily --headless")]
+    [InlineData(true, "--play code:E1A2B3C4D5")]
     [InlineData(true, "--seed 000123456")]
     [InlineData(true, "--service-url http://h:1/a=b")]
     [InlineData(false, "--help")]
@@ -139,6 +141,25 @@ public class HostOptionsTests
         Assert.Equal(full.ExitCode, result.ExitCode);
         Assert.Equal(fullOutput.ToString(), output.ToString());
         Assert.Equal(fullError.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("daily", "daily", 0)]
+    [InlineData("code:{0}", "{0}", 0)]
+    [InlineData("code:{1}", null, 2)]
+    [InlineData("code:", null, 2)]
+    [InlineData("dayly", null, 2)]
+    public void Play_takes_the_daily_level_or_a_level_code_and_refuses_a_damaged_code(string play, string? challenge, int exit)
+    {
+        var code = new Verdanta.Game.Solving.Generation.EndlessLevel("2-9", 77).Code();
+        var damaged = code[..^1] + (code[^1] == '0' ? '1' : '0');
+        var error = new StringWriter();
+
+        var result = HostCommandLine.Parse(["--play", string.Format(System.Globalization.CultureInfo.InvariantCulture, play, code, damaged)], Env(Home), TextWriter.Null, error);
+
+        Assert.Equal(exit, result.ExitCode);
+        Assert.Equal(challenge is null ? null : string.Format(System.Globalization.CultureInfo.InvariantCulture, challenge, code), result.Options?.PlayChallenge);
+        Assert.Equal(exit != 0, error.ToString().Contains("--play", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -49,6 +49,12 @@ public interface IKeyHandler
     bool OnKey(Key key);
 }
 
+/// <summary>Receives typed characters (a name, a level code) while it wants them. Return true when the character was used.</summary>
+public interface ITextHandler
+{
+    bool OnText(char character);
+}
+
 /// <summary>The phase of a pointer event, for an <see cref="IInputFilter"/>.</summary>
 public enum PointerPhase
 {

@@ -16,6 +16,7 @@ public sealed class InputRouter
     private readonly GameEngine _engine;
     private readonly Queue<InputEvent> _queue = new();
     private readonly List<IKeyHandler> _keyHandlers = [];
+    private readonly List<ITextHandler> _textHandlers = [];
     private BoxCollider? _pressed;
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
@@ -37,6 +38,15 @@ public sealed class InputRouter
     public void QueueRelease(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Release, point, default));
 
     public void QueueKey(Key key) => _queue.Enqueue(new InputEvent(InputKind.Key, default, key));
+
+    /// <summary>A typed character, as the keyboard layout gives it; control characters are left to <see cref="QueueKey"/>.</summary>
+    public void QueueText(char character)
+    {
+        if (!char.IsControl(character))
+        {
+            _queue.Enqueue(new InputEvent(InputKind.Text, default, default, character));
+        }
+    }
 
     /// <summary>Press and release at one point.</summary>
     public void QueueTap(Vector2 point)
@@ -68,6 +78,9 @@ public sealed class InputRouter
                     break;
                 case InputKind.Key:
                     Key(e.Key);
+                    break;
+                case InputKind.Text:
+                    Text(e.Character);
                     break;
             }
         }
@@ -178,6 +191,47 @@ public sealed class InputRouter
         }
     }
 
+    private void Text(char character)
+    {
+        _textHandlers.Clear();
+        foreach (var root in _engine.Roots)
+        {
+            Collect(root, _textHandlers);
+        }
+
+        for (var i = _textHandlers.Count - 1; i >= 0; i--)
+        {
+            var handled = false;
+            var handler = _textHandlers[i];
+            Guard(() => handled = handler.OnText(character), (Component)handler);
+            if (handled)
+            {
+                return;
+            }
+        }
+    }
+
+    private static void Collect<T>(GameObject node, List<T> found)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is T handler && component.Enabled)
+            {
+                found.Add(handler);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, found);
+        }
+    }
+
     private void CollectKeyHandlers(GameObject node)
     {
         if (!node.ActiveSelf)
@@ -248,7 +302,8 @@ public sealed class InputRouter
         Move,
         Release,
         Key,
+        Text,
     }
 
-    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, Key Key);
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, Key Key, char Character = default);
 }

@@ -72,7 +72,7 @@ public static class PlayScene
         game.boardRoot = board;
         game.Enabled = true;
 
-        // Added after the controller, so it starts after the board is built.
+        // Added after the controller, so they start after the board is built.
         var centering = board.AddComponent<BoardCentering>();
         UiKit.Layout(root).Add(screen =>
         {
@@ -89,6 +89,8 @@ public static class PlayScene
             }
         });
         root.AddComponent<PlayTimeCounter>(c => c.Game = game);
+        var rank = UiKit.Text(game.dialogComplete!, "Rank", string.Empty, 26, new Vector2(0, -126), Palette.Ink);
+        root.AddComponent<ChallengeControl>(c => (c.Game, c.RankLabel) = (game, rank));
 
         // Keyboard and gamepad: the button focus hears keys first and takes the arrows only while
         // a dialog is open; then the board cursor and undo, which leave every dialog alone.
