@@ -35,6 +35,12 @@ public interface IPressHandler
     void OnPressChanged(bool pressed);
 }
 
+/// <summary>Told when the mouse comes over its object and leaves it again, for hover looks.</summary>
+public interface IHoverHandler
+{
+    void OnHoverChanged(bool hovered);
+}
+
 /// <summary>Receives pointer drags that start on its object or a descendant.</summary>
 public interface IDragHandler
 {
@@ -61,6 +67,9 @@ public enum PointerPhase
     Press,
     Move,
     Release,
+
+    /// <summary>The mouse moved with no button held: where it is, not a gesture.</summary>
+    Hover,
 }
 
 /// <summary>

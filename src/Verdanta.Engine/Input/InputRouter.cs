@@ -18,6 +18,7 @@ public sealed class InputRouter
     private readonly List<IKeyHandler> _keyHandlers = [];
     private readonly List<ITextHandler> _textHandlers = [];
     private BoxCollider? _pressed;
+    private BoxCollider? _hovered;
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
     private IDragHandler? _drag;
@@ -36,6 +37,12 @@ public sealed class InputRouter
     public void QueueMove(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Move, point, default));
 
     public void QueueRelease(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Release, point, default));
+
+    /// <summary>Where the mouse is while no button is held: it lights what it is over and never taps.</summary>
+    public void QueueHover(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Hover, point, default));
+
+    /// <summary>The collider the mouse is over, or null (off the window, over an ad, nothing there).</summary>
+    public BoxCollider? Hovered => _hovered is { IsLive: true } ? _hovered : null;
 
     public void QueueKey(Key key) => _queue.Enqueue(new InputEvent(InputKind.Key, default, key));
 
@@ -57,6 +64,12 @@ public sealed class InputRouter
 
     internal void Dispatch()
     {
+        // What the mouse was over may have gone (a dialog closed, a new scene).
+        if (_hovered is not null && !_hovered.IsLive)
+        {
+            SetHovered(null);
+        }
+
         while (_queue.TryDequeue(out var e))
         {
             LastEventTime = _engine.Time.Time;
@@ -82,6 +95,38 @@ public sealed class InputRouter
                 case InputKind.Text:
                     Text(e.Character);
                     break;
+                case InputKind.Hover:
+                    SetHovered(HitTest.Topmost(_engine, e.Point));
+                    break;
+            }
+        }
+    }
+
+    private void SetHovered(BoxCollider? collider)
+    {
+        if (collider == _hovered)
+        {
+            return;
+        }
+
+        var before = _hovered;
+        _hovered = collider;
+        NotifyHover(before, false);
+        NotifyHover(collider, true);
+    }
+
+    private static void NotifyHover(BoxCollider? collider, bool hovered)
+    {
+        if (collider is null || collider.GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var component in collider.GameObject.Components)
+        {
+            if (component is IHoverHandler handler)
+            {
+                handler.OnHoverChanged(hovered);
             }
         }
     }
@@ -97,6 +142,10 @@ public sealed class InputRouter
         {
             case InputKind.Key:
                 return filter.TakesKey(e.Key);
+            case InputKind.Hover when filter.TakesPointer(PointerPhase.Hover, e.Point):
+                // Over an ad nothing of the game is lit.
+                SetHovered(null);
+                return true;
             case InputKind.Press:
                 _filterHoldsGesture = filter.TakesPointer(PointerPhase.Press, e.Point);
                 return _filterHoldsGesture;
@@ -303,6 +352,7 @@ public sealed class InputRouter
         Release,
         Key,
         Text,
+        Hover,
     }
 
     private readonly record struct InputEvent(InputKind Kind, Vector2 Point, Key Key, char Character = default);

@@ -47,6 +47,7 @@ public static class MenuScene
         var editorButton = UiKit.TextButton(root, "EditorMenuButton", t[Editor.EditorTexts.MenuButton], "button-orange", new Vector2(300, 92), new Vector2(160, -244), menu.playClickSound, () => engine.Scenes.Load(SceneNames.Editor));
         UiKit.OnlyWhen(editorButton, wide: false);
         var quit = UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
+        UiKit.AddTooltip(quit, Tooltip.Quit);
         UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);
         ChallengePanels.BuildPanels(root, menu, challenges);
         menu.dialogAd = BuildAdPanel(root, menu);
@@ -59,6 +60,7 @@ public static class MenuScene
         GameMusic.PlayFor(engine, PlaySelection.getSectionID(engine.Prefs));
         challenges.Toast = menu.toast;
         KeyboardFocus.AddTo(root);
+        TooltipView.AddTo(root);
     }
 
     /// <summary>"Quit Verdanta?" with a way out and a way back.</summary>

@@ -95,6 +95,7 @@ public static class PlayScene
         // Keyboard and gamepad: the button focus hears keys first and takes the arrows only while
         // a dialog is open; then the board cursor and undo, which leave every dialog alone.
         var focus = KeyboardFocus.AddTo(root);
+        TooltipView.AddTo(root);
         Func<bool> dialogOpen = () => focus.IsDialogOpen;
         focus.ArrowsMoveFocus = dialogOpen;
         root.GetRequiredComponent<UndoControl>().dialogOpen = dialogOpen;
@@ -153,6 +154,7 @@ public static class PlayScene
         var share = UiKit.IconButton(root, "ShareButton", "icon-share", new Vector2(176, TopBarY), game.playClickSound, game.shareScreenShot);
         UiKit.Place(share, Anchor.TopRight, new Vector2(WideRightX - 62, 270), _wideRightFollow);
         var sound = UiKit.Button(root, "buttonSound", "buuton-sound-1", new Vector2(UiKit.RoundButtonSize), new Vector2(292, TopBarY), 0f, game.changeSoundState, game.playClickSound);
+        UiKit.AddTooltip(sound, Tooltip.Sound);
         UiKit.Place(sound, Anchor.TopRight, new Vector2(WideRightX + 62, 270), _wideRightFollow);
 
         game.currentLevelText = title.GameObject;

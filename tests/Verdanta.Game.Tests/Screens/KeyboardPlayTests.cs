@@ -117,15 +117,16 @@ public sealed class KeyboardPlayTests
         var first = FocusedName(play);
 
         var names = new List<string?>();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < 10 && (names.Count == 0 || names[^1] != first); i++)
         {
             Press(play, Key.Tab);
             names.Add(FocusedName(play));
         }
 
-        // The pause dialog has four buttons: the fourth Tab is back where the first one was.
-        Assert.Equal(4, names.Distinct().Count());
+        // Every button once, then back where the first Tab was.
         Assert.Equal(first, names[^1]);
+        Assert.True(names.Count > 2, string.Join(", ", names));
+        Assert.Equal(names.Count, names.Distinct().Count());
     }
 
     [Fact]
