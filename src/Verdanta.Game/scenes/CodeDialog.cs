@@ -29,8 +29,8 @@ public static class CodeDialog
             f.Cancelled = entry.Cancel;
         });
         var problem = UiKit.Text(dialog, "Problem", string.Empty, 26, new Vector2(0, -70), Palette.Warning, wrap: 560);
-        UiKit.TextButton(dialog, "PlayCodeButton", texts[CodeTexts.Play], "button-green", new Vector2(220, 96), new Vector2(-125, -190), click, entry.Play);
-        UiKit.TextButton(dialog, "CancelCodeButton", texts[CodeTexts.Cancel], "button-orange", new Vector2(220, 96), new Vector2(125, -190), click, entry.Cancel);
+        UiKit.TextButton(dialog, "PlayCodeButton", texts[CodeTexts.Play], "button-green", new Vector2(240, 96), new Vector2(-130, -190), click, entry.Play);
+        UiKit.TextButton(dialog, "CancelCodeButton", texts[CodeTexts.Cancel], "button-orange", new Vector2(240, 96), new Vector2(130, -190), click, entry.Cancel);
         entry.Dialog = dialog;
         entry.Field = field;
         entry.Problem = problem;
