@@ -92,7 +92,7 @@ public sealed partial class GameScript : IKeyHandler
             label.Text = custom?.Title ?? ChallengePlay.Current?.Title ?? section + " - " + levelNumber;
         }
 
-        custom?.Won?.Invoke(movesUsed);
+        custom?.Won?.Invoke(this, movesUsed);
 
         showScore();
 
