@@ -23,7 +23,7 @@ public sealed class ServiceApp
         ArgumentNullException.ThrowIfNull(options);
         if (options.Database is { } connectionString)
         {
-            return new PostgresContentStore(connectionString);
+            return new PostgresContentStore(connectionString, options.PoolSize);
         }
 
         Directory.CreateDirectory(options.DataDir);
@@ -118,7 +118,9 @@ public sealed class ServiceApp
         app.UseStoreFailures();
         app.UseOutputCache();
 
-        var kelp = app.MapGet("/kelpservices", KelpServices.HandleAsync).RequireRateLimiting(WriteRateLimit.PolicyName);
+        // Every address answers HEAD as well as GET (Kestrel sends the headers and drops the body).
+        string[] reads = [HttpMethods.Get, HttpMethods.Head];
+        var kelp = app.MapMethods("/kelpservices", reads, KelpServices.HandleAsync).RequireRateLimiting(WriteRateLimit.PolicyName);
         if (options.CacheSeconds > 0)
         {
             // Every client asks for the same few documents; the few seconds of reuse are how long a publish may take to show.
@@ -127,10 +129,23 @@ public sealed class ServiceApp
                 .Expire(TimeSpan.FromSeconds(options.CacheSeconds)));
         }
 
-        app.MapGet("/maps/{section:int}/{level:int}/{version:int}", ContentFiles.MapAsync).CacheOutput(policy => policy.Expire(TimeSpan.FromMinutes(10)));
-        app.MapGet("/daily/{date}", ContentFiles.DailyMapAsync).CacheOutput(policy => policy.Expire(TimeSpan.FromMinutes(10)));
-        app.MapGet("/ads/{id:long}", ContentFiles.AdImageAsync).CacheOutput(policy => policy.Expire(TimeSpan.FromMinutes(10)));
-        app.MapGet("/health", HealthAsync);
+        // The files never change under their address, so a copy keeps them for ten minutes; with
+        // --cache-seconds 0 nothing is kept, and every request reads the store.
+        var files = new[]
+        {
+            app.MapMethods("/maps/{section:int}/{level:int}/{version:int}", reads, ContentFiles.MapAsync),
+            app.MapMethods("/daily/{date}", reads, ContentFiles.DailyMapAsync),
+            app.MapMethods("/ads/{id:long}", reads, ContentFiles.AdImageAsync),
+        };
+        if (options.CacheSeconds > 0)
+        {
+            foreach (var file in files)
+            {
+                file.CacheOutput(policy => policy.Expire(TimeSpan.FromMinutes(10)));
+            }
+        }
+
+        app.MapMethods("/health", reads, HealthAsync);
         return app;
     }
 

@@ -28,6 +28,7 @@ public static class ServiceCommandLine
         var cacheSeconds = new Option<int>("--cache-seconds") { Description = "Seconds an answer to the same query is reused (0: never)", DefaultValueFactory = _ => 5 };
         var quiet = new Option<bool>("--quiet") { Description = "Log warnings only, not every request" };
         var databaseWait = new Option<int>("--database-wait") { Description = "Seconds to keep trying a PostgreSQL server that does not answer at start", HelpName = "SECONDS", DefaultValueFactory = _ => 30 };
+        var poolSize = new Option<int>("--pool-size") { Description = "PostgreSQL connections this copy keeps at most (all copies together must stay below max_connections)", HelpName = "N", DefaultValueFactory = _ => PostgresContentStore.DefaultPoolSize };
         var maxConnections = new Option<long?>("--max-connections") { Description = "Most client connections open at once (default and ceiling: what the open-file limit leaves room for)", HelpName = "N" };
         var writeBurst = new Option<int>("--write-burst") { Description = "Writes (names, scores) one client address may make at once", DefaultValueFactory = _ => new WriteLimits().Burst };
         var writesPerMinute = new Option<int>("--writes-per-minute") { Description = "Writes one client address may make per minute in the long run (0: no limit)", DefaultValueFactory = _ => new WriteLimits().PerMinute };
@@ -46,7 +47,7 @@ public static class ServiceCommandLine
         var storeLink = new Option<string>("--store-link") { Description = "Link the picture opens (http or https)", HelpName = "URL", Required = true };
         var version = new Option<string>("--version") { Description = "The game's current version", HelpName = "VERSION", Required = true };
 
-        var root = new RootCommand("The Verdanta web service") { data, database, urls, publicUrl, cacheSeconds, quiet, databaseWait, maxConnections, writeBurst, writesPerMinute, trustedProxy };
+        var root = new RootCommand("The Verdanta web service") { data, database, urls, publicUrl, cacheSeconds, quiet, databaseWait, poolSize, maxConnections, writeBurst, writesPerMinute, trustedProxy };
         var publish = new Command("publish", "Publish a new version of a level map (refused unless the game's own validator finds it winnable within its limits)") { data, database, section, level, map };
         var publishAd = new Command("publish-ad", "Publish a new cross-promotion") { data, database, image, storeLink };
         var setVersion = new Command("set-version", "Set the game's current version") { data, database, version };
@@ -64,6 +65,7 @@ public static class ServiceCommandLine
             CacheSeconds = Math.Max(0, parsed.GetValue(cacheSeconds)),
             Quiet = parsed.GetValue(quiet),
             MaxConnections = parsed.GetValue(maxConnections),
+            PoolSize = Math.Max(1, parsed.GetValue(poolSize)),
             DatabaseWait = TimeSpan.FromSeconds(Math.Max(0, parsed.GetValue(databaseWait))),
             Writes = new WriteLimits { Burst = Math.Max(1, parsed.GetValue(writeBurst)), PerMinute = Math.Max(0, parsed.GetValue(writesPerMinute)) },
             TrustedProxies = [.. (parsed.GetValue(trustedProxy) ?? []).Select(System.Net.IPAddress.Parse)],

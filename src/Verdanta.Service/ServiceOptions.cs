@@ -1,4 +1,5 @@
 using Verdanta.Service.Limits;
+using Verdanta.Service.Storage;
 
 namespace Verdanta.Service;
 
@@ -30,6 +31,12 @@ public sealed record ServiceOptions
 
     /// <summary>The clock the daily level and the results are dated by (UTC), and the failure log counts by.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// Most PostgreSQL connections this copy keeps (unless the connection string sets its own
+    /// "Maximum Pool Size"); all copies together must stay below the server's max_connections.
+    /// </summary>
+    public int PoolSize { get; init; } = PostgresContentStore.DefaultPoolSize;
 
     /// <summary>How long a copy starting up keeps trying a PostgreSQL server that does not answer.</summary>
     public TimeSpan DatabaseWait { get; init; } = TimeSpan.FromSeconds(30);

@@ -28,6 +28,8 @@ internal static class GameProcess
             start.ArgumentList.Add(arg);
         }
 
+        // The game speaks the system's language; these runs read its English texts.
+        start.Environment["LC_ALL"] = "C.UTF-8";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)

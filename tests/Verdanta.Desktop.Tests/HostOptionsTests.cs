@@ -67,6 +67,8 @@ public class HostOptionsTests
     [InlineData("--window", "540x")]
     [InlineData("--window", "axb")]
     [InlineData("--window", "10x10")]
+    [InlineData("--window", "16385x600")]
+    [InlineData("--window", "600x16385")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--bogus", "1")]
@@ -96,6 +98,8 @@ public class HostOptionsTests
     [InlineData(true, "--window 10x10")]
     [InlineData(true, "--frames 0")]
     [InlineData(true, "--play 5-1")]
+    [InlineData(true, "--play daily --headless")]
+    [InlineData(true, "--play code:E1A2B3C4D5")]
     [InlineData(true, "--seed 000123456")]
     [InlineData(true, "--service-url http://h:1/a=b")]
     [InlineData(false, "--help")]
@@ -214,6 +218,25 @@ public class HostOptionsTests
 
         Assert.Equal(2, result.ExitCode);
         Assert.Equal("--screenshot wants a path: it holds a NUL character", error.ToString().Trim());
+    }
+
+    [Theory]
+    [InlineData("daily", "daily", 0)]
+    [InlineData("code:{0}", "{0}", 0)]
+    [InlineData("code:{1}", null, 2)]
+    [InlineData("code:", null, 2)]
+    [InlineData("dayly", null, 2)]
+    public void Play_takes_the_daily_level_or_a_level_code_and_refuses_a_damaged_code(string play, string? challenge, int exit)
+    {
+        var code = new Verdanta.Game.Solving.Generation.EndlessLevel("2-9", 77).Code();
+        var damaged = code[..^1] + (code[^1] == '0' ? '1' : '0');
+        var error = new StringWriter();
+
+        var result = HostCommandLine.Parse(["--play", string.Format(System.Globalization.CultureInfo.InvariantCulture, play, code, damaged)], Env(Home), TextWriter.Null, error);
+
+        Assert.Equal(exit, result.ExitCode);
+        Assert.Equal(challenge is null ? null : string.Format(System.Globalization.CultureInfo.InvariantCulture, challenge, code), result.Options?.PlayChallenge);
+        Assert.Equal(exit != 0, error.ToString().Contains("--play", StringComparison.Ordinal));
     }
 
     [Fact]

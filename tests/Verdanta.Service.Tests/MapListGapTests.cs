@@ -7,8 +7,12 @@ namespace Verdanta.Service.Tests;
 /// The game takes entry i of a map list for level i + 1, so a section whose published levels have
 /// a gap is listed only up to the gap: a later level listed would overwrite the wrong file.
 /// </summary>
-public sealed class MapListGapTests
+public sealed class MapListGapTests : IDisposable
 {
+    private readonly string _folder = TestDatabases.TempFolder();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
     [Theory]
     [InlineData("1,2,3", "1,2,3")]
     [InlineData("1,2,4,5", "1,2")]
@@ -18,7 +22,7 @@ public sealed class MapListGapTests
     public async Task A_section_is_listed_from_level_1_up_to_its_first_gap(string published, string listed)
     {
         var levels = published.Length == 0 ? [] : published.Split(',').Select(int.Parse).ToArray();
-        await using var service = await RunningService.StartAsync(new ServiceOptions { CacheSeconds = 0, Quiet = true }, new PublishedLevels(levels));
+        await using var service = await RunningService.StartAsync(new ServiceOptions { DataDir = _folder, CacheSeconds = 0, Quiet = true }, new PublishedLevels(levels));
 
         var answer = ServiceAnswer.Parse(await service.GetTextAsync("kelpservices?method=getVerdantaMap&section=3"));
         var entries = answer.children(KelpServices.MapListKey);

@@ -139,14 +139,17 @@ public sealed class OutageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Host=db", 5, 5)]
-    [InlineData("Host=db;Timeout=20;Command Timeout=60", 20, 60)]
-    public void A_PostgreSQL_connection_gets_short_time_outs_unless_it_sets_its_own(string given, int open, int command)
+    [InlineData("Host=db", 5, 5, 12)]
+    [InlineData("Host=db;Timeout=20;Command Timeout=60;Maximum Pool Size=50", 20, 60, 50)]
+    public void A_PostgreSQL_connection_gets_short_time_outs_and_its_pool_size_unless_it_sets_its_own(string given, int open, int command, int pool)
     {
-        var used = new NpgsqlConnectionStringBuilder(PostgresContentStore.WithTimeouts(given));
+        var used = new NpgsqlConnectionStringBuilder(PostgresContentStore.WithDefaults(given, poolSize: 12));
 
         Assert.Equal(open, used.Timeout);
         Assert.Equal(command, used.CommandTimeout);
+        Assert.Equal(pool, used.MaxPoolSize);
+        Assert.True(used.MaxAutoPrepare > 0);
+        Assert.True(used.NoResetOnClose);
     }
 
     // A server that takes the connection and never says a word, as a frozen PostgreSQL does.

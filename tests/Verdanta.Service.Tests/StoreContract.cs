@@ -143,3 +143,22 @@ public sealed class PostgresStoreTests : StoreContract
 {
     protected override bool Postgres => true;
 }
+
+public sealed class SqliteConnectionBoundTests
+{
+    // Each SQLite connection holds three descriptors and the pool keeps them; unbounded, a burst of
+    // requests with the cache off used up the room the connection limit leaves.
+    [Fact]
+    public async Task Many_requests_at_once_share_a_bounded_number_of_connections()
+    {
+        await using var test = await TestStore.CreateAsync(postgres: false);
+        var store = (SqliteContentStore)test.Store;
+        await store.MigrateAsync(default);
+        await store.SeedAsync(ServiceSeed.BuiltIn(), default);
+
+        var lists = await Task.WhenAll(Enumerable.Range(0, 400).Select(k => Task.Run(() => store.ListMapsAsync(1 + (k % 4), default))));
+
+        Assert.All(lists, list => Assert.Equal(30, list.Count));
+        Assert.InRange(store.MostOpenAtOnce, 1, SqliteContentStore.MaxOpenConnections);
+    }
+}

@@ -2,11 +2,13 @@ using Verdanta.ArtGen;
 
 // Usage: dotnet run --project tools/Verdanta.ArtGen -- [--out DIR] [--atlas] [--icons DIR]
 // Writes sprites/NAME.png and sounds/NAME.wav under the game's content folder (or DIR), then packs
-// the sprites into atlas/; --atlas only packs the sprites that are there; --icons only writes the
+// the sprites into atlas/; --atlas only packs the sprites that are there; --music only writes the
+// islands' music loops (sounds/music-S.wav); --icons only writes the
 // desktop icon in the hicolor layout (SIZExSIZE/apps/verdanta.png, scalable/apps/verdanta.svg).
 string? outDir = null;
 string? iconDir = null;
 var atlasOnly = false;
+var musicOnly = false;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--out" && i + 1 < args.Length)
@@ -21,9 +23,13 @@ for (var i = 0; i < args.Length; i++)
     {
         atlasOnly = true;
     }
+    else if (args[i] == "--music")
+    {
+        musicOnly = true;
+    }
     else
     {
-        Console.Error.WriteLine("usage: Verdanta.ArtGen [--out DIR] [--atlas] [--icons DIR]");
+        Console.Error.WriteLine("usage: Verdanta.ArtGen [--out DIR] [--atlas] [--music] [--icons DIR]");
         return 2;
     }
 }
@@ -43,6 +49,12 @@ if (repoRoot is null)
 }
 
 var contentDir = outDir ?? Path.Combine(repoRoot, "src", "Verdanta.Game", "content");
+if (musicOnly)
+{
+    Console.WriteLine($"{MusicLoops.WriteAll(Path.Combine(contentDir, "sounds"))} music loops -> {Path.Combine(contentDir, "sounds")}");
+    return 0;
+}
+
 if (atlasOnly)
 {
     PackAtlas(contentDir);
@@ -62,6 +74,7 @@ serviceContent.Save("promo", PromoArt.Size, PromoArt.Size, PromoArt.Draw);
 var soundDir = Path.Combine(contentDir, "sounds");
 var soundCount = SoundEffects.WriteAll(soundDir);
 Console.WriteLine($"{soundCount} sounds -> {soundDir}");
+Console.WriteLine($"{MusicLoops.WriteAll(soundDir)} music loops -> {soundDir}");
 PackAtlas(contentDir);
 return 0;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
+using Verdanta.Game;
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
 using Verdanta.Game.Scenes;
 
@@ -31,6 +33,14 @@ internal sealed class HouseAdOverlay
     private readonly GameObject _countdown;
     private readonly Label _countdownText;
     private readonly GameObject _close;
+    private readonly Label _tag;
+    private readonly Label _playNow;
+    private readonly string[] _headlines = new string[SectionNumbers.Last + 1];
+    private readonly string[] _lines = new string[SectionNumbers.Last + 1];
+    private GameTexts? _english;
+    private string _language = string.Empty;
+    private string _advertisement = string.Empty;
+    private string _rewardEarned = string.Empty;
     private string? _noteCountdown;
     private string _rewardNote = string.Empty;
 
@@ -47,8 +57,8 @@ internal sealed class HouseAdOverlay
         _bannerLine = UiKit.Text(_banner, "Line", string.Empty, 22, new Vector2(-140, -22), Palette.Cream);
         _bannerLine.Align = TextAlign.Left;
         _bannerLine.Outline = Palette.DeepLeaf.WithAlpha(0.8f);
-        var tag = UiKit.Text(_banner, "Tag", "Ad", 18, new Vector2(330, 32), Palette.Cream.WithAlpha(0.85f));
-        tag.Outline = Palette.DeepLeaf;
+        _tag = UiKit.Text(_banner, "Tag", string.Empty, 18, new Vector2(330, 32), Palette.Cream.WithAlpha(0.85f));
+        _tag.Outline = Palette.DeepLeaf;
 
         _card = _tree.CreateObject("HouseCard");
         _cardDim = UiKit.Picture(_card, "Dim", "white", new Vector2(UiKit.ScreenWidth, UiKit.ScreenHeight), Vector2.Zero).GetRequiredComponent<Sprite>();
@@ -58,7 +68,8 @@ internal sealed class HouseAdOverlay
         _cardHeadline.Outline = Palette.Cream;
         _cardLine = UiKit.Text(_card, "Line", string.Empty, 34, new Vector2(0, -250), Palette.Ink, wrap: 560);
         var play = UiKit.Picture(_card, "PlayNow", "button-green", HouseAds.PlayNowSize, HouseAds.PlayNowCenter, 40f);
-        UiKit.Text(play, "Caption", "Play now", 40, new Vector2(0, -2), Palette.Cream).Outline = Palette.DeepLeaf.WithAlpha(0.6f);
+        _playNow = UiKit.Text(play, "Caption", string.Empty, 40, new Vector2(0, -2), Palette.Cream);
+        _playNow.Outline = Palette.DeepLeaf.WithAlpha(0.6f);
         _cardNote = UiKit.Text(_card, "Note", string.Empty, 24, new Vector2(0, -450), Palette.Ink.WithAlpha(0.8f));
         _countdown = UiKit.Picture(_card, "Countdown", "button-round", HouseAds.CloseSize, HouseAds.CloseCenter);
         _countdown.GetRequiredComponent<Sprite>().Tint = Palette.Grey;
@@ -89,6 +100,9 @@ internal sealed class HouseAdOverlay
     /// </summary>
     public Func<string, bool>? PictureReady { get; set; }
 
+    /// <summary>The player's texts as chosen now (the game's own table); null: the built-in English.</summary>
+    public Func<GameTexts>? Texts { get; set; }
+
     /// <summary>The overlay's tree, for the renderer; call <see cref="Refresh"/> first.</summary>
     public GameEngine Tree => _tree;
 
@@ -98,6 +112,7 @@ internal sealed class HouseAdOverlay
     /// <summary>Brings the pictures and texts in line with what the stand-in shows now.</summary>
     public void Refresh()
     {
+        UseLanguage();
         // A new banner whose picture is still being decoded waits; what is on screen stays meanwhile.
         var banner = _ads.VisibleBanner;
         if (banner is null)
@@ -108,8 +123,8 @@ internal sealed class HouseAdOverlay
         {
             _banner.SetActive(true);
             _bannerPicture.SpriteName = banner.BannerSprite;
-            SetText(_bannerHeadline, banner.Headline);
-            SetText(_bannerLine, banner.Line);
+            SetText(_bannerHeadline, Headline(banner));
+            SetText(_bannerLine, Line(banner));
         }
 
         var card = _ads.Card;
@@ -120,15 +135,15 @@ internal sealed class HouseAdOverlay
         }
 
         _cardPicture.SpriteName = card.Ad.CardSprite;
-        SetText(_cardHeadline, card.Ad.Headline);
-        SetText(_cardLine, card.Ad.Line);
+        SetText(_cardHeadline, Headline(card.Ad));
+        SetText(_cardLine, Line(card.Ad));
         var closable = _ads.SecondsUntilClosable(card) <= 0f;
         var counting = !closable || (card.Rewarded && !card.Finished);
         _countdown.SetActive(counting && !closable);
         _close.SetActive(closable);
         var countdown = _ads.CountdownText(card);
         SetText(_countdownText, countdown);
-        SetText(_cardNote, !card.Rewarded ? "Advertisement" : card.Finished ? "Reward earned: close to collect it" : RewardNote(countdown));
+        SetText(_cardNote, !card.Rewarded ? _advertisement : card.Finished ? _rewardEarned : RewardNote(countdown));
     }
 
     // Made again only when the seconds change, not in every frame the card is up.
@@ -137,13 +152,42 @@ internal sealed class HouseAdOverlay
         if (countdown != _noteCountdown)
         {
             _noteCountdown = countdown;
-            _rewardNote = "Watch to the end for your reward (" + countdown + " s)";
+            _rewardNote = CurrentTexts().Format("ads.watch", countdown);
         }
 
         return _rewardNote;
     }
 
     private bool Ready(string sprite) => PictureReady?.Invoke(sprite) ?? true;
+
+    private GameTexts CurrentTexts() => Texts?.Invoke() ?? (_english ??= GameTexts.Load(GameSetup.BuiltInTexts, new MemoryLog(), GameTexts.English));
+
+    // The texts are looked up once per language, not in every frame an ad is up.
+    private void UseLanguage()
+    {
+        var texts = CurrentTexts();
+        if (texts.Language == _language)
+        {
+            return;
+        }
+
+        _language = texts.Language;
+        for (var section = SectionNumbers.First; section <= SectionNumbers.Last; section++)
+        {
+            _headlines[section] = texts["islands.name." + section];
+            _lines[section] = texts["ads.line." + section];
+        }
+
+        _advertisement = texts["ads.advertisement"];
+        _rewardEarned = texts["ads.rewardEarned"];
+        _noteCountdown = null;
+        SetText(_tag, texts["ads.tag"]);
+        SetText(_playNow, texts["ads.playNow"]);
+    }
+
+    private string Headline(HouseAd ad) => SectionNumbers.IsSection(ad.Section) ? _headlines[ad.Section] : ad.Headline;
+
+    private string Line(HouseAd ad) => SectionNumbers.IsSection(ad.Section) ? _lines[ad.Section] : ad.Line;
 
     private static void SetText(Label label, string text)
     {

@@ -13,6 +13,10 @@ namespace Verdanta.Desktop;
 internal sealed class DesktopShareTarget(Func<string, string?> getEnv, DesktopClipboard? clipboard, Func<DateTimeOffset> utcNow, ILog log) : IShareTarget
 {
     public const string FailedMessage = "The picture could not be saved";
+    public const string SavedHeading = "Picture saved to";
+
+    /// <summary>The player's text of a string-table id; the English wording unless the host hands in the game's table.</summary>
+    public Func<string, string> Texts { get; init; } = static id => id == "share.saved" ? SavedHeading : FailedMessage;
 
     public ShareOutcome Share(ShareRequest request)
     {
@@ -21,7 +25,7 @@ internal sealed class DesktopShareTarget(Func<string, string?> getEnv, DesktopCl
         if (!stream.StartsWith("file://", StringComparison.Ordinal))
         {
             log.Line("share: the picture is not a file: " + stream);
-            return new ShareOutcome(false, FailedMessage);
+            return new ShareOutcome(false, Texts("share.saveFailed"));
         }
 
         var source = stream["file://".Length..];
@@ -33,7 +37,7 @@ internal sealed class DesktopShareTarget(Func<string, string?> getEnv, DesktopCl
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Line("share: could not save the picture: " + error.Message);
-            return new ShareOutcome(false, FailedMessage);
+            return new ShareOutcome(false, Texts("share.saveFailed"));
         }
 
         log.Line("share: picture saved to " + saved);
@@ -43,7 +47,7 @@ internal sealed class DesktopShareTarget(Func<string, string?> getEnv, DesktopCl
             log.Line("share: text on the clipboard");
         }
 
-        return new ShareOutcome(true, SavedMessage(ForDisplay(saved)));
+        return new ShareOutcome(true, SavedMessage(ForDisplay(saved), Texts("share.saved")));
     }
 
     /// <summary>Where shared pictures go: the pictures folder's Verdanta folder.</summary>
@@ -88,7 +92,7 @@ internal sealed class DesktopShareTarget(Func<string, string?> getEnv, DesktopCl
     /// "Picture saved to", the folder and the file name on lines of their own, since a path has no
     /// spaces to wrap at; a folder too long for the toast keeps its start and its end.
     /// </summary>
-    public static string SavedMessage(string path)
+    public static string SavedMessage(string path, string heading = SavedHeading)
     {
         ArgumentNullException.ThrowIfNull(path);
         const int widest = 34;
@@ -98,7 +102,7 @@ internal sealed class DesktopShareTarget(Func<string, string?> getEnv, DesktopCl
             folder = folder[..10] + "…" + folder[^(widest - 11)..];
         }
 
-        return "Picture saved to\n" + folder + "/\n" + Path.GetFileName(path);
+        return heading + "\n" + folder + "/\n" + Path.GetFileName(path);
     }
 
     private string Home()

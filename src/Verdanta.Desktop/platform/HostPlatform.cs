@@ -1,5 +1,6 @@
 using Verdanta.Engine.Core;
 using Verdanta.Game.Ads;
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop;
@@ -41,7 +42,7 @@ internal static class HostPlatform
 
         // A headless run leaves the desktop's clipboard alone.
         var clipboard = options.Headless ? null : DesktopClipboard.Find(getEnv, log);
-        var share = new DesktopShareTarget(getEnv, clipboard, static () => DateTimeOffset.UtcNow, log);
+        var share = new DesktopShareTarget(getEnv, clipboard, static () => DateTimeOffset.UtcNow, log) { Texts = id => GameTexts.For(engine)[id] };
         GamePlatform.FaultLog = log.Line;
         GamePlatform.Install(ads, social, new StandInAndroidBridge(share, log), platform);
         engine.Input.Filter = ads;

@@ -6,7 +6,7 @@ namespace Verdanta.Desktop;
 
 /// <summary>
 /// Sound through MonoGame: clips by name from content/sounds/NAME.wav, loaded on first use and
-/// kept. Where there is no sound device, or the sound system fails, it says which once and stays silent.
+/// kept; the music is one of them looped on a sound instance of its own. Where there is no sound device, or the sound system fails, it says which once and stays silent.
 /// The device is opened on a worker while the window is made; every call waits for that first.
 /// </summary>
 internal sealed class MonoGameAudio : IAudioDevice, IDisposable
@@ -19,7 +19,11 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
     private readonly Dictionary<string, SoundEffect?> _clips = new(StringComparer.Ordinal);
     private readonly Task _opened;
     private float _volume = 1f;
+    private float _effects = 1f;
+    private float _musicVolume = 1f;
+    private bool _paused;
     private bool _silent;
+    private SoundEffectInstance? _music;
 
     public MonoGameAudio(string folder, ILog log)
     {
@@ -53,13 +57,95 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>While paused no new sound starts.</summary>
-    public bool Paused { get; set; }
+    /// <summary>While paused no new sound starts and the music holds where it is.</summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            _paused = value;
+            if (_music is { } music)
+            {
+                Guard(() =>
+                {
+                    if (value)
+                    {
+                        music.Pause();
+                    }
+                    else if (music.State == SoundState.Paused)
+                    {
+                        music.Resume();
+                    }
+                });
+            }
+        }
+    }
+
+    public float EffectsVolume
+    {
+        get => _effects;
+        set => _effects = Math.Clamp(value, 0f, 1f);
+    }
+
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Math.Clamp(value, 0f, 1f);
+            if (_music is { } music)
+            {
+                Guard(() => music.Volume = _musicVolume);
+            }
+        }
+    }
+
+    public string Music { get; private set; } = string.Empty;
+
+    public void PlayMusic(string clip)
+    {
+        clip ??= string.Empty;
+        if (clip == Music)
+        {
+            return;
+        }
+
+        WaitUntilOpened();
+        Music = clip;
+        if (_music is { } old)
+        {
+            _music = null;
+            Guard(() =>
+            {
+                old.Stop();
+                old.Dispose();
+            });
+        }
+
+        if (_silent || clip.Length == 0 || Load(clip) is not { } effect)
+        {
+            return;
+        }
+
+        Guard(() =>
+        {
+            var music = effect.CreateInstance();
+            music.IsLooped = true;
+            music.Volume = _musicVolume;
+            music.Play();
+            if (_paused)
+            {
+                music.Pause();
+            }
+
+            _music = music;
+        });
+    }
 
     public void Play(string clip)
     {
         WaitUntilOpened();
-        if (_silent || Paused || _volume <= 0f)
+        if (_silent || _paused || _volume <= 0f || _effects <= 0f)
         {
             return;
         }
@@ -67,7 +153,7 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
         var effect = Load(clip);
         if (effect is not null)
         {
-            Guard(() => effect.Play());
+            Guard(() => effect.Play(_effects, 0f, 0f));
         }
     }
 
@@ -80,6 +166,8 @@ internal sealed class MonoGameAudio : IAudioDevice, IDisposable
     public void Dispose()
     {
         WaitUntilOpened();
+        _music?.Dispose();
+        _music = null;
         foreach (var clip in _clips.Values)
         {
             clip?.Dispose();

@@ -6,8 +6,9 @@ namespace Verdanta.Desktop;
 /// <summary>
 /// The GL and GLX calls of the present path: what the surface is (SDL's video driver, GL's
 /// renderer and vendor, the GLX extensions of the window's screen) and glXCopySubBufferMESA.
-/// GLX comes from libGL.so.1, which SDL has loaded for the window; nothing GLX is called before
-/// a GLX context is known to be current and the extension listed (an unsupported GLX request
+/// GLX comes from libGL.so.1, which SDL has loaded for the window; it is looked up only once the
+/// renderer is known to be the software one, and nothing GLX is called before a GLX context is
+/// known to be current and the extension listed (an unsupported GLX request
 /// raises an X error, which ends the process).
 /// </summary>
 internal static unsafe class GlxSurface
@@ -23,6 +24,7 @@ internal static unsafe class GlxSurface
     private static bool _refused;
     private static delegate* unmanaged[Cdecl]<nint> _currentDrawable;
     private static delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void> _copySubBuffer;
+    private static delegate* unmanaged[Cdecl]<nint, nint, nint*, int*, int*, uint*, uint*, uint*, uint*, int> _getGeometry;
 
     /// <summary>
     /// Reads the facts the present path is chosen from; call with the GL context current. The
@@ -33,7 +35,7 @@ internal static unsafe class GlxSurface
         var driver = VideoDriver();
         var renderer = GlString(GlRenderer);
         var vendor = GlString(GlVendor);
-        var extensions = string.Equals(driver, "x11", StringComparison.Ordinal) ? GlxExtensions() : null;
+        var extensions = PresentChoice.NeedsGlx(driver, renderer, vendor, targetAsked) ? GlxExtensions() : null;
         var found = extensions is not null && PresentChoice.HasExtension(extensions, PresentChoice.CopySubBufferExtension) && FindCopySubBuffer();
         return new GlSurfaceFacts(driver, renderer, vendor, extensions, found, SwapTakenOver: true, targetAsked);
     }
@@ -59,6 +61,43 @@ internal static unsafe class GlxSurface
         _ = _sync(display, 0);
         _ = _setErrorHandler(previous);
         return !_refused;
+    }
+
+    /// <summary>
+    /// The size the X server gives the window drawn into, which SDL may not know: a window manager
+    /// that ignores a full-screen request leaves the window as it was while SDL reports the
+    /// screen's size. False off X11 or without a current GLX drawable.
+    /// </summary>
+    public static bool TryDrawableSize(out int width, out int height)
+    {
+        width = height = 0;
+        if (_currentDisplay == null || _currentDrawable == null || _getGeometry == null)
+        {
+            return false;
+        }
+
+        var display = _currentDisplay();
+        var drawable = _currentDrawable();
+        if (display == 0 || drawable == 0)
+        {
+            return false;
+        }
+
+        nint root;
+        int x, y;
+        uint w, h, border, depth;
+        _refused = false;
+        var previous = _setErrorHandler(&OnXError);
+        var ok = _getGeometry(display, drawable, &root, &x, &y, &w, &h, &border, &depth) != 0;
+        _ = _sync(display, 0);
+        _ = _setErrorHandler(previous);
+        if (!ok || _refused)
+        {
+            return false;
+        }
+
+        (width, height) = ((int)w, (int)h);
+        return true;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -117,6 +156,11 @@ internal static unsafe class GlxSurface
             || !NativeLibrary.TryGetExport(x11, "XSync", out var sync))
         {
             return null;
+        }
+
+        if (NativeLibrary.TryGetExport(x11, "XGetGeometry", out var getGeometry))
+        {
+            _getGeometry = (delegate* unmanaged[Cdecl]<nint, nint, nint*, int*, int*, uint*, uint*, uint*, uint*, int>)getGeometry;
         }
 
         _setErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, delegate* unmanaged[Cdecl]<nint, nint, int>>)setErrorHandler;

@@ -16,25 +16,33 @@ internal static class MonoGameSwap
     private static Action<nint>? _present;
     private static Delegate? _replacement;
 
+    /// <summary>
+    /// Whether this MonoGame still has the swap field as the take-over expects it, without taking
+    /// it over. MonoGame is pinned to one version; a test of this makes its update a decision.
+    /// </summary>
+    public static bool CanTakeOver()
+    {
+        try
+        {
+            return FindSwap() is not null;
+        }
+        catch (Exception error) when (error is MemberAccessException or ArgumentException or TargetException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Makes <paramref name="present"/> run instead of the swap; false where that cannot be done.</summary>
     public static bool TryTakeOver(Action<nint> present)
     {
         try
         {
-            // Named as literals, so that the trimmer keeps the field and the method.
-            var gl = Type.GetType("Sdl+GL, MonoGame.Framework", throwOnError: false);
-            var field = gl?.GetField("SwapWindow", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
-            if (field is null || field.IsInitOnly || !typeof(Delegate).IsAssignableFrom(field.FieldType))
+            if (FindSwap() is not { } found)
             {
                 return false;
             }
 
-            // A delegate of the field's own type over Present; none when its signature is not (nint) -> void.
-            var method = typeof(MonoGameSwap).GetMethod(nameof(Present), BindingFlags.NonPublic | BindingFlags.Static)!;
-            if (Delegate.CreateDelegate(field.FieldType, method, throwOnBindFailure: false) is not { } replacement)
-            {
-                return false;
-            }
+            var (field, replacement) = found;
 
             _present = present;
             _replacement = replacement;
@@ -59,6 +67,22 @@ internal static class MonoGameSwap
 
         _field = null;
         _present = null;
+    }
+
+    // MonoGame's static delegate field and a delegate of its own type over Present; null when the
+    // field is missing, read-only or not (nint) -> void.
+    private static (FieldInfo Field, Delegate Replacement)? FindSwap()
+    {
+        // Named as literals, so that the trimmer keeps the field and the method.
+        var gl = Type.GetType("Sdl+GL, MonoGame.Framework", throwOnError: false);
+        var field = gl?.GetField("SwapWindow", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static);
+        if (field is null || field.IsInitOnly || !typeof(Delegate).IsAssignableFrom(field.FieldType))
+        {
+            return null;
+        }
+
+        var method = typeof(MonoGameSwap).GetMethod(nameof(Present), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return Delegate.CreateDelegate(field.FieldType, method, throwOnBindFailure: false) is { } replacement ? (field, replacement) : null;
     }
 
     private static void Present(nint window) => _present?.Invoke(window);

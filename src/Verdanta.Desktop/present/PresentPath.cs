@@ -102,6 +102,14 @@ internal static class PresentChoice
         return (PresentPath.CopySubBuffer, "the changed rectangles are drawn into the back buffer and copied to the window with glXCopySubBufferMESA");
     }
 
+    /// <summary>
+    /// Whether GLX is worth asking at all: only an X11 window on Mesa's software rasteriser, with
+    /// no render target asked for, can take the partial-copy path. Everywhere else libGL's GLX
+    /// entry points are never loaded, so a GPU driver's GLX is not touched.
+    /// </summary>
+    public static bool NeedsGlx(string? videoDriver, string? renderer, string? vendor, bool targetAsked) =>
+        !targetAsked && string.Equals(videoDriver, "x11", StringComparison.Ordinal) && IsSoftware(renderer, vendor);
+
     /// <summary>Mesa's CPU rasteriser (the renderer string starts with its name; Mesa or VMware, its old vendor, as vendor).</summary>
     public static bool IsSoftware(string? renderer, string? vendor)
     {

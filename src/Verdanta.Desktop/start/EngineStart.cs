@@ -3,6 +3,7 @@ using Verdanta.Engine.Core;
 using Verdanta.Engine.Net;
 using Verdanta.Engine.Storage;
 using Verdanta.Game;
+using Verdanta.Game.Common;
 using Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop;
@@ -149,15 +150,23 @@ internal sealed class EngineStart : IDisposable
             Audio = Audio,
             UrlOpener = new SystemUrlOpener(log),
             ServiceUrl = options.ServiceUrl,
+            Locale = new EnvironmentLocale(),
+            ScreenMode = new DeferredScreenMode(),
         });
         Engine = engine;
+        engine.ScreenMode.FullScreen = GameSettings.FullScreen(engine.Prefs);
+        GameSettings.ApplyVolumes(engine);
         log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
         GameSetup.RegisterScenes(engine);
         Ads = HostPlatform.Install(options, engine, Environment.GetEnvironmentVariable);
 
         // One line a screen: what a person reading the log, or a test driving the window, follows.
         engine.Scenes.Loaded += name => log.Line("scene: " + name);
-        if (options.Play is { } level)
+        if (options.PlayChallenge is { } challenge)
+        {
+            GameSetup.PlayChallenge(engine, challenge);
+        }
+        else if (options.Play is { } level)
         {
             GameSetup.PlayLevel(engine, level.Section, level.Level);
         }

@@ -32,4 +32,13 @@ public sealed class EngineServices
 
     /// <summary>Base address of the game's web service; null when the game plays offline.</summary>
     public string? ServiceUrl { get; init; }
+
+    /// <summary>The calendar clock (UTC), for what goes by date: the daily level. Frame time is <see cref="FrameClock"/>.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The system's language; none by default, so a run does not depend on the machine's settings.</summary>
+    public ISystemLocale Locale { get; init; } = new FixedLocale(null);
+
+    /// <summary>Full screen or a window; the host's, or one that only remembers.</summary>
+    public IScreenMode ScreenMode { get; init; } = new DeferredScreenMode();
 }

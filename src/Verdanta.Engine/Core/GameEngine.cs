@@ -36,6 +36,9 @@ public sealed class GameEngine
         Audio = services.Audio;
         UrlOpener = services.UrlOpener;
         ServiceUrl = services.ServiceUrl;
+        Clock = services.Clock;
+        Locale = services.Locale;
+        ScreenMode = services.ScreenMode;
         Work = services.Work;
         Prefs = services.Preferences ?? new JsonFilePreferences(Files, Path.Combine(DataFolder, "prefs.json"), Log);
         Web = new WebClient(services.Http, Log);
@@ -52,6 +55,9 @@ public sealed class GameEngine
     public FrameClock Time { get; }
 
     public IRandomSource Random { get; }
+
+    /// <summary>The calendar clock (UTC).</summary>
+    public TimeProvider Clock { get; }
 
     public ILog Log { get; }
 
@@ -73,6 +79,12 @@ public sealed class GameEngine
 
     /// <summary>Base address of the game's web service; null offline.</summary>
     public string? ServiceUrl { get; }
+
+    /// <summary>The language the system asks for (the game's own setting may override it).</summary>
+    public ISystemLocale Locale { get; }
+
+    /// <summary>Full screen or a window, as the host can make it.</summary>
+    public IScreenMode ScreenMode { get; }
 
     public WebClient Web { get; }
 

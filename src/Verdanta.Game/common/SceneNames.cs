@@ -1,6 +1,6 @@
 namespace Verdanta.Game.Common;
 
-/// <summary>The five screens of the game, each one engine scene loaded whole by name.</summary>
+/// <summary>The screens of the game, each one engine scene loaded whole by name.</summary>
 public static class SceneNames
 {
     public const string Menu = "MenuScene";
@@ -8,4 +8,5 @@ public static class SceneNames
     public const string Section = "SectionScene";
     public const string Level = "LevelScene";
     public const string Play = "PlayScene";
+    public const string Statistics = "StatisticsScene";
 }

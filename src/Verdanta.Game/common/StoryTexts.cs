@@ -1,72 +1,42 @@
-using System.Text.Json;
-using Verdanta.Engine.Core;
-using Verdanta.Engine.Storage;
-
 namespace Verdanta.Game.Common;
 
-/// <summary>The story and tutorial texts, kept as content beside the levels.</summary>
+/// <summary>The story and tutorial texts, read from the string table: "intro.1", "intro.2"… and one id per tutorial.</summary>
 public sealed class StoryTexts
 {
-    private const string ResourceName = "texts/story.json";
-
-    private StoryTexts(IReadOnlyList<string> intro, IReadOnlyDictionary<string, string> tutorials)
+    private static readonly Dictionary<string, string> _tutorialIds = new(StringComparer.Ordinal)
     {
+        ["Level1-19Tutorial"] = "tutorial.pollution",
+        ["Level3-1Tutorial"] = "tutorial.doors",
+        ["Level4-1Tutorial"] = "tutorial.purifier",
+    };
+
+    private readonly GameTexts _texts;
+
+    private StoryTexts(GameTexts texts, IReadOnlyList<string> intro)
+    {
+        _texts = texts;
         Intro = intro;
-        Tutorials = tutorials;
     }
 
     public IReadOnlyList<string> Intro { get; }
 
-    public IReadOnlyDictionary<string, string> Tutorials { get; }
-
-    /// <summary>Reads the built-in texts; missing or broken content is logged and shows as empty texts rather than a crash.</summary>
-    public static StoryTexts Load(ITextResources resources, ILog log)
+    /// <summary>The intro's lines, as many as the table numbers without a gap.</summary>
+    public static StoryTexts From(GameTexts texts)
     {
-        ArgumentNullException.ThrowIfNull(resources);
-        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(texts);
         var intro = new List<string>();
-        var tutorials = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (resources.TryGetText(ResourceName, out var text))
+        for (var n = 1; texts.Has("intro." + n); n++)
         {
-            try
-            {
-                using var document = JsonDocument.Parse(text);
-                if (document.RootElement.TryGetProperty("intro", out var lines) && lines.ValueKind == JsonValueKind.Array)
-                {
-                    intro.AddRange(lines.EnumerateArray().Select(line => Text(line, "an intro line", log)));
-                }
-
-                if (document.RootElement.TryGetProperty("tutorials", out var tips) && tips.ValueKind == JsonValueKind.Object)
-                {
-                    foreach (var tip in tips.EnumerateObject())
-                    {
-                        tutorials[tip.Name] = Text(tip.Value, "tutorial \"" + tip.Name + "\"", log);
-                    }
-                }
-            }
-            catch (JsonException error)
-            {
-                log.Line(ResourceName + " is not valid JSON, the story and tutorial texts stay empty: " + error.Message);
-            }
-        }
-        else
-        {
-            log.Line(ResourceName + " is missing, the story and tutorial texts stay empty");
+            intro.Add(texts["intro." + n]);
         }
 
-        return new StoryTexts(intro, tutorials);
+        return new StoryTexts(texts, intro);
     }
 
-    public string Tutorial(string name) => Tutorials.TryGetValue(name, out var text) ? text : string.Empty;
+    /// <summary>The id of a tutorial's text; its title is the same id + ".title".</summary>
+    public static string TutorialId(string name) => _tutorialIds.TryGetValue(name, out var id) ? id : name;
 
-    private static string Text(JsonElement value, string what, ILog log)
-    {
-        if (value.ValueKind == JsonValueKind.String)
-        {
-            return value.GetString() ?? string.Empty;
-        }
+    public string Tutorial(string name) => _tutorialIds.TryGetValue(name, out var id) ? _texts[id] : string.Empty;
 
-        log.Line(ResourceName + ": " + what + " is not a text (" + value.ValueKind + "), shown empty");
-        return string.Empty;
-    }
+    public string TutorialTitle(string name) => _tutorialIds.TryGetValue(name, out var id) ? _texts[id + ".title"] : string.Empty;
 }

@@ -37,9 +37,11 @@ public sealed class UIScaleAnimation : Component
         }
 
         target.LocalScale = Vector3.Zero;
-        var tween = TweenScale.Begin(target, duration, targetScale);
-        tween.Duration = duration;
-        tween.Delay = delay;
+        // Reduced motion keeps only a short pop, with almost no wait before it.
+        var motion = GameSettings.MotionScale(Engine);
+        var tween = TweenScale.Begin(target, duration * motion, targetScale);
+        tween.Duration = duration * motion;
+        tween.Delay = delay * motion;
         tween.Curve = curve;
         target.SetActive(true);
         GameObject.GetComponent<AudioSource>()?.Play();

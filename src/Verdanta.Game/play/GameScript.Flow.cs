@@ -33,7 +33,7 @@ public sealed partial class GameScript
             return;
         }
 
-        ReadTurns();
+        ReadActive();
         Board.Flow();
 
         // No door was entered through an opening, so none holds water: the fans rest at their start angle.
@@ -55,14 +55,13 @@ public sealed partial class GameScript
     /// <summary>Passes water from a wet tile into each dry candidate whose opening meets one of its own.</summary>
     public void checkWater(int i) => Board.CheckWater(i);
 
-    // Turns only change between frames (a tap), so one reading per frame is enough.
-    private void ReadTurns()
+    // A tile's turn is the board's own (a tap turns the board, which turns the picture); whether
+    // it is shown belongs to the scene, so that is read once a frame.
+    private void ReadActive()
     {
         for (var pos = 0; pos < _tiles.Length; pos++)
         {
-            var tile = _tiles[pos];
-            Board.SetSteps(pos, tile.Steps);
-            Board.SetActive(pos, tile.GameObject.ActiveInHierarchy);
+            Board.SetActive(pos, _tiles[pos].GameObject.ActiveInHierarchy);
         }
     }
 
@@ -82,6 +81,7 @@ public sealed partial class GameScript
             var tile = soilList[pos].GetRequiredComponent<Soil>();
             _tiles[pos] = tile;
             Board.Place(pos, tile.Placement());
+            tile.Bind(Board, pos);
             tile.Turned += CountMove;
         }
 

@@ -1,3 +1,5 @@
+using Verdanta.Game.Common;
+
 namespace Verdanta.Game.Play;
 
 /// <summary>
@@ -24,6 +26,16 @@ public sealed partial class GameScript
         }
 
         hintControl.Ask();
+        CountForStatistics(PlayStats.HintsKey);
+    }
+
+    /// <summary>One more on the current island's counter (hints, undos); none outside an island.</summary>
+    internal void CountForStatistics(Func<int, string> key)
+    {
+        if (SectionNumbers.IsSection(PlaySelection.sectionID))
+        {
+            PlayStats.Add(Engine.Prefs, key(PlaySelection.sectionID), 1);
+        }
     }
 
     /// <summary>The hint control showed a hint.</summary>

@@ -10,11 +10,9 @@ namespace Verdanta.Game.Play;
 /// <summary>The play rules: limits, win and loss, the screen's buttons and its three sounds.</summary>
 public sealed partial class GameScript : IKeyHandler
 {
-    public const string LoadFailedMessage = "This level could not be loaded";
-
-    /// <summary>The game-over dialog's title says which limit ended the level.</summary>
-    public const string OutOfMoves = "Out of moves";
-    public const string OutOfTime = "Out of time";
+    /// <summary>The game-over dialog's title says which limit ended the level (ids of the string table).</summary>
+    public const string OutOfMoves = "play.outOfMoves";
+    public const string OutOfTime = "play.outOfTime";
 
     private const float GameOverTestDelay = 0.1f;
     private const int ClickSound = 0;
@@ -28,6 +26,9 @@ public sealed partial class GameScript : IKeyHandler
     private string _movesText = string.Empty;
     private string _timeText = string.Empty;
 
+    /// <summary>What "Next" does on a daily or endless level; set by the challenge control.</summary>
+    public Action? challengeNext;
+
     /// <summary>Shown instead of the board when the level's map cannot be built.</summary>
     public GameObject? dialogLoadFailed;
 
@@ -35,7 +36,7 @@ public sealed partial class GameScript : IKeyHandler
     public void decreaseTime()
     {
         timeRequire--;
-        SetLimitText("Time: " + timeRequire + "s");
+        SetLimitText(Texts.Format("play.timeLeft", timeRequire));
         if (timeRequire == 0)
         {
             stopCountdown();
@@ -51,7 +52,7 @@ public sealed partial class GameScript : IKeyHandler
             return;
         }
 
-        SetLimitText("Moves: " + 0);
+        SetLimitText(Texts.Format("play.movesLeft", 0));
         LoseLevel(OutOfMoves);
     }
 
@@ -62,7 +63,7 @@ public sealed partial class GameScript : IKeyHandler
             return;
         }
 
-        SetLimitText("Time: " + 0 + "s");
+        SetLimitText(Texts.Format("play.timeLeft", 0));
         LoseLevel(OutOfTime);
     }
 
@@ -72,12 +73,22 @@ public sealed partial class GameScript : IKeyHandler
         playWinSound();
         var section = PlaySelection.sectionID;
         var levelNumber = SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
-        Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
-        Engine.Prefs.Save();
+        // A daily or endless level is no island's level: its result is the challenge control's.
+        if (ChallengePlay.Current is null)
+        {
+            Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
+            if (!hintUsed)
+            {
+                Engine.Prefs.SetInt(PlayStats.NoHintKey(section, levelNumber), 1);
+            }
+
+            Engine.Prefs.Save();
+        }
+
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)
         {
-            label.Text = section + " - " + levelNumber;
+            label.Text = ChallengePlay.Current?.Title ?? section + " - " + levelNumber;
         }
 
         showScore();
@@ -88,6 +99,12 @@ public sealed partial class GameScript : IKeyHandler
 
     public void nextLevel()
     {
+        if (ChallengePlay.Current is not null)
+        {
+            challengeNext?.Invoke();
+            return;
+        }
+
         if (PlaySelection.selectedLevel >= 1)
         {
             AdController.ShowInterstitial();
@@ -294,7 +311,7 @@ public sealed partial class GameScript : IKeyHandler
         if (rotateCount != _shownMoves)
         {
             _shownMoves = rotateCount;
-            _movesText = "Moves: " + rotateCount;
+            _movesText = Texts.Format("play.movesLeft", rotateCount);
         }
 
         return _movesText;
@@ -305,7 +322,7 @@ public sealed partial class GameScript : IKeyHandler
         if (timeRequire != _shownSeconds)
         {
             _shownSeconds = timeRequire;
-            _timeText = "Time: " + timeRequire + "s";
+            _timeText = Texts.Format("play.timeLeft", timeRequire);
         }
 
         return _timeText;
@@ -316,7 +333,7 @@ public sealed partial class GameScript : IKeyHandler
         isGameOver = true;
         if (dialogGameOver?.Find("Title")?.GetComponent<Label>() is { } title)
         {
-            title.Text = reason;
+            title.Text = Texts[reason];
         }
 
         dialogGameOver?.SetActive(true);
@@ -325,6 +342,13 @@ public sealed partial class GameScript : IKeyHandler
 
     private void LeaveTo(string scene)
     {
+        // A daily or endless level has no level list of its own: its way back is the menu.
+        if (ChallengePlay.Current is not null && scene != SceneNames.Play)
+        {
+            ChallengePlay.Current = null;
+            scene = SceneNames.Menu;
+        }
+
         if (PlaySelection.selectedLevel >= 1)
         {
             AdController.ShowInterstitial();

@@ -13,8 +13,8 @@ public sealed partial class GameScript
     public const string ShareFileName = "share.png";
     public const string ShareSubject = "Verdanta";
     public const string ShareImageType = "image/jpeg";
-    public const string CaptureFailedMessage = "The screenshot could not be taken";
-    public const string ShareUnavailableMessage = "Sharing is not available here";
+    public const string CaptureFailedMessage = "share.captureFailed";
+    public const string ShareUnavailableMessage = "share.unavailable";
 
     /// <summary>Shows the outcome of a share; set by the scene.</summary>
     public ToastMessage? toast;
@@ -22,7 +22,14 @@ public sealed partial class GameScript
     private bool _shareWaiting;
 
     /// <summary>"Save the tree, save the world! " + the store link + two spaces + "#verdanta".</summary>
-    public static string ShareText(string storeLink) => "Save the tree, save the world! " + storeLink + "  #verdanta";
+    public static string ShareText(GameTexts texts, string storeLink)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        return texts.Format("share.text", storeLink);
+    }
+
+    /// <summary>The share text of a daily or endless win, in place of the general one.</summary>
+    public string? challengeShareText;
 
     private partial void shareHook()
     {
@@ -42,7 +49,7 @@ public sealed partial class GameScript
         _shareWaiting = false;
         if (!written)
         {
-            ShowToast(CaptureFailedMessage);
+            ShowToast(Texts[CaptureFailedMessage]);
             return;
         }
 
@@ -58,21 +65,21 @@ public sealed partial class GameScript
         if (GamePlatform.Android is not { } bridge)
         {
             Engine.Log.Line("share: no Android bridge on this platform");
-            return ShareUnavailableMessage;
+            return Texts[ShareUnavailableMessage];
         }
 
         var intent = bridge.NewObject(AndroidNames.Intent);
         var activity = bridge.GetStatic(AndroidNames.Player, AndroidNames.CurrentActivity) as BridgeObject;
         if (intent is null || activity is null)
         {
-            return ShareUnavailableMessage;
+            return Texts[ShareUnavailableMessage];
         }
 
         intent.CallMethod("setAction", bridge.GetStatic(AndroidNames.Intent, "ACTION_SEND"));
         intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_STREAM"), bridge.CallStatic(AndroidNames.Uri, "parse", "file://" + path));
         intent.CallMethod("setType", ShareImageType);
         intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_SUBJECT"), ShareSubject);
-        intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_TEXT"), ShareText(GamePlatform.Settings.StoreLink));
+        intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_TEXT"), challengeShareText ?? ShareText(Texts, GamePlatform.Settings.StoreLink));
 
         // A phone's share sheet answers nothing; the desktop's share target says where the picture went.
         return activity.CallMethod("startActivity", intent) is ShareOutcome outcome ? outcome.Message : null;

@@ -44,7 +44,7 @@ public sealed partial class GameScript
         // Worded apart from the top bar's "Moves: ", which counts the moves left.
         if (scoreRow?.Find("Moves")?.GetComponent<Label>() is { } moves)
         {
-            moves.Text = PlayTexts.TapsUsed(movesUsed, par);
+            moves.Text = PlayTexts.TapsUsed(Texts, movesUsed, par);
         }
 
         scoreRow?.Find("HintNote")?.SetActive(hintUsed);
@@ -52,7 +52,7 @@ public sealed partial class GameScript
         // The stars themselves fill one by one once the dialog is open (the scene's StarFill).
         ScoreSettled = settled;
 
-        if (settled && !_scoreRecorded)
+        if (settled && !_scoreRecorded && ChallengePlay.Current is null)
         {
             _scoreRecorded = true;
             LevelScore.Record(Engine.Prefs, PlaySelection.sectionID, SectionNumbers.LevelNumber(PlaySelection.selectedLevel), movesUsed, starsEarned);

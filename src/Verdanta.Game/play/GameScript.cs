@@ -63,8 +63,8 @@ public sealed partial class GameScript : Component
     public const string TutorialLevel1To19 = "Level1-19Tutorial";
     public const string TutorialLevel3To1 = "Level3-1Tutorial";
     public const string TutorialLevel4To1 = "Level4-1Tutorial";
-    public const string HintLimitedRotations = "You have limited rotations";
-    public const string HintLimitedTimes = "You have limited times";
+    public const string HintLimitedRotations = "play.ruleRotations";
+    public const string HintLimitedTimes = "play.ruleTimes";
 
     protected override void Start()
     {
@@ -77,7 +77,7 @@ public sealed partial class GameScript : Component
         }
 
         SetTitle();
-        if (Online.LevelUpdates.MayCheck())
+        if (Online.LevelUpdates.MayCheck() && ChallengePlay.Current is null)
         {
             startLevelCheck();
         }
@@ -153,19 +153,22 @@ public sealed partial class GameScript : Component
         }
         else if (IsLevel(1, 12))
         {
-            ShowRuleHint(HintLimitedRotations, rotateCount > 0 ? PlayTexts.MovesToWin(rotateCount) : string.Empty);
+            ShowRuleHint(HintLimitedRotations, rotateCount > 0 ? PlayTexts.MovesToWin(Texts, rotateCount) : string.Empty);
         }
         else if (SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
         {
-            ShowRuleHint(HintLimitedTimes, timeRequire > 0 ? PlayTexts.SecondsToWin(timeRequire) : string.Empty);
+            ShowRuleHint(HintLimitedTimes, timeRequire > 0 ? PlayTexts.SecondsToWin(Texts, timeRequire) : string.Empty);
         }
     }
+
+    /// <summary>The player's texts, in the language chosen now.</summary>
+    private GameTexts Texts => GameTexts.For(Engine);
 
     private void ShowRuleHint(string text, string limit)
     {
         if (textDialogNewFunction?.GetComponent<Label>() is { } label)
         {
-            label.Text = text;
+            label.Text = Texts[text];
         }
 
         if (textDialogNewFunctionLimit?.GetComponent<Label>() is { } second)
@@ -180,7 +183,7 @@ public sealed partial class GameScript : Component
     {
         if (currentLevelText?.GetComponent<Label>() is { } title)
         {
-            title.Text = "Level " + PlaySelection.sectionID + " - " + SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
+            title.Text = ChallengePlay.Current?.ShortTitle ?? Texts.Format("play.title", PlaySelection.sectionID, SectionNumbers.LevelNumber(PlaySelection.selectedLevel));
         }
     }
 }

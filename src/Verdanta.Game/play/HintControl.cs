@@ -22,8 +22,8 @@ namespace Verdanta.Game.Play;
 /// </summary>
 public sealed class HintControl : Component
 {
-    public const string NoWinMessage = "No win is left from here.";
-    public const string NoHintMessage = "No hint found this time.";
+    public const string NoWinMessage = "hint.noWin";
+    public const string NoHintMessage = "hint.noHint";
 
     /// <summary>How long the par search may take; it runs once, while the player starts.</summary>
     public static readonly TimeSpan ParTimeLimit = TimeSpan.FromSeconds(10);
@@ -332,7 +332,7 @@ public sealed class HintControl : Component
         Hide();
         if (noWinText is not null)
         {
-            noWinText.Text = message;
+            noWinText.Text = GameTexts.For(Engine)[message];
         }
 
         noWinReplay?.SetActive(replay);

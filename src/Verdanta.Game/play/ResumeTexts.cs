@@ -1,9 +1,8 @@
 namespace Verdanta.Game.Play;
 
-/// <summary>The ids of the offer to continue a saved level, in <c>texts/resume.json</c>.</summary>
+/// <summary>The string-table ids of the offer to continue a saved level.</summary>
 public static class ResumeTexts
 {
-    public const string Table = "texts/resume.json";
     public const string Title = "resume.title";
     public const string Message = "resume.message";
     public const string Continue = "resume.continue";

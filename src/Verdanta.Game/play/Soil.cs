@@ -9,8 +9,10 @@ using Verdanta.Game.Rules;
 namespace Verdanta.Game.Play;
 
 /// <summary>
-/// One board tile: its water, sprout, pump, purifier and pollution colour. Every setter keeps
-/// the tile's pictures in step at once. A tap turns the tile one step clockwise.
+/// One board tile's pictures: water, sprout, pump, purifier, pollution colour, dirt and turn. On
+/// the play screen it draws its position of the board (<see cref="BoardModel"/>), which a tap
+/// turns and which tells the tile every change through <see cref="SoilBoardView"/>; its own
+/// setters build the tile before there is a board.
 /// </summary>
 public sealed class Soil : Component, ITapHandler
 {
@@ -46,6 +48,10 @@ public sealed class Soil : Component, ITapHandler
 
     private GameObject?[]? _dirtySegments;
     private Sprite[]? _dirtySprites;
+
+    // The board this tile draws, once the play screen has built it: its turn is the board's.
+    private BoardModel? _board;
+    private int _pos;
 
     public bool HasWater
     {
@@ -123,28 +129,31 @@ public sealed class Soil : Component, ITapHandler
         set => purifierID = value;
     }
 
+    /// <summary>
+    /// The colour, with what it does to the dirt; for a tile without a board. On the play screen
+    /// the board decides the dirt and tells the tile (<see cref="ShowPollution"/>).
+    /// </summary>
     public int PolutionID
     {
         get => polutionID;
         set
         {
-            polutionID = value;
-            if (value != 0)
+            if (PollutionColor.AllDirtShownAfter(value, dirty is not null, hasPolution) is { } shown)
             {
-                if (isEnd)
-                {
-                    ShowSprout(fresh: false);
-                }
+                ShowAllDirty(shown);
+            }
 
-                if (dirty is not null && !hasPolution)
-                {
-                    ShowAllDirty(true);
-                }
-            }
-            else
-            {
-                ShowAllDirty(false);
-            }
+            ShowPollution(value);
+        }
+    }
+
+    /// <summary>Draws the colour the board gave the tile: a coloured sprout is not fresh.</summary>
+    internal void ShowPollution(int color)
+    {
+        polutionID = color;
+        if (color != PollutionColor.Clean && isEnd)
+        {
+            ShowSprout(fresh: false);
         }
     }
 
@@ -158,8 +167,18 @@ public sealed class Soil : Component, ITapHandler
     /// <summary>Number of dirty segments: one per opening box.</summary>
     public int DirtyCount => DirtySegments.Length;
 
-    /// <summary>The tile's turn in clockwise 60-degree steps, 0 to 5, read from its transform.</summary>
-    public int Steps => BoardPosition.StepsFromAngle(GameObject.LocalAngle);
+    /// <summary>The tile's turn in clockwise 60-degree steps, 0 to 5: the board's, or its transform's before there is a board.</summary>
+    public int Steps => _board?.Steps(_pos) ?? PictureSteps;
+
+    /// <summary>The turn the picture shows, read from the transform; the board's view keeps it at <see cref="Steps"/>.</summary>
+    internal int PictureSteps => BoardPosition.StepsFromAngle(GameObject.LocalAngle);
+
+    /// <summary>From now on the tile's turn is that of <paramref name="pos"/> on <paramref name="board"/>, which tells the tile when it changes.</summary>
+    internal void Bind(BoardModel board, int pos)
+    {
+        _board = board;
+        _pos = pos;
+    }
 
     private GameObject?[] DirtySegments => _dirtySegments ??= FindDirtySegments();
 
@@ -222,10 +241,15 @@ public sealed class Soil : Component, ITapHandler
         }
 
         turning?.Invoke(this);
+        if (_board is not null)
+        {
+            _board.Turn(_pos);
+        }
+        else
+        {
+            ShowTurn((PictureSteps + 1) % BoardPosition.Sides, clockwise: true);
+        }
 
-        // Kept within a turn, so that however often a tile is tapped its angle stays exact.
-        GameObject.Rotate(-60f);
-        GameObject.LocalAngle %= 360f;
         if (GameScript.rotateCount >= 1)
         {
             GameScript.rotateCount--;
@@ -243,13 +267,24 @@ public sealed class Soil : Component, ITapHandler
     /// </summary>
     public void turnBackTo(int steps)
     {
-        var back = (Steps - steps) % BoardPosition.Sides;
-        if (back < 0)
+        if (_board is not null)
         {
-            back += BoardPosition.Sides;
+            _board.TurnBack(_pos, steps);
         }
+        else
+        {
+            ShowTurn(steps, clockwise: false);
+        }
+    }
 
-        GameObject.Rotate(60f * back);
+    /// <summary>Turns the picture to <paramref name="steps"/>, clockwise (a tap) or back (an undo), the way the tile moved.</summary>
+    internal void ShowTurn(int steps, bool clockwise)
+    {
+        var way = clockwise ? steps - PictureSteps : PictureSteps - steps;
+        way = ((way % BoardPosition.Sides) + BoardPosition.Sides) % BoardPosition.Sides;
+
+        // Kept within a turn, so that however often a tile is turned its angle stays exact.
+        GameObject.Rotate((clockwise ? -60f : 60f) * way);
         GameObject.LocalAngle %= 360f;
     }
 

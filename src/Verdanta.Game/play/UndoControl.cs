@@ -1,6 +1,7 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Play;
 
@@ -70,6 +71,7 @@ public sealed class UndoControl : Component, IKeyHandler
         var tap = _taps.Pop();
         tap.Tile.turnBackTo(tap.Steps);
         GameScript.rotateCount = tap.MovesBefore;
+        game!.CountForStatistics(PlayStats.UndosKey);
         Undone?.Invoke();
     }
 

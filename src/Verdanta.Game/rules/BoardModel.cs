@@ -4,8 +4,8 @@ namespace Verdanta.Game.Rules;
 /// The board as plain data: each position's tile kind, turn, water, colours and dirty segments
 /// in arrays, with no scene objects. The water rules run on it (<see cref="BoardModel"/>'s flow
 /// file); the play screen drives it and draws from it through an <see cref="IBoardView"/>, and
-/// the solver copies and plays it on its own. Setters here carry the same side effects on the
-/// dirty segments that a tile's own setters have, so model and picture never drift apart.
+/// the solver copies and plays it on its own. It is the one record of the board, turns included:
+/// every change, a tap's turn too, is made here and told to the view, which only draws it.
 /// </summary>
 public sealed partial class BoardModel
 {
@@ -169,7 +169,18 @@ public sealed partial class BoardModel
     public void SetActive(int pos, bool active) => _active[pos] = active;
 
     /// <summary>One tap's turn: a sixth clockwise. Limits are the play screen's business.</summary>
-    public void Turn(int pos) => SetSteps(pos, _steps[pos] + 1);
+    public void Turn(int pos)
+    {
+        SetSteps(pos, _steps[pos] + 1);
+        View?.TurnSet(pos, _steps[pos], clockwise: true);
+    }
+
+    /// <summary>Turns the tile back, counter-clockwise, to <paramref name="steps"/>: an orientation it had before.</summary>
+    public void TurnBack(int pos, int steps)
+    {
+        SetSteps(pos, steps);
+        View?.TurnSet(pos, _steps[pos], clockwise: false);
+    }
 
     public void SetWater(int pos, bool wet)
     {
@@ -177,20 +188,13 @@ public sealed partial class BoardModel
         View?.WaterSet(pos, wet);
     }
 
-    /// <summary>The colour, with a tile's side effect: a coloured non-pump shows all its dirt, a clean tile none.</summary>
+    /// <summary>The colour, and what it does to the tile's dirt (<see cref="PollutionColor.AllDirtShownAfter"/>).</summary>
     public void SetPollution(int pos, int color)
     {
         _pollutionId[pos] = color;
-        if (color != PollutionColor.Clean)
+        if (PollutionColor.AllDirtShownAfter(color, _hasDirty[pos], _hasPolution[pos]) is { } shown)
         {
-            if (_hasDirty[pos] && !_hasPolution[pos])
-            {
-                SetAllDirty(pos, true);
-            }
-        }
-        else
-        {
-            SetAllDirty(pos, false);
+            ShowAllDirty(pos, shown);
         }
 
         View?.PollutionSet(pos, color);

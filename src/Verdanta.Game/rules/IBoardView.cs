@@ -6,6 +6,9 @@ namespace Verdanta.Game.Rules;
 /// </summary>
 public interface IBoardView
 {
+    /// <summary>The tile now points <paramref name="steps"/> sixths clockwise; it got there turning clockwise, or back (an undo).</summary>
+    void TurnSet(int pos, int steps, bool clockwise);
+
     void WaterSet(int pos, bool wet);
 
     void PollutionSet(int pos, int color);

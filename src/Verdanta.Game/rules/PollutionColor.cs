@@ -17,6 +17,13 @@ public static class PollutionColor
     private static readonly string[] _purifierSprites = ["", "purifier-black", "purifier-red", "purifier-yellow", "purifier-green", "purifier-water"];
 
     /// <summary>A real colour of water, one that tints the dirty segments.</summary>
+    /// <summary>
+    /// What a new colour does to a tile's dirt: a coloured tile that has dirt and is no pump shows
+    /// all of it, a clean tile none; null leaves it as it is.
+    /// </summary>
+    public static bool? AllDirtShownAfter(int color, bool hasDirt, bool isPump) =>
+        color != Clean ? (hasDirt && !isPump ? true : null) : false;
+
     public static bool IsTint(int color) => color is >= Black and <= Green;
 
     /// <summary>Tint of the dirty segments, or null where the sprites stay as they are.</summary>

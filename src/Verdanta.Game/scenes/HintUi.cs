@@ -35,8 +35,9 @@ public static class HintUi
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(game);
 
-        var dialog = UiKit.Dialog(root, "dialogNoWin", new Vector2(560, 440), "Hint");
-        var text = UiKit.Text(dialog, "Message", HintControl.NoWinMessage, 38, new Vector2(0, 30), Palette.Ink, wrap: 480);
+        var t = GameTexts.For(root.Engine);
+        var dialog = UiKit.Dialog(root, "dialogNoWin", new Vector2(560, 440), t["hint.title"]);
+        var text = UiKit.Text(dialog, "Message", t[HintControl.NoWinMessage], 38, new Vector2(0, 30), Palette.Ink, wrap: 480);
         var control = root.AddComponent<HintControl>(h =>
         {
             h.game = game;
@@ -44,7 +45,7 @@ public static class HintUi
             h.dialogNoWin = dialog;
             h.noWinText = text;
         });
-        control.noWinReplay = UiKit.TextButton(dialog, "ReplayButton", "Replay", "button-green", new Vector2(240, 96), new Vector2(-90, -130), game.playClickSound, game.replay);
+        control.noWinReplay = UiKit.TextButton(dialog, "ReplayButton", t["hint.replay"], "button-green", new Vector2(240, 96), new Vector2(-90, -130), game.playClickSound, game.replay);
         UiKit.IconButton(dialog, "CloseButton", "icon-close", new Vector2(140, -130), game.playClickSound, control.closeNoWin);
         game.hintControl = control;
 
@@ -100,7 +101,7 @@ public static class HintUi
         UiKit.Text(row, "Moves", string.Empty, 28, new Vector2(0, -44), Palette.Ink);
 
         // Says why a win in the fewest taps has two stars after a hint.
-        UiKit.Text(row, "HintNote", PlayTexts.HintCapsStars, 24, new Vector2(0, -72), Palette.Leaf).GameObject.SetActive(false);
+        UiKit.Text(row, "HintNote", GameTexts.For(complete.Engine)[PlayTexts.HintCapsStars], 24, new Vector2(0, -72), Palette.Leaf).GameObject.SetActive(false);
         return row;
     }
 

@@ -25,6 +25,7 @@ public static class IntroScene
     {
         ArgumentNullException.ThrowIfNull(engine);
         AppControllers.AddIfMissing(engine);
+        GameMusic.PlayFor(engine, SectionNumbers.First);
         var root = engine.CreateObject("Intro");
         UiKit.Background(root, "Background", "bg-intro");
 
@@ -64,10 +65,11 @@ public static class IntroScene
         overlay.GetRequiredComponent<TweenScale>().OnFinished.Add(control.toLevelScene);
         box.Find("NextButton")!.GetRequiredComponent<Button>().OnClick.Add(control.NextText);
 
-        var skip = UiKit.TextButton(root, "SkipButton", "Skip", "button-orange", new Vector2(190, 84), new Vector2(240, 580), control.toLevelScene);
+        var skip = UiKit.TextButton(root, "SkipButton", GameTexts.For(engine)["intro.skip"], "button-orange", new Vector2(190, 84), new Vector2(240, 580), control.toLevelScene);
         UiKit.Place(skip, Anchor.TopRight, new Vector2(525, 318), Anchor.TopRight);
         skip.Find("Caption")!.GetRequiredComponent<Label>().FontSize = 34;
         KeyboardFocus.AddTo(root, startAt: "NextButton");
+        TooltipView.AddTo(root);
         overlay.SetAsLastSibling();
     }
 
@@ -176,7 +178,7 @@ public static class IntroScene
         var frame = root.CreateChild("otextFrame");
         frame.LocalPosition = new Vector3(0, 330, 0);
         var box = UiKit.Picture(frame, "otext", "panel", new Vector2(TextBoxWidth, 330), Vector2.Zero, 40f);
-        var story = StoryTexts.Load(engine.Resources, engine.Log);
+        var story = StoryTexts.From(GameTexts.For(engine));
         texts = new GameObject[story.Intro.Count];
         for (var i = 0; i < texts.Length; i++)
         {
@@ -185,7 +187,7 @@ public static class IntroScene
             texts[i].SetActive(i == 0);
         }
 
-        UiKit.TextButton(box, "NextButton", "Next", "button-green", new Vector2(200, 80), new Vector2(0, -108));
+        UiKit.TextButton(box, "NextButton", GameTexts.For(engine)["intro.next"], "button-green", new Vector2(200, 80), new Vector2(0, -108));
         var pop = box.AddComponent<UIScaleAnimation>(a =>
         {
             a.target = box;

@@ -22,6 +22,7 @@ public static class PlayScene
     {
         ArgumentNullException.ThrowIfNull(engine);
         AppControllers.AddIfMissing(engine);
+        GameMusic.PlayFor(engine, PlaySelection.sectionID);
         var root = engine.CreateObject("PlayRoot");
 
         // The controller plays these by index: click, win, game over, water reaching a sprout.
@@ -46,7 +47,7 @@ public static class PlayScene
         board.LocalPosition = new Vector3(0, -40, 0);
         // Just under the top bar: the bottom edge is kept free for the banner ad.
         // A little left of the middle, clear of the hint button at its right.
-        var objective = UiKit.Text(root, "Objective", "Bring clean water to every sprout", 30, new Vector2(-44, TopBarY - 98), Palette.Cream);
+        var objective = UiKit.Text(root, "Objective", GameTexts.For(engine)["play.objective"], 30, new Vector2(-44, TopBarY - 98), Palette.Cream);
         objective.Outline = Palette.DeepLeaf.WithAlpha(0.7f);
         UiKit.Place(objective.GameObject, Anchor.Top, new Vector2(WideLeftX, 228), _wideColumnFollow);
         UiKit.Layout(root).Add(screen => objective.WrapWidth = screen.IsWide ? WideColumnWidth - 36f : 0f);
@@ -71,7 +72,7 @@ public static class PlayScene
         game.boardRoot = board;
         game.Enabled = true;
 
-        // Added after the controller, so it starts after the board is built.
+        // Added after the controller, so they start after the board is built.
         var centering = board.AddComponent<BoardCentering>();
         UiKit.Layout(root).Add(screen =>
         {
@@ -87,10 +88,14 @@ public static class PlayScene
                 centering.Fit(new Vector2(0, -40), new Vector2(690, 960));
             }
         });
+        root.AddComponent<PlayTimeCounter>(c => c.Game = game);
+        var rank = UiKit.Text(game.dialogComplete!, "Rank", string.Empty, 26, new Vector2(0, -126), Palette.Ink);
+        root.AddComponent<ChallengeControl>(c => (c.Game, c.RankLabel) = (game, rank));
 
         // Keyboard and gamepad: the button focus hears keys first and takes the arrows only while
         // a dialog is open; then the board cursor and undo, which leave every dialog alone.
         var focus = KeyboardFocus.AddTo(root);
+        TooltipView.AddTo(root);
         Func<bool> dialogOpen = () => focus.IsDialogOpen;
         focus.ArrowsMoveFocus = dialogOpen;
         root.GetRequiredComponent<UndoControl>().dialogOpen = dialogOpen;
@@ -149,6 +154,7 @@ public static class PlayScene
         var share = UiKit.IconButton(root, "ShareButton", "icon-share", new Vector2(176, TopBarY), game.playClickSound, game.shareScreenShot);
         UiKit.Place(share, Anchor.TopRight, new Vector2(WideRightX - 62, 270), _wideRightFollow);
         var sound = UiKit.Button(root, "buttonSound", "buuton-sound-1", new Vector2(UiKit.RoundButtonSize), new Vector2(292, TopBarY), 0f, game.changeSoundState, game.playClickSound);
+        UiKit.AddTooltip(sound, Tooltip.Sound);
         UiKit.Place(sound, Anchor.TopRight, new Vector2(WideRightX + 62, 270), _wideRightFollow);
 
         game.currentLevelText = title.GameObject;
@@ -158,38 +164,43 @@ public static class PlayScene
 
     private static void BuildDialogs(GameObject root, GameEngine engine, GameScript game)
     {
-        var complete = UiKit.Dialog(root, "dialogComplete", new Vector2(560, 700), "Well done!");
+        var t = GameTexts.For(engine);
+        var complete = UiKit.Dialog(root, "dialogComplete", new Vector2(560, 700), t["play.wellDone"]);
         UiKit.Picture(complete, "Tree", "tree-big", new Vector2(220, 220), new Vector2(0, 110));
-        UiKit.Text(complete, "Caption", "Level complete", 30, new Vector2(0, -30), Palette.Leaf);
+        UiKit.Text(complete, "Caption", t["play.levelComplete"], 30, new Vector2(0, -30), Palette.Leaf);
         UiKit.Text(complete, "level", string.Empty, 50, new Vector2(0, -80), Palette.Ink);
-        UiKit.TextButton(complete, "NextButton", "Next", "button-green", new Vector2(300, 100), new Vector2(0, -170), game.playClickSound, game.nextLevel);
+        UiKit.TextButton(complete, "NextButton", t["play.next"], "button-green", new Vector2(300, 100), new Vector2(0, -170), game.playClickSound, game.nextLevel);
         IconRow(complete, -282, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
 
-        var gameOver = UiKit.Dialog(root, "dialogGameOver", new Vector2(560, 580), GameScript.OutOfMoves);
+        var gameOver = UiKit.Dialog(root, "dialogGameOver", new Vector2(560, 580), t[GameScript.OutOfMoves]);
         UiKit.Picture(gameOver, "Tree", "tree-wilted", new Vector2(200, 200), new Vector2(0, 80));
-        UiKit.Text(gameOver, "Caption", "The sprouts are still thirsty.", 30, new Vector2(0, -60), Palette.Ink);
-        UiKit.TextButton(gameOver, "ReplayButton", "Try again", "button-green", new Vector2(280, 100), new Vector2(-70, -180), game.playClickSound, game.replay);
+        UiKit.Text(gameOver, "Caption", t["play.stillThirsty"], 30, new Vector2(0, -60), Palette.Ink);
+        UiKit.TextButton(gameOver, "ReplayButton", t["play.tryAgain"], "button-green", new Vector2(280, 100), new Vector2(-70, -180), game.playClickSound, game.replay);
         UiKit.IconButton(gameOver, "LevelsButton", "icon-list", new Vector2(170, -180), game.playClickSound, game.toLevelScreen);
 
-        var pause = UiKit.Dialog(root, "dialgoPause", new Vector2(520, 520), "Paused");
-        UiKit.TextButton(pause, "ResumeButton", "Resume", "button-green", new Vector2(300, 104), new Vector2(0, 40), game.playClickSound, game.resumeGame);
-        IconRow(pause, -120, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
+        var pause = UiKit.Dialog(root, "dialgoPause", new Vector2(520, 560), t["play.paused"]);
+        UiKit.TextButton(pause, "ResumeButton", t["play.resume"], "button-green", new Vector2(300, 104), new Vector2(0, 80), game.playClickSound, game.resumeGame);
+        IconRow(pause, -160, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
 
-        var hint = UiKit.Dialog(root, "dialogNewFunction", new Vector2(560, 440), "New rule");
+        var hint = UiKit.Dialog(root, "dialogNewFunction", new Vector2(560, 440), t["play.newRule"]);
         var hintText = UiKit.Text(hint, "textDialogNewFunction", string.Empty, 40, new Vector2(0, 50), Palette.Ink, wrap: 480);
         var hintLimit = UiKit.Text(hint, "textDialogNewFunctionLimit", string.Empty, 32, new Vector2(0, -30), Palette.Leaf, wrap: 480);
-        UiKit.TextButton(hint, "CloseButton", "Got it", "button-green", new Vector2(260, 96), new Vector2(0, -140), game.playClickSound, game.closeDialogFunctionAndCountTime);
+        UiKit.TextButton(hint, "CloseButton", t["play.gotIt"], "button-green", new Vector2(260, 96), new Vector2(0, -140), game.playClickSound, game.closeDialogFunctionAndCountTime);
 
         var tutorial = UiKit.Dialog(root, "dialogTutorial", new Vector2(600, 800), string.Empty);
-        var texts = StoryTexts.Load(engine.Resources, engine.Log);
-        Tutorial(tutorial, GameScript.TutorialLevel1To19, "Pollution", "tutorial-pollution", texts);
-        Tutorial(tutorial, GameScript.TutorialLevel3To1, "Doors", "tutorial-doors", texts);
-        Tutorial(tutorial, GameScript.TutorialLevel4To1, "Water purifier", "tutorial-purifier", texts);
-        UiKit.TextButton(tutorial, "CloseButton", "Got it", "button-green", new Vector2(260, 96), new Vector2(0, -310), game.playClickSound, game.closeTutorial);
+        var texts = StoryTexts.From(t);
+        Tutorial(tutorial, GameScript.TutorialLevel1To19, "tutorial-pollution", texts);
+        Tutorial(tutorial, GameScript.TutorialLevel3To1, "tutorial-doors", texts);
+        Tutorial(tutorial, GameScript.TutorialLevel4To1, "tutorial-purifier", texts);
+        UiKit.TextButton(tutorial, "CloseButton", t["play.gotIt"], "button-green", new Vector2(260, 96), new Vector2(0, -310), game.playClickSound, game.closeTutorial);
 
-        var failed = UiKit.Dialog(root, "dialogLoadFailed", new Vector2(560, 420), "Oh no!");
-        UiKit.Text(failed, "Message", GameScript.LoadFailedMessage, 38, new Vector2(0, 20), Palette.Ink, wrap: 480);
-        UiKit.TextButton(failed, "BackButton", "Back to levels", "button-green", new Vector2(340, 96), new Vector2(0, -130), game.playClickSound, game.toLevelScreen);
+        var failed = UiKit.Dialog(root, "dialogLoadFailed", new Vector2(560, 420), t["play.loadFailedTitle"]);
+        UiKit.Text(failed, "Message", t["play.loadFailed"], 38, new Vector2(0, 20), Palette.Ink, wrap: 480);
+        UiKit.TextButton(failed, "BackButton", t["play.backToLevels"], "button-green", new Vector2(340, 96), new Vector2(0, -130), game.playClickSound, game.toLevelScreen);
+
+        // Over the pause dialog, which stays open underneath with the clock stopped.
+        var settings = SettingsDialog.Build(root, game.playClickSound, null);
+        UiKit.TextButton(pause, "SettingsButton", t["play.settings"], "button-blue", new Vector2(300, 92), new Vector2(0, -40), game.playClickSound, settings.Open);
 
         game.dialogComplete = complete;
         game.dialogGameOver = gameOver;
@@ -202,10 +213,10 @@ public static class PlayScene
     }
 
     /// <summary>One page of the tutorial dialog, hidden until its level opens it.</summary>
-    private static void Tutorial(GameObject dialog, string name, string title, string picture, StoryTexts texts)
+    private static void Tutorial(GameObject dialog, string name, string picture, StoryTexts texts)
     {
         var page = dialog.CreateChild(name);
-        var heading = UiKit.Text(page, "Title", title, 52, new Vector2(0, 320), Palette.Ink);
+        var heading = UiKit.Text(page, "Title", texts.TutorialTitle(name), 52, new Vector2(0, 320), Palette.Ink);
         heading.Outline = Palette.Cream;
         UiKit.Picture(page, "Picture", picture, new Vector2(480, 240), new Vector2(0, 150));
         UiKit.Text(page, "Text", texts.Tutorial(name), 34, new Vector2(0, -110), Palette.Ink, wrap: 520);

@@ -15,7 +15,7 @@ public static class ResumeDialog
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(game);
-        var texts = TextTable.Load(engine.Resources, engine.Log, ResumeTexts.Table);
+        var texts = GameTexts.For(engine);
         var progress = root.AddComponent<LevelProgress>(p => (p.Game, p.Undo) = (game, root.GetComponent<UndoControl>()));
         var dialog = UiKit.Dialog(root, Name, new Vector2(580, 640), texts[ResumeTexts.Title]);
         UiKit.Picture(dialog, "Sprout", "tree-big", new Vector2(170, 170), new Vector2(0, 120));

@@ -14,12 +14,14 @@ public static class SectionScene
     {
         ArgumentNullException.ThrowIfNull(engine);
         AppControllers.AddIfMissing(engine);
+        GameMusic.PlayFor(engine, PlaySelection.getSectionID(engine.Prefs));
         var root = engine.CreateObject("Sections");
         root.AddComponent<AudioSource>(a => a.Clip = "click");
         var script = root.AddComponent<SectionScript>(s => s.Enabled = false);
 
         UiKit.Background(root, "Background", "bg-menu");
-        var heading = UiKit.Text(root, "Heading", "Choose an island", 64, new Vector2(0, 500), Palette.Cream);
+        var t = GameTexts.For(engine);
+        var heading = UiKit.Text(root, "Heading", t["islands.heading"], 64, new Vector2(0, 500), Palette.Cream);
         heading.Outline = Palette.DeepLeaf;
         UiKit.Place(heading.GameObject, Anchor.Top, new Vector2(0, 300), Anchor.Center);
         UiKit.Layout(root).Add(screen => heading.FontSize = screen.IsWide ? 54 : 64);
@@ -37,8 +39,8 @@ public static class SectionScene
         {
             var card = UiKit.Button(list, "Section" + s, "panel", new Vector2(420, 560), Vector2.Zero, 40f, script.playClickSound, opens[s - 1]);
             UiKit.Picture(card, "Island", "island-" + s, new Vector2(340, 255), new Vector2(0, 110));
-            UiKit.Text(card, "Number", "Island " + s, 50, new Vector2(0, -62), Palette.Ink);
-            UiKit.Text(card, "Name", SectionNames.Name(s), 34, new Vector2(0, -115), Palette.Leaf);
+            UiKit.Text(card, "Number", t.Format("islands.number", s), 50, new Vector2(0, -62), Palette.Ink);
+            UiKit.Text(card, "Name", SectionNames.Name(t, s), 34, new Vector2(0, -115), Palette.Leaf);
             UiKit.Text(card, "Progress", Progress(engine, s), 34, new Vector2(0, -180), Palette.Ink);
             IslandStars.AddTo(card, engine.Prefs, s, -235);
             cards[s - 1] = card;
@@ -61,9 +63,11 @@ public static class SectionScene
         });
 
         var previous = UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), script.playClickSound, () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)));
+        UiKit.AddTooltip(previous, Tooltip.PreviousIsland);
         previous.Find("Icon")!.LocalAngle = 180f;
         UiKit.Place(previous, Anchor.Center, new Vector2(-250, -5), Anchor.Center);
         var next = UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(300, 30), script.playClickSound, () => scroll.CenterOn(Math.Min(cards.Length - 1, scroll.CenteredIndex + 1)));
+        UiKit.AddTooltip(next, Tooltip.NextIsland);
         UiKit.Place(next, Anchor.Center, new Vector2(250, -5), Anchor.Center);
 
         // An arrow shows only where there is an island to turn to.
@@ -78,6 +82,7 @@ public static class SectionScene
         var home = UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, UiKit.BottomRowY), script.playClickSound, script.goToHome);
         UiKit.Place(home, Anchor.BottomLeft, new Vector2(-566, 286), Anchor.TopLeft);
         var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, UiKit.BottomRowY), 0f, script.changeSoundState);
+        UiKit.AddTooltip(sound, Tooltip.Sound);
         UiKit.Place(sound, Anchor.BottomRight, new Vector2(566, 286), Anchor.TopRight);
 
         var toast = BuildToast(root);
@@ -89,6 +94,7 @@ public static class SectionScene
 
         // The arrows turn the islands here; Tab reaches the buttons.
         KeyboardFocus.AddTo(root, static () => false);
+        TooltipView.AddTo(root);
     }
 
     /// <summary>How many of the island's levels are complete, as "12 / 30".</summary>

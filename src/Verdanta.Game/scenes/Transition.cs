@@ -1,6 +1,7 @@
 using System.Numerics;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Scenes;
 
@@ -31,7 +32,7 @@ public static class Transition
             : new AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f, 0f, 0f));
         var tween = overlay.AddComponent<TweenScale>(t =>
         {
-            t.Duration = Seconds;
+            t.Duration = Seconds * GameSettings.MotionScale(parent.Engine);
             t.Curve = curve;
         });
         UiKit.Layout(parent).Add(screen =>

@@ -1,4 +1,5 @@
 using Verdanta.Engine.Core;
+using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Scenes;
 
@@ -35,7 +36,7 @@ public sealed class TurnEase : Component
         }
 
         // Ease out: cover a fixed share of the rest each frame, then settle exactly on zero.
-        var step = Math.Clamp(Time.DeltaTime / Seconds, 0f, 1f);
+        var step = Math.Clamp(Time.DeltaTime / (Seconds * GameSettings.MotionScale(Engine)), 0f, 1f);
         _lag *= 1f - MathF.Min(1f, step * 2.5f);
         if (MathF.Abs(_lag) < 0.5f)
         {

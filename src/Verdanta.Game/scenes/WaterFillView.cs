@@ -26,8 +26,15 @@ public sealed class WaterFillView : Component
     /// <summary>Seconds until every wet tile is drawn full and every sprout has grown.</summary>
     public double SecondsToSettle { get; private set; }
 
+    // Reduced motion keeps a short fill, so the water still visibly runs its way.
+    private float _perTile = SecondsPerTile;
+    private float _grow = GrowSeconds;
+
     protected override void Awake()
     {
+        var motion = GameSettings.MotionScale(Engine);
+        _perTile = SecondsPerTile * motion;
+        _grow = GrowSeconds * motion;
         Array.Fill(_filledFrom, double.NaN);
         Array.Fill(_grownFrom, double.NaN);
     }
@@ -45,9 +52,9 @@ public sealed class WaterFillView : Component
         for (var pos = 0; pos < BoardPosition.Count; pos++)
         {
             var tile = Game.TileAt(pos);
-            var fill = double.IsNaN(_filledFrom[pos]) ? 1f : Math.Clamp((float)((now - _filledFrom[pos]) / SecondsPerTile), 0f, 1f);
+            var fill = double.IsNaN(_filledFrom[pos]) ? 1f : Math.Clamp((float)((now - _filledFrom[pos]) / _perTile), 0f, 1f);
             DrawFill(tile, fill);
-            settle = Math.Max(settle, double.IsNaN(_filledFrom[pos]) ? 0 : _filledFrom[pos] + SecondsPerTile - now);
+            settle = Math.Max(settle, double.IsNaN(_filledFrom[pos]) ? 0 : _filledFrom[pos] + _perTile - now);
             settle = Math.Max(settle, DrawSprout(tile, pos, now));
         }
 
@@ -88,7 +95,7 @@ public sealed class WaterFillView : Component
                 var from = EarliestNeighbour(pos);
                 if (!double.IsPositiveInfinity(from))
                 {
-                    _filledFrom[pos] = Math.Max(now, from + SecondsPerTile);
+                    _filledFrom[pos] = Math.Max(now, from + _perTile);
                     changed = true;
                 }
             }
@@ -164,7 +171,7 @@ public sealed class WaterFillView : Component
         var shown = fresh is { ActiveSelf: true };
         if (shown && !_fresh[pos])
         {
-            _grownFrom[pos] = (double.IsNaN(_filledFrom[pos]) ? now : _filledFrom[pos]) + SecondsPerTile;
+            _grownFrom[pos] = (double.IsNaN(_filledFrom[pos]) ? now : _filledFrom[pos]) + _perTile;
         }
 
         _fresh[pos] = shown;
@@ -173,10 +180,10 @@ public sealed class WaterFillView : Component
             return 0;
         }
 
-        var t = Math.Clamp((float)((now - _grownFrom[pos]) / GrowSeconds), 0f, 1f);
+        var t = Math.Clamp((float)((now - _grownFrom[pos]) / _grow), 0f, 1f);
         var scale = UIScaleAnimation.PopCurve.Evaluate(t);
         fresh.LocalScale = new Vector3(Math.Max(0.15f, scale), Math.Max(0.15f, scale), 1f);
-        return Math.Max(0, _grownFrom[pos] + GrowSeconds - now);
+        return Math.Max(0, _grownFrom[pos] + _grow - now);
     }
 
     private static void SetAlpha(GameObject node, float alpha)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
+using Verdanta.Game.Common;
 using Verdanta.Game.Play;
 
 namespace Verdanta.Game.Scenes;
@@ -44,9 +45,9 @@ public sealed class WinCelebration : Component
         if (!_started)
         {
             _started = true;
-            var wait = Math.Min(MaxFillWait, Fill?.SecondsToSettle ?? 0);
+            var wait = Math.Min(MaxFillWait * GameSettings.MotionScale(Engine), Fill?.SecondsToSettle ?? 0);
             _burstAt = now + wait;
-            _popAt = _burstAt + CelebrationSeconds;
+            _popAt = _burstAt + (CelebrationSeconds * GameSettings.MotionScale(Engine));
             Burst();
         }
 

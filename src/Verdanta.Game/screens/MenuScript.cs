@@ -16,11 +16,6 @@ public sealed partial class MenuScript : Component, IKeyHandler
 {
     private static ScreensProcessState Process => ProcessState.Current.Screens;
 
-    public const string NewVersionMessage = "A new version is available";
-
-    /// <summary>Said once when the stored progress could not be read and was set aside.</summary>
-    public const string ProgressSetAsideMessage = "Your saved progress could not be read. The game starts afresh.";
-
     private const float ProgressNoticeSeconds = 6f;
 
     private double _noticeUntil;
@@ -97,7 +92,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
             return;
         }
 
-        toast?.show(NewVersionMessage);
+        toast?.show(GameTexts.For(Engine)["menu.newVersion"]);
     }
 
     /// <summary>Tells the player, once, that their stored progress was unreadable and the game started from the beginning.</summary>
@@ -110,7 +105,7 @@ public sealed partial class MenuScript : Component, IKeyHandler
 
         Process.ProgressNoticeShown = true;
         _noticeUntil = Engine.Time.Time + ProgressNoticeSeconds;
-        toast.show(ProgressSetAsideMessage, ProgressNoticeSeconds);
+        toast.show(GameTexts.For(Engine)["menu.progressSetAside"], ProgressNoticeSeconds);
     }
 
     public void checkSoundState() => SoundSetting.checkSoundState(Engine, null);
@@ -119,6 +114,8 @@ public sealed partial class MenuScript : Component, IKeyHandler
         Engine.Scenes.Load(Engine.Prefs.GetInt(PrefsKeys.INTRO, 0) != 0 ? SceneNames.Level : SceneNames.Intro);
 
     public void openSectionScene() => Engine.Scenes.Load(SceneNames.Section);
+
+    public void openStatistics() => Engine.Scenes.Load(SceneNames.Statistics);
 
     /// <summary>Opens the play screen with whatever section and level this process holds.</summary>
     public void playDemo() => Engine.Scenes.Load(SceneNames.Play);

@@ -2,13 +2,18 @@ using Verdanta.Game.Common;
 
 namespace Verdanta.Game.Screens;
 
-/// <summary>The islands the four sections are named after.</summary>
+/// <summary>The islands the four sections are named after, in the player's language.</summary>
 public static class SectionNames
 {
-    private static readonly string[] _names = ["Sprout Meadow", "Misty Marsh", "Amber Dunes", "Frost Fjord"];
+    public static string Title(GameTexts texts, int section)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        return SectionNumbers.IsSection(section) ? texts.Format("islands.title", section, Name(texts, section)) : texts.Format("islands.number", section);
+    }
 
-    public static string Title(int section) =>
-        SectionNumbers.IsSection(section) ? "Island " + section + ": " + _names[section - 1] : "Island " + section;
-
-    public static string Name(int section) => SectionNumbers.IsSection(section) ? _names[section - 1] : string.Empty;
+    public static string Name(GameTexts texts, int section)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        return SectionNumbers.IsSection(section) ? texts["islands.name." + section] : string.Empty;
+    }
 }

@@ -12,10 +12,6 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed class SectionScript : Component, IKeyHandler
 {
-    // Building island 1's grid earns island 2 once level 14 is complete (it finds button 15
-    // open), so the hint names level 14.
-    public const string LockedMessage = "Complete level 1-14 to unlock";
-
     private static readonly Rgba LockedGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public SectionScript() => RegisterOperation(nameof(centerOnCurrentSection), centerOnCurrentSection);
@@ -55,7 +51,9 @@ public sealed class SectionScript : Component, IKeyHandler
     {
         if (clickedSection == 2)
         {
-            toast?.show(LockedMessage);
+            // Building island 1's grid earns island 2 once level 14 is complete (it finds button 15
+            // open), so the hint names level 14.
+            toast?.show(GameTexts.For(Engine)["islands.locked"]);
         }
     }
 

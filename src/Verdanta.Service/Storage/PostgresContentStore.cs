@@ -5,7 +5,7 @@ using Npgsql;
 namespace Verdanta.Service.Storage;
 
 /// <summary>PostgreSQL, for several stateless copies of the service on one database.</summary>
-public sealed class PostgresContentStore(string connectionString) : SqlContentStore
+public sealed class PostgresContentStore(string connectionString, int poolSize = PostgresContentStore.DefaultPoolSize) : SqlContentStore
 {
     // Any constant will do, as long as every copy of the service takes the same one.
     private const long MigrationLockKey = 0x7665_7264_616e_7461;
@@ -13,7 +13,13 @@ public sealed class PostgresContentStore(string connectionString) : SqlContentSt
     /// <summary>Seconds to open a connection (or wait for a free one in the pool) and to run one statement, unless the connection string says otherwise.</summary>
     public const int DefaultTimeoutSeconds = 5;
 
-    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(WithTimeouts(connectionString));
+    /// <summary>Connections one copy keeps by default: three copies and the command line fit PostgreSQL's default max_connections of 100.</summary>
+    public const int DefaultPoolSize = 20;
+
+    /// <summary>Statements used this often on a connection are prepared there, and kept prepared across its uses.</summary>
+    public const int AutoPrepareMinUsages = 2;
+
+    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(WithDefaults(connectionString, poolSize));
 
     protected override IReadOnlyList<string[]> Migrations { get; } =
     [
@@ -26,35 +32,59 @@ public sealed class PostgresContentStore(string connectionString) : SqlContentSt
         ],
         LeaderboardSchema("BYTEA"),
         [PlayerKeysTable],
+        LeaderboardCounts,
     ];
 
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
 
     /// <summary>
-    /// The connection string with short time-outs where it sets none: Npgsql's defaults (15 s to
-    /// connect, 30 s per statement) kept a request waiting on a frozen server for most of a minute.
+    /// The connection string with this service's defaults where it sets none: short time-outs
+    /// (Npgsql's 15 s to connect and 30 s per statement kept a request waiting on a frozen server
+    /// for most of a minute), a pool of <paramref name="poolSize"/>, prepared statements, and no
+    /// reset of a connection each time it goes back to the pool (the service leaves no session
+    /// state behind: its one lock is a transaction's).
     /// </summary>
-    public static string WithTimeouts(string connectionString)
+    public static string WithDefaults(string connectionString, int poolSize = DefaultPoolSize)
     {
         var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        bool Sets(params string[] keys) => keys.Any(given.ContainsKey);
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
-        if (!given.ContainsKey("Timeout"))
+        if (!Sets("Timeout"))
         {
             builder.Timeout = DefaultTimeoutSeconds;
         }
 
-        if (!given.ContainsKey("Command Timeout") && !given.ContainsKey("CommandTimeout"))
+        if (!Sets("Command Timeout", "CommandTimeout"))
         {
             builder.CommandTimeout = DefaultTimeoutSeconds;
         }
 
-        if (!given.ContainsKey("Cancellation Timeout") && !given.ContainsKey("CancellationTimeout"))
+        if (!Sets("Cancellation Timeout", "CancellationTimeout"))
         {
             builder.CancellationTimeout = 1000;
         }
 
+        if (!Sets("Maximum Pool Size", "Max Pool Size", "MaxPoolSize"))
+        {
+            builder.MaxPoolSize = Math.Max(1, poolSize);
+            builder.MinPoolSize = Math.Min(builder.MinPoolSize, builder.MaxPoolSize);
+        }
+
+        if (!Sets("Max Auto Prepare", "MaxAutoPrepare"))
+        {
+            builder.MaxAutoPrepare = 64;
+            builder.AutoPrepareMinUsages = AutoPrepareMinUsages;
+        }
+
+        if (!Sets("No Reset On Close", "NoResetOnClose"))
+        {
+            builder.NoResetOnClose = true;
+        }
+
         return builder.ConnectionString;
     }
+    // A player's two submissions at once wait for each other on the row.
+    protected override string LockRow => " FOR UPDATE";
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel) =>
         await _dataSource.OpenConnectionAsync(cancel).ConfigureAwait(false);

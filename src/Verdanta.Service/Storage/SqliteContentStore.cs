@@ -1,3 +1,4 @@
+using System.Data;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
@@ -12,6 +13,16 @@ public sealed class SqliteContentStore : SqlContentStore
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    /// <summary>
+    /// Connections open at once. Each holds three descriptors (the file, its log and its shared
+    /// memory) and the pool keeps them, so the count is bounded here, inside the room the
+    /// connection limit leaves; SQLite runs one writer at a time anyway.
+    /// </summary>
+    public const int MaxOpenConnections = 32;
+
+    private readonly SemaphoreSlim _open = new(MaxOpenConnections);
+    private int _openNow;
+    private int _mostOpen;
     private readonly string _connectionString;
     private readonly string _path;
     private readonly Func<long?> _freeBytes;
@@ -44,6 +55,7 @@ public sealed class SqliteContentStore : SqlContentStore
         ],
         LeaderboardSchema("BLOB"),
         [PlayerKeysTable],
+        LeaderboardCounts,
     ];
 
     public override ValueTask DisposeAsync()
@@ -102,11 +114,52 @@ public sealed class SqliteContentStore : SqlContentStore
         }
     }
 
+    /// <summary>The most connections that were open at the same time so far.</summary>
+    public int MostOpenAtOnce => Volatile.Read(ref _mostOpen);
+
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel)
     {
+        await _open.WaitAsync(cancel).ConfigureAwait(false);
+        var released = 0;
+        void Release()
+        {
+            if (Interlocked.Exchange(ref released, 1) == 0)
+            {
+                Interlocked.Decrement(ref _openNow);
+                _open.Release();
+            }
+        }
+
+        var now = Interlocked.Increment(ref _openNow);
+        InterlockedMax(ref _mostOpen, now);
         var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync(cancel).ConfigureAwait(false);
-        return connection;
+        connection.StateChange += (_, change) =>
+        {
+            if (change.CurrentState == ConnectionState.Closed)
+            {
+                Release();
+            }
+        };
+        try
+        {
+            await connection.OpenAsync(cancel).ConfigureAwait(false);
+            return connection;
+        }
+        catch
+        {
+            Release();
+            await connection.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    private static void InterlockedMax(ref int most, int value)
+    {
+        var seen = Volatile.Read(ref most);
+        while (value > seen && Interlocked.CompareExchange(ref most, value, seen) is var was && was != seen)
+        {
+            seen = was;
+        }
     }
 
     // journal_mode cannot change inside a transaction; it is set once before the migration's.

@@ -43,4 +43,16 @@ public class PresentChoiceTests
         Assert.Equal(expected, path.ToString());
         Assert.False(string.IsNullOrWhiteSpace(reason));
     }
+
+    [Theory]
+    // driver, renderer, vendor, target asked -> GLX looked up
+    [InlineData("x11", Llvmpipe, MesaVendor, false, true)]
+    [InlineData("x11", "NVIDIA GeForce RTX 3060/PCIe/SSE2", "NVIDIA Corporation", false, false)] // a GPU's GLX is never loaded
+    [InlineData("x11", "zink (llvmpipe (LLVM 15.0.6, 256 bits))", MesaVendor, false, false)]
+    [InlineData("x11", null, null, false, false)]
+    [InlineData("x11", Llvmpipe, MesaVendor, true, false)]
+    [InlineData("wayland", Llvmpipe, MesaVendor, false, false)]
+    [InlineData("offscreen", Llvmpipe, MesaVendor, false, false)]
+    public void Glx_is_looked_up_only_for_the_software_renderer_in_an_x11_window(string? driver, string? renderer, string? vendor, bool targetAsked, bool expected) =>
+        Assert.Equal(expected, PresentChoice.NeedsGlx(driver, renderer, vendor, targetAsked));
 }

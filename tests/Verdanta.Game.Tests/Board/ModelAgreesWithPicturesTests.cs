@@ -50,6 +50,26 @@ public sealed class ModelAgreesWithPicturesTests
         }
     }
 
+    [Fact]
+    public void A_tiles_turn_is_the_boards_own_and_its_picture_follows_the_board()
+    {
+        // The straight at 7 takes the spring's water after two turns; the one at 12 still blocks the sprout.
+        var play = PlayHarness.Play(Rules.RuleBoards.ThreeMoves());
+        Assert.False(play.Wet(7));
+
+        play.Game.Board.Turn(7);
+        play.Game.Board.Turn(7);
+        Assert.Equal(play.Game.Board.Steps(7), play.Tile(7).PictureSteps);
+        play.Frame();
+        Assert.True(play.Wet(7));
+
+        play.Game.Board.TurnBack(7, play.Game.Board.Steps(7) - 1);
+        play.Frame();
+        Assert.Equal(play.Game.Board.Steps(7), play.Tile(7).Steps);
+        Assert.Equal(play.Game.Board.Steps(7), play.Tile(7).PictureSteps);
+        Assert.False(play.Wet(7));
+    }
+
     private static void AssertAgree(PlayHarness play, string where)
     {
         var board = play.Game.Board;
@@ -57,7 +77,7 @@ public sealed class ModelAgreesWithPicturesTests
         {
             var tile = play.Tile(pos);
             var at = where + ", position " + pos;
-            Assert.True(board.Steps(pos) == tile.Steps, at + ": turn");
+            Assert.True(board.Steps(pos) == tile.PictureSteps, at + ": turn");
             Assert.True(board.HasWater(pos) == tile.HasWater, at + ": water");
             Assert.True(board.PolutionID(pos) == tile.PolutionID, at + ": colour");
             for (var box = 0; box < BoardModel.MaxBoxes; box++)

@@ -1,7 +1,6 @@
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Platform;
-using Verdanta.Game.Play;
 using Verdanta.Game.Tests.Support;
 
 namespace Verdanta.Game.Tests.Board;
@@ -69,7 +68,7 @@ public sealed class ShareTests
         _play.Frame();
 
         Assert.Empty(_shared);
-        Assert.Equal(GameScript.CaptureFailedMessage, ToastText);
+        Assert.Equal("The screenshot could not be taken", ToastText);
     }
 
     [Fact]
@@ -93,7 +92,7 @@ public sealed class ShareTests
         Capture(written: true);
         _play.Frame();
 
-        Assert.Equal(GameScript.ShareUnavailableMessage, ToastText);
+        Assert.Equal("Sharing is not available here", ToastText);
     }
 
     private sealed class Target(List<ShareRequest> shared) : IShareTarget

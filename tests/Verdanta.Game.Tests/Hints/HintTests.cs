@@ -129,7 +129,7 @@ public sealed class HintTests
         var hints = play.Game.hintControl!;
         Assert.Equal(-1, tile);
         Assert.True(hints.dialogNoWin!.ActiveSelf);
-        Assert.Equal(HintControl.NoWinMessage, hints.noWinText!.Text);
+        Assert.Equal("No win is left from here.", hints.noWinText!.Text);
         Assert.True(hints.noWinReplay!.ActiveSelf);
         Assert.False(GameScript.isGameOver);
 

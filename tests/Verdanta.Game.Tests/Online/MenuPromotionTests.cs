@@ -99,7 +99,7 @@ public sealed class MenuPromotionTests
 
         var toast = world.Engine.FindActive("Toast");
         Assert.NotNull(toast);
-        Assert.Equal(MenuScript.NewVersionMessage, toast.Find("msg")!.GetComponent<Label>()!.Text);
+        Assert.Equal("A new version is available", toast.Find("msg")!.GetComponent<Label>()!.Text);
 
         world.Open<MenuScript>(SceneNames.Menu);
         world.Frame(3);

@@ -317,9 +317,9 @@ public sealed class ResumeTests
     [Fact]
     public void The_offers_texts_are_all_in_the_games_texts()
     {
-        var texts = Verdanta.Game.Common.TextTable.Load(GameSetup.BuiltInTexts, new Verdanta.Engine.Core.MemoryLog(), ResumeTexts.Table);
+        var texts = Verdanta.Game.Common.GameTexts.ReadTable(GameSetup.BuiltInTexts, Verdanta.Game.Common.GameTexts.English, new Verdanta.Engine.Core.MemoryLog());
 
-        Assert.All(ResumeTexts.All, id => Assert.Contains(id, texts.Ids));
+        Assert.All(ResumeTexts.All, id => Assert.True(texts.ContainsKey(id), id));
     }
 
     private static string Spoil(string json, string damage)

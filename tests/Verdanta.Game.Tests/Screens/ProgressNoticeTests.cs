@@ -25,7 +25,7 @@ public sealed class ProgressNoticeTests
         world.Open<MenuScript>(SceneNames.Menu);
         world.Frame(30);
 
-        Assert.Equal(MenuScript.ProgressSetAsideMessage, ToastText(world));
+        Assert.Equal("Your saved progress could not be read. The game starts afresh.", ToastText(world));
         Assert.Contains(world.Log.Lines, line => line.Contains("moved to " + world.Engine.Prefs.MovedAsideTo, StringComparison.Ordinal));
 
         world.Open<SectionScript>(SceneNames.Section);
@@ -55,9 +55,9 @@ public sealed class ProgressNoticeTests
 
         world.Open<MenuScript>(SceneNames.Menu);
         world.Frame(60);
-        Assert.Equal(MenuScript.ProgressSetAsideMessage, ToastText(world));
+        Assert.Equal("Your saved progress could not be read. The game starts afresh.", ToastText(world));
 
         world.Frame(6 * 60);
-        Assert.Equal(MenuScript.NewVersionMessage, ToastText(world));
+        Assert.Equal("A new version is available", ToastText(world));
     }
 }

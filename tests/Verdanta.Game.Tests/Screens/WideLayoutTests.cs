@@ -32,7 +32,7 @@ public sealed class WideLayoutTests
     public static TheoryData<int, int, string> Shapes()
     {
         (int W, int H)[] windows = [(1280, 720), (1600, 1200), (540, 960), (2560, 1080), (1000, 1000), (1080, 1920), (720, 1600), (1000, 700)];
-        string[] screens = ["menu", "islands", "levels", "intro", "play"];
+        string[] screens = ["menu", "islands", "levels", "intro", "play", "statistics"];
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in windows)
         {
@@ -124,7 +124,6 @@ public sealed class WideLayoutTests
     {
         PlayHarness.ResetStatics();
         var world = new PlayHarness(1, screen == "play" ? 11 : 0);
-        world.Texts["texts/story.json"] = Text("texts/story.json");
         world.BuiltIn(1, 12, Text("Level/lv1_12"));
         world.Engine.Screen.Resize(size);
         world.Engine.Scenes.Load(screen switch
@@ -133,6 +132,7 @@ public sealed class WideLayoutTests
             "islands" => SceneNames.Section,
             "levels" => SceneNames.Level,
             "intro" => SceneNames.Intro,
+            "statistics" => SceneNames.Statistics,
             _ => SceneNames.Play,
         });
         world.Seconds(1.5f);

@@ -17,13 +17,14 @@ public sealed class PlayHarness
     private readonly HeadlessPlay _session;
 
     // files: the data folder of an earlier run, for tests of a later start; else a fresh one.
-    public PlayHarness(int section = 1, int levelIndex = 0, MemoryFileSystem? files = null)
+    // work: where background jobs run; inline (done at once) unless a test holds them back.
+    public PlayHarness(int section = 1, int levelIndex = 0, MemoryFileSystem? files = null, IBackgroundWork? work = null)
     {
         Files = files ?? new MemoryFileSystem();
         Section = section;
         GameSetup.BuiltInTexts.TryGetText("tiles.json", out var tiles);
         Texts["tiles.json"] = tiles;
-        _session = new HeadlessPlay(section, levelIndex, Texts, Log, Files, Audio, DataFolder, new InlineWork());
+        _session = new HeadlessPlay(section, levelIndex, Texts, Log, Files, Audio, DataFolder, work ?? new InlineWork());
         _session.Engine.Scenes.Loaded += _ => ShareParSearch();
     }
 
@@ -59,6 +60,15 @@ public sealed class PlayHarness
     }
 
     public static PlayHarness Play(params string[] rows) => Play(LevelMaps.Board(rows));
+
+    /// <summary>As <see cref="Play(string, int, int)"/>, with its background jobs held in <paramref name="work"/> until the test completes them.</summary>
+    public static PlayHarness Play(string map, ManualWork work, int section = 1, int levelIndex = 0)
+    {
+        var harness = new PlayHarness(section, levelIndex, work: work);
+        harness.BuiltIn(section, levelIndex + 1, map);
+        harness.Start();
+        return harness;
+    }
 
     public void BuiltIn(int section, int levelNumber, string text) => Texts["Level/lv" + section + "_" + levelNumber] = text;
 
