@@ -116,6 +116,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(exit, await Run("publish-ad", "--image", file, "--store-link", link));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public async Task A_picture_may_be_as_large_as_the_limit_and_no_larger(int over, int exit)
+    {
+        // The service's own picture with a comment chunk before its end chunk, grown to the size wanted.
+        const int chunkFrame = 12;
+        var promo = Pictures.Promo;
+        var text = new byte[ContentRules.MaxImageBytes + over - promo.Length - chunkFrame];
+        byte[] length = [(byte)(text.Length >> 24), (byte)(text.Length >> 16), (byte)(text.Length >> 8), (byte)text.Length];
+        var file = File("large", [.. promo[..^chunkFrame], .. length, .. "tEXt"u8, .. text, 0, 0, 0, 0, .. promo[^chunkFrame..]]);
+
+        Assert.Equal(exit, await Run("publish-ad", "--image", file, "--store-link", "https://store.test/app"));
+        Assert.Equal(exit == 1, _error.ToString().Contains("is larger than " + ContentRules.MaxImageBytes + " bytes", StringComparison.Ordinal));
+    }
+
     // Each claims a small size where a reader that looks in one place finds it, and is larger or
     // something else where a decoder looks.
     public static TheoryData<string> DisguisedPictures => [.. Pictures.Disguised.Keys];

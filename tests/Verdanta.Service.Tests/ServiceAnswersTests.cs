@@ -37,6 +37,9 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
         { "kelpservices?method=getVerdantaMap&section=1%3BDROP%20TABLE%20level_maps", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=getVerdantaMap", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=deleteEverything", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=getAppVersion&type=android", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=getAppVersion&app_name=verdanta", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=setUserName&username=zed", HttpStatusCode.OK, "result" },
         { "kelpservices", HttpStatusCode.BadRequest, "error" },
     };
 
