@@ -60,6 +60,11 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private WindowFocus? _focus;
     private GamePadPoll? _pad;
     private Point _windowedSize;
+    private Point _windowedPosition;
+
+    // Full screen asked for and not yet seen taken; or the borderless stand-in for it in place.
+    private long _fullScreenAskedAt;
+    private bool _borderlessFullScreen;
 
     public VerdantaHost(HostOptions options, GameEngine engine, ScriptRunner? script, Task<AtlasPages> atlas, HouseAdSdk ads)
         : this(options, script, atlas, () => new HostParts(engine, ads, null, null))
@@ -129,9 +134,9 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         // The settings screen's switch, and the stored setting at start, change the window through the engine.
         if (!_options.Headless && _engine.ScreenMode is DeferredScreenMode screen)
         {
-            screen.Attach(() => _graphics.IsFullScreen, on =>
+            screen.Attach(() => FullScreenShown, on =>
             {
-                if (on != _graphics.IsFullScreen)
+                if (on != FullScreenShown)
                 {
                     ToggleFullScreen();
                 }
@@ -139,6 +144,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         Window.KeyDown += OnKeyDown;
+        Window.TextInput += (_, e) => _engine.Input.QueueText(e.Character);
         Window.KeyUp += OnKeyUp;
         Window.ClientSizeChanged += OnClientSizeChanged;
         _pointer = new PointerInput(_engine.Log);
@@ -194,6 +200,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
 
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         ForgetReleasedKeys();
+        CheckFullScreenTaken();
         // The virtual screen follows the window's shape; the scenes lay out again at the start of the tick.
         var window = GraphicsDevice.PresentationParameters;
         _engine.Screen.FitWindow(window.BackBufferWidth, window.BackBufferHeight);
@@ -447,8 +454,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         else if (e.Key == Keys.F11)
         {
             ToggleFullScreen();
-            GameSettings.SetFlag(_engine.Prefs, GameSettings.FullScreenKey, _graphics.IsFullScreen);
-            _engine.Log.Line(_graphics.IsFullScreen ? "full screen" : "windowed");
+            GameSettings.SetFlag(_engine.Prefs, GameSettings.FullScreenKey, FullScreenShown);
         }
         else if (KeyMap.TryMap(e.Key, out var key))
         {
@@ -459,20 +465,70 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     // Borderless full screen; leaving it restores the window size from before.
     private void ToggleFullScreen()
     {
-        if (!_graphics.IsFullScreen)
+        _fullScreenAskedAt = 0;
+        if (_borderlessFullScreen)
+        {
+            _borderlessFullScreen = false;
+            Window.IsBorderless = false;
+            ApplySize(_windowedSize);
+            Window.Position = _windowedPosition;
+        }
+        else if (!_graphics.IsFullScreen)
         {
             _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
-            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = display.Width;
-            _graphics.PreferredBackBufferHeight = display.Height;
+            _windowedPosition = Window.Position;
+            _graphics.IsFullScreen = true;
+            ApplySize(ScreenSize());
+            _fullScreenAskedAt = Stopwatch.GetTimestamp();
         }
         else
         {
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            _graphics.IsFullScreen = false;
+            ApplySize(_windowedSize);
         }
 
-        _graphics.IsFullScreen = !_graphics.IsFullScreen;
+        _engine.Log.Line(FullScreenShown ? "full screen" : "windowed");
+    }
+
+    // Full screen as the player sees it: the window manager's, or the borderless stand-in for it.
+    private bool FullScreenShown => _graphics.IsFullScreen || _borderlessFullScreen;
+
+    // A window manager that ignores full screen leaves the window as it was: a borderless window
+    // of the screen's size at its corner shows the whole picture instead.
+    private void CheckFullScreenTaken()
+    {
+        if (_fullScreenAskedAt == 0 || Stopwatch.GetElapsedTime(_fullScreenAskedAt).TotalSeconds < FullScreenCheck.SettleSeconds)
+        {
+            return;
+        }
+
+        _fullScreenAskedAt = 0;
+        var screen = ScreenSize();
+        // SDL reports the size it asked for; the X server knows the one the window got.
+        var client = GlxSurface.TryDrawableSize(out var width, out var height) ? new Point(width, height) : new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (!_graphics.IsFullScreen || FullScreenCheck.Honoured(client, screen))
+        {
+            return;
+        }
+
+        _engine.Log.Line("full screen: the window manager kept the window at " + client.X + "x" + client.Y + "; a borderless window of the screen's size instead");
+        _graphics.IsFullScreen = false;
+        _borderlessFullScreen = true;
+        Window.IsBorderless = true;
+        ApplySize(screen);
+        Window.Position = Point.Zero;
+    }
+
+    private static Point ScreenSize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new Point(display.Width, display.Height);
+    }
+
+    private void ApplySize(Point size)
+    {
+        _graphics.PreferredBackBufferWidth = size.X;
+        _graphics.PreferredBackBufferHeight = size.Y;
         _graphics.ApplyChanges();
         _forceRedraw = _redrawAll = true;
     }
@@ -507,7 +563,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0 || _graphics.IsFullScreen)
+        if (bounds.Width <= 0 || bounds.Height <= 0 || _graphics.IsFullScreen || _borderlessFullScreen)
         {
             return;
         }

@@ -13,6 +13,31 @@ public static class GameSetup
 
     public static string FirstScene => SceneNames.Menu;
 
+    /// <summary>
+    /// Opens today's daily level ("daily", made here: the same bytes as the service's for the day)
+    /// or the level of a code; a code that makes no level is logged and the menu opens instead.
+    /// </summary>
+    public static void PlayChallenge(GameEngine engine, string dailyOrCode)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var challenge = dailyOrCode == "daily"
+            ? Challenges.ChallengeLevels.Daily(Challenges.ChallengeLevels.Today(engine))
+            : Challenges.ChallengeLevels.FromCode(dailyOrCode, out var error) ?? Logged(engine, error);
+        if (challenge is null)
+        {
+            engine.Scenes.Load(FirstScene);
+            return;
+        }
+
+        Challenges.ChallengeStart.Play(engine, challenge);
+    }
+
+    private static Challenge? Logged(GameEngine engine, string error)
+    {
+        engine.Log.Line("--play: " + error);
+        return null;
+    }
+
     /// <summary>Opens the play screen on a level the way the level list does: the section is chosen and stored first.</summary>
     public static void PlayLevel(GameEngine engine, int section, int levelNumber)
     {

@@ -89,9 +89,9 @@ public static class Leaderboards
             return Refused("REFUSED", date > today ? "that day has not come yet" : "that day's board is closed");
         }
 
-        if (ReadPlayer(name) is { } badName)
+        if (Player(name, out var badName) is not { } player)
         {
-            return badName;
+            return badName!;
         }
 
         if (!TryTaps(tapsText, out var taps, out var tapsProblem))
@@ -99,7 +99,7 @@ public static class Leaderboards
             return Refused("INVALID", tapsProblem);
         }
 
-        if (!await store.IsPlayerAsync(PlayerGame, name!, cancel).ConfigureAwait(false))
+        if (!await store.IsPlayerAsync(PlayerGame, player, cancel).ConfigureAwait(false))
         {
             return Refused("REFUSED", "unknown player: choose a name first");
         }
@@ -110,7 +110,7 @@ public static class Leaderboards
             return KelpServices.Answer(new JsonObject { ["error"] = "no level for that date" }, StatusCodes.Status503ServiceUnavailable);
         }
 
-        return await RecordAsync(store, clock, DailyBoard(date), board, name!, taps, cancel).ConfigureAwait(false);
+        return await RecordAsync(store, clock, DailyBoard(date), board, player, taps, cancel).ConfigureAwait(false);
     }
 
     private static async Task<IResult> SubmitLevelAsync(IContentStore store, TimeProvider clock, string? name, string? boardName, string? versionText, string? tapsText, CancellationToken cancel)
@@ -120,9 +120,9 @@ public static class Leaderboards
             return Refused("INVALID", "gamename must be level-S-N, section 1 to 4, level 1 to 30");
         }
 
-        if (ReadPlayer(name) is { } badName)
+        if (Player(name, out var badName) is not { } player)
         {
-            return badName;
+            return badName!;
         }
 
         if (!TryTaps(tapsText, out var taps, out var tapsProblem))
@@ -130,7 +130,7 @@ public static class Leaderboards
             return Refused("INVALID", tapsProblem);
         }
 
-        if (!await store.IsPlayerAsync(PlayerGame, name!, cancel).ConfigureAwait(false))
+        if (!await store.IsPlayerAsync(PlayerGame, player, cancel).ConfigureAwait(false))
         {
             return Refused("REFUSED", "unknown player: choose a name first");
         }
@@ -152,7 +152,7 @@ public static class Leaderboards
             return Refused("REFUSED", "no such version of the level");
         }
 
-        return await RecordAsync(store, clock, boardName!, board, name!, taps, cancel).ConfigureAwait(false);
+        return await RecordAsync(store, clock, boardName!, board, player, taps, cancel).ConfigureAwait(false);
     }
 
     private static async Task<IResult> RecordAsync(IContentStore store, TimeProvider clock, string boardName, BoardStart board, string name, int[] taps, CancellationToken cancel)
@@ -193,20 +193,25 @@ public static class Leaderboards
 
     private static async Task<IResult> RankAsync(IContentStore store, string? boardName, string? name, CancellationToken cancel)
     {
-        if (!IsBoard(boardName) || !ContentRules.IsName(name))
+        if (!IsBoard(boardName) || PlayerNames.Normalize(name, out _) is not { } player)
         {
             return Error("gamename (daily-YYYY-MM-DD or level-S-N) and username are required");
         }
 
-        var rank = await store.RankAsync(boardName!, name!, cancel).ConfigureAwait(false);
+        var rank = await store.RankAsync(boardName!, player, cancel).ConfigureAwait(false);
         var players = await store.CountAsync(boardName!, cancel).ConfigureAwait(false);
         return KelpServices.Answer(rank is null
             ? new JsonObject { ["rank"] = 0, ["players"] = players }
             : new JsonObject { ["rank"] = rank.Rank, ["taps"] = rank.Taps, ["players"] = players });
     }
 
-    private static IResult? ReadPlayer(string? name) =>
-        ContentRules.IsName(name) ? null : Refused("INVALID", "username must be 1 to 32 characters without quotes or backslashes");
+    // Names as setUserName registered them: normalised the same way.
+    private static string? Player(string? name, out IResult? refusal)
+    {
+        var player = PlayerNames.Normalize(name, out var problem);
+        refusal = player is null ? Refused("INVALID", "username " + (problem ?? "is not a name")) : null;
+        return player;
+    }
 
     /// <summary>A comma list of board positions, 0 to 34, at most <see cref="MaxTaps"/> of them.</summary>
     public static bool TryTaps(string? text, out int[] taps, out string problem)

@@ -25,7 +25,8 @@ public static class StoreFailures
             }
             catch (Exception error) when (IsStoreFailure(error) && !context.Response.HasStarted)
             {
-                context.RequestServices.GetRequiredService<FailureLog>().Failed(error, context.Request.Path + context.Request.QueryString);
+                // Escaped as in the request line: a decoded path could carry a line break into the log.
+                context.RequestServices.GetRequiredService<FailureLog>().Failed(error, context.Request.Path.ToUriComponent() + context.Request.QueryString.ToUriComponent());
                 context.Response.Clear();
                 context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
                 context.Response.Headers.RetryAfter = "5";

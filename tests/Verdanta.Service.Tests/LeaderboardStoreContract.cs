@@ -53,6 +53,20 @@ public abstract class LeaderboardStoreContract
     }
 
     [SkippableFact]
+    public async Task Submissions_racing_from_two_copies_keep_one_best_row_and_true_counts()
+    {
+        await using var test = await Fresh();
+        await using var other = test.OpenAnother();
+
+        await Task.WhenAll(Enumerable.Range(0, 12).Select(i =>
+            (i % 2 == 0 ? test.Store : other).SubmitResultAsync("daily-2026-12-30", "p" + (i % 3), 20 - i, 100 + i, default)));
+
+        Assert.Equal(3, await test.Store.CountAsync("daily-2026-12-30", default));
+        Assert.Equal([new RankedResult(1, "p2", 9), new RankedResult(2, "p1", 10), new RankedResult(3, "p0", 11)], await test.Store.TopAsync("daily-2026-12-30", 10, default));
+        Assert.Equal(3, (await other.RankAsync("daily-2026-12-30", "p0", default))!.Rank);
+    }
+
+    [SkippableFact]
     public async Task A_days_map_is_stored_once_and_the_first_one_stays()
     {
         await using var test = await Fresh();

@@ -45,6 +45,9 @@ public sealed record HostOptions
     /// <summary>Open the play screen on this section and level number, as the level list would.</summary>
     public (int Section, int Level)? Play { get; init; }
 
+    /// <summary>"--play daily" (today's level) or "--play code:CODE" (the level of a code): the code, or "daily".</summary>
+    public string? PlayChallenge { get; init; }
+
     /// <summary>No advertising at all: the ad SDK is left without an app key.</summary>
     public bool NoAds { get; init; }
 
@@ -120,7 +123,7 @@ public static class HostCommandLine
         var script = new Option<string?>("--script") { Description = "Play scripted clicks, keys and shots", HelpName = "FILE" };
         var dumpTree = new Option<string?>("--dump-tree") { Description = "Write the scene tree as JSON when the run ends", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random source", HelpName = "N" };
-        var play = new Option<string?>("--play") { Description = "Open level N of section S straight away", HelpName = "S-N" };
+        var play = new Option<string?>("--play") { Description = "Open level N of section S, today's daily level (daily) or the level of a code (code:CODE) straight away", HelpName = "S-N|daily|code:CODE" };
         var stats = new Option<bool>("--stats") { Description = "Print frame times, draw calls, allocations and peak memory at exit" };
 
         var noAds = new Option<bool>("--no-ads") { Description = "Show no advertisements" };
@@ -209,9 +212,20 @@ public static class HostCommandLine
         }
 
         (int, int)? level = null;
-        if (Text("--play") is { } playText)
+        string? challenge = null;
+        if (Text("--play") is { } playText && (playText == "daily" || playText.StartsWith("code:", StringComparison.Ordinal)))
         {
-            if (!TryParseLevel(playText, out var section, out var number))
+            if (playText != "daily" && !Verdanta.Game.Codes.LevelCode.TryParse(playText[5..], out _, out var codeProblem))
+            {
+                problem = "--play " + playText + ": " + codeProblem;
+                return new HostParseResult(null, 2);
+            }
+
+            challenge = playText == "daily" ? playText : playText[5..];
+        }
+        else if (Text("--play") is { } levelText)
+        {
+            if (!TryParseLevel(levelText, out var section, out var number))
             {
                 problem = "--play wants SECTION-LEVEL with a section from 1 to 4 and a level from 1 to 30, e.g. 2-5";
                 return new HostParseResult(null, 2);
@@ -235,6 +249,7 @@ public static class HostCommandLine
             DumpTree = Text("--dump-tree"),
             Seed = Number("--seed"),
             Play = level,
+            PlayChallenge = challenge,
             NoAds = Switch("--no-ads"),
             NoAnalytics = Switch("--no-analytics"),
             Settings = Text("--settings") is { } settingsPath ? OutputPath.Full(settingsPath) : null,

@@ -4,9 +4,10 @@ using Verdanta.Engine.Core;
 namespace Verdanta.Desktop;
 
 /// <summary>
-/// Feeds the left mouse button into the engine's input queue in virtual coordinates. Uses
+/// Feeds the left mouse button into the engine's input queue in virtual coordinates, and where
+/// the mouse rests with no button held as hover (which lights a button and never taps). Uses
 /// SDL's event stream when it can (no click is lost however quick), else compares the polled
-/// button state with the previous frame's.
+/// button state with the previous frame's. Of a frame's run of hover moves only the last counts.
 /// </summary>
 internal sealed class PointerInput
 {
@@ -28,9 +29,27 @@ internal sealed class PointerInput
     {
         if (_events)
         {
+            PointerEvent? hover = null;
             while (SdlEventWatch.TryTake(out var e))
             {
+                if (e.Kind == PointerEventKind.Hover)
+                {
+                    hover = e;
+                    continue;
+                }
+
+                if (hover is { } before)
+                {
+                    Queue(engine, view, before.Kind, before.X, before.Y);
+                    hover = null;
+                }
+
                 Queue(engine, view, e.Kind, e.X, e.Y);
+            }
+
+            if (hover is { } last)
+            {
+                Queue(engine, view, last.Kind, last.X, last.Y);
             }
 
             return;
@@ -48,6 +67,10 @@ internal sealed class PointerInput
         else if (state.LeftButton == ButtonState.Released && _previous == ButtonState.Pressed)
         {
             Queue(engine, view, PointerEventKind.Release, state.X, state.Y);
+        }
+        else if (state.LeftButton == ButtonState.Released && (state.X != _lastX || state.Y != _lastY) && windowActive)
+        {
+            Queue(engine, view, PointerEventKind.Hover, state.X, state.Y);
         }
 
         _previous = state.LeftButton;
@@ -68,6 +91,9 @@ internal sealed class PointerInput
                 break;
             case PointerEventKind.Release:
                 engine.Input.QueueRelease(point);
+                break;
+            case PointerEventKind.Hover:
+                engine.Input.QueueHover(point);
                 break;
         }
     }

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 
 namespace Verdanta.Desktop;
 
-/// <summary>A left-button pointer event in window pixels, as SDL reported it.</summary>
+/// <summary>A left-button pointer event, or a move with no button held (hover), in window pixels, as SDL reported it.</summary>
 internal readonly record struct PointerEvent(PointerEventKind Kind, int X, int Y);
 
 internal enum PointerEventKind
@@ -12,6 +12,7 @@ internal enum PointerEventKind
     Press,
     Move,
     Release,
+    Hover,
 }
 
 /// <summary>A change of the window's focus, of its minimised state or of whether it is shown, as SDL reported it.</summary>
@@ -134,6 +135,9 @@ internal static unsafe class SdlEventWatch
                 break;
             case MouseMotion when (*(uint*)(bytes + 16) & LeftButtonMask) != 0:
                 _events.Enqueue(new PointerEvent(PointerEventKind.Move, x, y));
+                break;
+            case MouseMotion:
+                _events.Enqueue(new PointerEvent(PointerEventKind.Hover, x, y));
                 break;
         }
 

@@ -24,6 +24,7 @@ internal static unsafe class GlxSurface
     private static bool _refused;
     private static delegate* unmanaged[Cdecl]<nint> _currentDrawable;
     private static delegate* unmanaged[Cdecl]<nint, nint, int, int, int, int, void> _copySubBuffer;
+    private static delegate* unmanaged[Cdecl]<nint, nint, nint*, int*, int*, uint*, uint*, uint*, uint*, int> _getGeometry;
 
     /// <summary>
     /// Reads the facts the present path is chosen from; call with the GL context current. The
@@ -60,6 +61,43 @@ internal static unsafe class GlxSurface
         _ = _sync(display, 0);
         _ = _setErrorHandler(previous);
         return !_refused;
+    }
+
+    /// <summary>
+    /// The size the X server gives the window drawn into, which SDL may not know: a window manager
+    /// that ignores a full-screen request leaves the window as it was while SDL reports the
+    /// screen's size. False off X11 or without a current GLX drawable.
+    /// </summary>
+    public static bool TryDrawableSize(out int width, out int height)
+    {
+        width = height = 0;
+        if (_currentDisplay == null || _currentDrawable == null || _getGeometry == null)
+        {
+            return false;
+        }
+
+        var display = _currentDisplay();
+        var drawable = _currentDrawable();
+        if (display == 0 || drawable == 0)
+        {
+            return false;
+        }
+
+        nint root;
+        int x, y;
+        uint w, h, border, depth;
+        _refused = false;
+        var previous = _setErrorHandler(&OnXError);
+        var ok = _getGeometry(display, drawable, &root, &x, &y, &w, &h, &border, &depth) != 0;
+        _ = _sync(display, 0);
+        _ = _setErrorHandler(previous);
+        if (!ok || _refused)
+        {
+            return false;
+        }
+
+        (width, height) = ((int)w, (int)h);
+        return true;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -118,6 +156,11 @@ internal static unsafe class GlxSurface
             || !NativeLibrary.TryGetExport(x11, "XSync", out var sync))
         {
             return null;
+        }
+
+        if (NativeLibrary.TryGetExport(x11, "XGetGeometry", out var getGeometry))
+        {
+            _getGeometry = (delegate* unmanaged[Cdecl]<nint, nint, nint*, int*, int*, uint*, uint*, uint*, uint*, int>)getGeometry;
         }
 
         _setErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, nint, int>, delegate* unmanaged[Cdecl]<nint, nint, int>>)setErrorHandler;

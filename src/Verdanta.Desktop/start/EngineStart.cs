@@ -162,7 +162,11 @@ internal sealed class EngineStart : IDisposable
 
         // One line a screen: what a person reading the log, or a test driving the window, follows.
         engine.Scenes.Loaded += name => log.Line("scene: " + name);
-        if (options.Play is { } level)
+        if (options.PlayChallenge is { } challenge)
+        {
+            GameSetup.PlayChallenge(engine, challenge);
+        }
+        else if (options.Play is { } level)
         {
             GameSetup.PlayLevel(engine, level.Section, level.Level);
         }

@@ -33,6 +33,9 @@ public sealed class EngineServices
     /// <summary>Base address of the game's web service; null when the game plays offline.</summary>
     public string? ServiceUrl { get; init; }
 
+    /// <summary>The calendar clock (UTC), for what goes by date: the daily level. Frame time is <see cref="FrameClock"/>.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>The system's language; none by default, so a run does not depend on the machine's settings.</summary>
     public ISystemLocale Locale { get; init; } = new FixedLocale(null);
 

@@ -36,6 +36,7 @@ public sealed class GameEngine
         Audio = services.Audio;
         UrlOpener = services.UrlOpener;
         ServiceUrl = services.ServiceUrl;
+        Clock = services.Clock;
         Locale = services.Locale;
         ScreenMode = services.ScreenMode;
         Work = services.Work;
@@ -54,6 +55,9 @@ public sealed class GameEngine
     public FrameClock Time { get; }
 
     public IRandomSource Random { get; }
+
+    /// <summary>The calendar clock (UTC).</summary>
+    public TimeProvider Clock { get; }
 
     public ILog Log { get; }
 

@@ -35,6 +35,12 @@ public interface IPressHandler
     void OnPressChanged(bool pressed);
 }
 
+/// <summary>Told when the mouse comes over its object and leaves it again, for hover looks.</summary>
+public interface IHoverHandler
+{
+    void OnHoverChanged(bool hovered);
+}
+
 /// <summary>Receives pointer drags that start on its object or a descendant.</summary>
 public interface IDragHandler
 {
@@ -49,12 +55,21 @@ public interface IKeyHandler
     bool OnKey(Key key);
 }
 
+/// <summary>Receives typed characters (a name, a level code) while it wants them. Return true when the character was used.</summary>
+public interface ITextHandler
+{
+    bool OnText(char character);
+}
+
 /// <summary>The phase of a pointer event, for an <see cref="IInputFilter"/>.</summary>
 public enum PointerPhase
 {
     Press,
     Move,
     Release,
+
+    /// <summary>The mouse moved with no button held: where it is, not a gesture.</summary>
+    Hover,
 }
 
 /// <summary>

@@ -16,7 +16,9 @@ public sealed class InputRouter
     private readonly GameEngine _engine;
     private readonly Queue<InputEvent> _queue = new();
     private readonly List<IKeyHandler> _keyHandlers = [];
+    private readonly List<ITextHandler> _textHandlers = [];
     private BoxCollider? _pressed;
+    private BoxCollider? _hovered;
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
     private IDragHandler? _drag;
@@ -36,7 +38,22 @@ public sealed class InputRouter
 
     public void QueueRelease(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Release, point, default));
 
+    /// <summary>Where the mouse is while no button is held: it lights what it is over and never taps.</summary>
+    public void QueueHover(Vector2 point) => _queue.Enqueue(new InputEvent(InputKind.Hover, point, default));
+
+    /// <summary>The collider the mouse is over, or null (off the window, over an ad, nothing there).</summary>
+    public BoxCollider? Hovered => _hovered is { IsLive: true } ? _hovered : null;
+
     public void QueueKey(Key key) => _queue.Enqueue(new InputEvent(InputKind.Key, default, key));
+
+    /// <summary>A typed character, as the keyboard layout gives it; control characters are left to <see cref="QueueKey"/>.</summary>
+    public void QueueText(char character)
+    {
+        if (!char.IsControl(character))
+        {
+            _queue.Enqueue(new InputEvent(InputKind.Text, default, default, character));
+        }
+    }
 
     /// <summary>Press and release at one point.</summary>
     public void QueueTap(Vector2 point)
@@ -47,6 +64,12 @@ public sealed class InputRouter
 
     internal void Dispatch()
     {
+        // What the mouse was over may have gone (a dialog closed, a new scene).
+        if (_hovered is not null && !_hovered.IsLive)
+        {
+            SetHovered(null);
+        }
+
         while (_queue.TryDequeue(out var e))
         {
             LastEventTime = _engine.Time.Time;
@@ -69,6 +92,41 @@ public sealed class InputRouter
                 case InputKind.Key:
                     Key(e.Key);
                     break;
+                case InputKind.Text:
+                    Text(e.Character);
+                    break;
+                case InputKind.Hover:
+                    SetHovered(HitTest.Topmost(_engine, e.Point));
+                    break;
+            }
+        }
+    }
+
+    private void SetHovered(BoxCollider? collider)
+    {
+        if (collider == _hovered)
+        {
+            return;
+        }
+
+        var before = _hovered;
+        _hovered = collider;
+        NotifyHover(before, false);
+        NotifyHover(collider, true);
+    }
+
+    private static void NotifyHover(BoxCollider? collider, bool hovered)
+    {
+        if (collider is null || collider.GameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var component in collider.GameObject.Components)
+        {
+            if (component is IHoverHandler handler)
+            {
+                handler.OnHoverChanged(hovered);
             }
         }
     }
@@ -84,6 +142,10 @@ public sealed class InputRouter
         {
             case InputKind.Key:
                 return filter.TakesKey(e.Key);
+            case InputKind.Hover when filter.TakesPointer(PointerPhase.Hover, e.Point):
+                // Over an ad nothing of the game is lit.
+                SetHovered(null);
+                return true;
             case InputKind.Press:
                 _filterHoldsGesture = filter.TakesPointer(PointerPhase.Press, e.Point);
                 return _filterHoldsGesture;
@@ -178,6 +240,47 @@ public sealed class InputRouter
         }
     }
 
+    private void Text(char character)
+    {
+        _textHandlers.Clear();
+        foreach (var root in _engine.Roots)
+        {
+            Collect(root, _textHandlers);
+        }
+
+        for (var i = _textHandlers.Count - 1; i >= 0; i--)
+        {
+            var handled = false;
+            var handler = _textHandlers[i];
+            Guard(() => handled = handler.OnText(character), (Component)handler);
+            if (handled)
+            {
+                return;
+            }
+        }
+    }
+
+    private static void Collect<T>(GameObject node, List<T> found)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is T handler && component.Enabled)
+            {
+                found.Add(handler);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, found);
+        }
+    }
+
     private void CollectKeyHandlers(GameObject node)
     {
         if (!node.ActiveSelf)
@@ -248,7 +351,9 @@ public sealed class InputRouter
         Move,
         Release,
         Key,
+        Text,
+        Hover,
     }
 
-    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, Key Key);
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, Key Key, char Character = default);
 }

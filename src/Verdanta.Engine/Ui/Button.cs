@@ -7,9 +7,11 @@ namespace Verdanta.Engine.Ui;
 /// A button: tints the sprite on its object with the normal or pressed colour and, on a tap,
 /// calls its click list in order. Needs a <see cref="Physics.BoxCollider"/> to receive taps.
 /// </summary>
-public sealed class Button : Component, ITapHandler, IPressHandler
+public sealed class Button : Component, ITapHandler, IPressHandler, IHoverHandler
 {
     private bool _pressed;
+    private bool _hovered;
+    private Rgba _hoverColor = new(0.9f, 0.96f, 0.9f);
     private string _normalSprite = string.Empty;
     private Rgba _normalColor = Rgba.White;
     private Rgba _pressedColor = new(0.82f, 0.82f, 0.82f);
@@ -35,6 +37,20 @@ public sealed class Button : Component, ITapHandler, IPressHandler
             ApplyLook();
         }
     }
+
+    /// <summary>The tint while the mouse is over the button (and it is not pressed).</summary>
+    public Rgba HoverColor
+    {
+        get => _hoverColor;
+        set
+        {
+            _hoverColor = value;
+            ApplyLook();
+        }
+    }
+
+    /// <summary>The mouse is over the button.</summary>
+    public bool IsHovered => _hovered && IsActiveAndEnabled;
 
     /// <summary>The sprite shown in the normal state; setting it also changes the picture shown.</summary>
     public string NormalSprite
@@ -64,13 +80,19 @@ public sealed class Button : Component, ITapHandler, IPressHandler
         ApplyLook();
     }
 
+    public void OnHoverChanged(bool hovered)
+    {
+        _hovered = hovered;
+        ApplyLook();
+    }
+
     protected internal override void Awake() => ApplyLook();
 
     private void ApplyLook()
     {
         if (GameObject?.GetComponent<Sprite>() is { } sprite)
         {
-            sprite.Tint = _pressed ? _pressedColor : _normalColor;
+            sprite.Tint = _pressed ? _pressedColor : _hovered ? _hoverColor : _normalColor;
         }
     }
 }

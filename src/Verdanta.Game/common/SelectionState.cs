@@ -8,4 +8,7 @@ public sealed class SelectionState
     public int SelectedLevel { get; set; }
 
     public int LevelChecksCompleted { get; set; }
+
+    /// <summary>The daily or endless level being played; null for the islands.</summary>
+    public Challenge? Challenge { get; set; }
 }

@@ -9,6 +9,8 @@ public sealed class OnlineProcessState
 
     public string? UserRanking { get; set; }
 
+    public IReadOnlyList<TopLine> Top10 { get; set; } = [];
+
     public Action<ImageData>? AdReceived { get; set; }
 
     public Action? NewVersion { get; set; }

@@ -12,7 +12,7 @@ namespace Verdanta.Game.Online;
 /// ends silently when that screen goes; outcomes arrive through the static events, raised on the
 /// frame loop in the order the listeners subscribed.
 /// </summary>
-public static class ServerComunication
+public static partial class ServerComunication
 {
     private static OnlineProcessState Process => ProcessState.Current.Online;
 
@@ -25,7 +25,7 @@ public static class ServerComunication
     /// <summary>Store link of the last cross-promotion received; the menu opens it.</summary>
     public static string adStoreLink { get => Process.AdStoreLink; set => Process.AdStoreLink = value; }
 
-    /// <summary>Kept for leaderboard results; the service offers no such query yet.</summary>
+    /// <summary>The player's place on the last leaderboard asked for (getCurrentRank), "0" for none.</summary>
     public static string? userRanking { get => Process.UserRanking; set => Process.UserRanking = value; }
 
     public static event Action<ImageData>? onAdRecieved
@@ -58,7 +58,6 @@ public static class ServerComunication
         remove => Process.HighscoreSet -= value;
     }
 
-    // Declared for leaderboards; no operation raises them yet.
     public static event Action? onGetTop10
     {
         add => Process.Top10Received += value;

@@ -26,6 +26,9 @@ public sealed partial class GameScript : IKeyHandler
     private string _movesText = string.Empty;
     private string _timeText = string.Empty;
 
+    /// <summary>What "Next" does on a daily or endless level; set by the challenge control.</summary>
+    public Action? challengeNext;
+
     /// <summary>Shown instead of the board when the level's map cannot be built.</summary>
     public GameObject? dialogLoadFailed;
 
@@ -70,17 +73,22 @@ public sealed partial class GameScript : IKeyHandler
         playWinSound();
         var section = PlaySelection.sectionID;
         var levelNumber = SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
-        Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
-        if (!hintUsed)
+        // A daily or endless level is no island's level: its result is the challenge control's.
+        if (ChallengePlay.Current is null)
         {
-            Engine.Prefs.SetInt(PlayStats.NoHintKey(section, levelNumber), 1);
+            Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
+            if (!hintUsed)
+            {
+                Engine.Prefs.SetInt(PlayStats.NoHintKey(section, levelNumber), 1);
+            }
+
+            Engine.Prefs.Save();
         }
 
-        Engine.Prefs.Save();
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)
         {
-            label.Text = section + " - " + levelNumber;
+            label.Text = ChallengePlay.Current?.Title ?? section + " - " + levelNumber;
         }
 
         showScore();
@@ -91,6 +99,12 @@ public sealed partial class GameScript : IKeyHandler
 
     public void nextLevel()
     {
+        if (ChallengePlay.Current is not null)
+        {
+            challengeNext?.Invoke();
+            return;
+        }
+
         if (PlaySelection.selectedLevel >= 1)
         {
             AdController.ShowInterstitial();
@@ -328,6 +342,13 @@ public sealed partial class GameScript : IKeyHandler
 
     private void LeaveTo(string scene)
     {
+        // A daily or endless level has no level list of its own: its way back is the menu.
+        if (ChallengePlay.Current is not null && scene != SceneNames.Play)
+        {
+            ChallengePlay.Current = null;
+            scene = SceneNames.Menu;
+        }
+
         if (PlaySelection.selectedLevel >= 1)
         {
             AdController.ShowInterstitial();

@@ -28,6 +28,9 @@ public sealed partial class GameScript
         return texts.Format("share.text", storeLink);
     }
 
+    /// <summary>The share text of a daily or endless win, in place of the general one.</summary>
+    public string? challengeShareText;
+
     private partial void shareHook()
     {
         if (_shareWaiting)
@@ -76,7 +79,7 @@ public sealed partial class GameScript
         intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_STREAM"), bridge.CallStatic(AndroidNames.Uri, "parse", "file://" + path));
         intent.CallMethod("setType", ShareImageType);
         intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_SUBJECT"), ShareSubject);
-        intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_TEXT"), ShareText(Texts, GamePlatform.Settings.StoreLink));
+        intent.CallMethod("putExtra", bridge.GetStatic(AndroidNames.Intent, "EXTRA_TEXT"), challengeShareText ?? ShareText(Texts, GamePlatform.Settings.StoreLink));
 
         // A phone's share sheet answers nothing; the desktop's share target says where the picture went.
         return activity.CallMethod("startActivity", intent) is ShareOutcome outcome ? outcome.Message : null;

@@ -42,6 +42,11 @@ public sealed class MapHandler : Component
     {
         var section = PlaySelection.sectionID;
         var count = SectionNumbers.LevelsPerSection;
+        if (ChallengePlay.Current is { } challenge)
+        {
+            LoadChallenge(challenge, count);
+            return;
+        }
 
         // Emptied first: whatever happens below, another section's maps never stay under this
         // section's titles.
@@ -80,6 +85,16 @@ public sealed class MapHandler : Component
     }
 
     protected override void Awake() => Load();
+
+    // A daily or endless level takes the slot of the level the play screen builds; the islands' maps stay out of it.
+    private void LoadChallenge(Challenge challenge, int count)
+    {
+        jsonMapList = new JsonElement?[count];
+        Process.MapSources = new string?[count];
+        var slot = Math.Clamp(PlaySelection.selectedLevel, 0, count - 1);
+        Process.MapSources[slot] = challenge.Title;
+        jsonMapList[slot] = ParseBuiltIn(challenge.MapText, challenge.Title);
+    }
 
     // A broken built-in map is still kept, so that the board setup reports exactly what is wrong;
     // only text that is not JSON at all leaves the slot empty.

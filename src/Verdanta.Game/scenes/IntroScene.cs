@@ -69,6 +69,7 @@ public static class IntroScene
         UiKit.Place(skip, Anchor.TopRight, new Vector2(525, 318), Anchor.TopRight);
         skip.Find("Caption")!.GetRequiredComponent<Label>().FontSize = 34;
         KeyboardFocus.AddTo(root, startAt: "NextButton");
+        TooltipView.AddTo(root);
         overlay.SetAsLastSibling();
     }
 

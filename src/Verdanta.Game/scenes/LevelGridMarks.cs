@@ -8,12 +8,14 @@ namespace Verdanta.Game.Scenes;
 
 /// <summary>
 /// Marks the level grid once it is built: a done mark on every completed level and a glow
-/// around the next one to play (the first open level not yet completed), from the stored keys.
+/// around the next one to play (the first open level not yet completed), and the player's place on
+/// a level's leaderboard, from the stored keys.
 /// </summary>
 public sealed class LevelGridMarks : Component
 {
     public const string DoneMark = "Done";
     public const string NextGlow = "NextGlow";
+    public const string RankMark = "Rank";
 
     private bool _marked;
 
@@ -37,6 +39,13 @@ public sealed class LevelGridMarks : Component
             }
 
             var locked = button.Find("disable") is { ActiveSelf: true };
+
+            // The player's place on the level's leaderboard, once the service has given one.
+            if (LevelRank.Stored(Engine.Prefs, PlaySelection.sectionID, level) is > 0 and var rank)
+            {
+                UiKit.Text(button, RankMark, "#" + rank.ToString(CultureInfo.InvariantCulture), 22, new Vector2(0, -44), Palette.Cream).Outline = Palette.DeepLeaf;
+            }
+
             var done = Engine.Prefs.GetInt(PrefsKeys.ProgressKey(PlaySelection.sectionID, level), 0) != 0;
             if (done)
             {

@@ -54,14 +54,17 @@ public static class LevelScene
 
         // A row along the bottom of a tall screen; a column down the left edge of a wide one.
         var back = UiKit.IconButton(root, "BackButton", "icon-list", new Vector2(-250, UiKit.BottomRowY), script.playClickSound, script.backToSection);
+        UiKit.AddTooltip(back, Tooltip.Islands);
         UiKit.Place(back, Anchor.Bottom, new Vector2(WideNavX, 130), Anchor.Left);
         var home = UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(0, UiKit.BottomRowY), script.playClickSound, script.goToHome);
         UiKit.Place(home, Anchor.Bottom, new Vector2(WideNavX, 0), Anchor.Left);
         var next = UiKit.IconButton(root, "NextSectionButton", "icon-next", new Vector2(250, UiKit.BottomRowY), script.playClickSound, script.nextSection);
+        UiKit.AddTooltip(next, Tooltip.NextIsland);
         UiKit.Place(next, Anchor.Bottom, new Vector2(WideNavX, -130), Anchor.Left);
 
         root.AddComponent<LevelGridMarks>(m => m.Grid = grid);
         var focus = KeyboardFocus.AddTo(root, startAt: LevelButtonName);
+        TooltipView.AddTo(root);
         focus.PreferredStart = () => script.NextToPlay;
 
         // Overlays sit above everything else.

@@ -8,7 +8,7 @@ using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
 
-/// <summary>Builds the main menu: title, play, islands and quit.</summary>
+/// <summary>Builds the main menu: title, play, islands, the daily and endless levels, and quit.</summary>
 public static class MenuScene
 {
     public static void Build(GameEngine engine)
@@ -40,8 +40,11 @@ public static class MenuScene
         UiKit.Place(settingsButton, Anchor.Center, new Vector2(-270, -62), Anchor.Center);
         var statistics = UiKit.TextButton(root, "StatisticsButton", t["menu.statistics"], "button-blue", new Vector2(300, 92), new Vector2(160, -20), menu.playClickSound, menu.openStatistics);
         UiKit.Place(statistics, Anchor.Center, new Vector2(270, -62), Anchor.Center);
+        var challenges = ChallengePanels.BuildButtons(root, menu);
         var quit = UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
+        UiKit.AddTooltip(quit, Tooltip.Quit);
         UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);
+        ChallengePanels.BuildPanels(root, menu, challenges);
         menu.dialogAd = BuildAdPanel(root, menu);
         menu.dialogQuit = BuildQuitDialog(root, menu);
         settings = SettingsDialog.Build(root, menu.playClickSound, null);
@@ -49,7 +52,9 @@ public static class MenuScene
         menu.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 32f);
         settings.Toast = menu.toast;
         GameMusic.PlayFor(engine, PlaySelection.getSectionID(engine.Prefs));
+        challenges.Toast = menu.toast;
         KeyboardFocus.AddTo(root);
+        TooltipView.AddTo(root);
     }
 
     /// <summary>"Quit Verdanta?" with a way out and a way back.</summary>

@@ -72,7 +72,7 @@ public static class PlayScene
         game.boardRoot = board;
         game.Enabled = true;
 
-        // Added after the controller, so it starts after the board is built.
+        // Added after the controller, so they start after the board is built.
         var centering = board.AddComponent<BoardCentering>();
         UiKit.Layout(root).Add(screen =>
         {
@@ -89,10 +89,13 @@ public static class PlayScene
             }
         });
         root.AddComponent<PlayTimeCounter>(c => c.Game = game);
+        var rank = UiKit.Text(game.dialogComplete!, "Rank", string.Empty, 26, new Vector2(0, -126), Palette.Ink);
+        root.AddComponent<ChallengeControl>(c => (c.Game, c.RankLabel) = (game, rank));
 
         // Keyboard and gamepad: the button focus hears keys first and takes the arrows only while
         // a dialog is open; then the board cursor and undo, which leave every dialog alone.
         var focus = KeyboardFocus.AddTo(root);
+        TooltipView.AddTo(root);
         Func<bool> dialogOpen = () => focus.IsDialogOpen;
         focus.ArrowsMoveFocus = dialogOpen;
         root.GetRequiredComponent<UndoControl>().dialogOpen = dialogOpen;
@@ -151,6 +154,7 @@ public static class PlayScene
         var share = UiKit.IconButton(root, "ShareButton", "icon-share", new Vector2(176, TopBarY), game.playClickSound, game.shareScreenShot);
         UiKit.Place(share, Anchor.TopRight, new Vector2(WideRightX - 62, 270), _wideRightFollow);
         var sound = UiKit.Button(root, "buttonSound", "buuton-sound-1", new Vector2(UiKit.RoundButtonSize), new Vector2(292, TopBarY), 0f, game.changeSoundState, game.playClickSound);
+        UiKit.AddTooltip(sound, Tooltip.Sound);
         UiKit.Place(sound, Anchor.TopRight, new Vector2(WideRightX + 62, 270), _wideRightFollow);
 
         game.currentLevelText = title.GameObject;

@@ -63,9 +63,11 @@ public static class SectionScene
         });
 
         var previous = UiKit.IconButton(root, "PreviousButton", "icon-next", new Vector2(-300, 30), script.playClickSound, () => scroll.CenterOn(Math.Max(0, scroll.CenteredIndex - 1)));
+        UiKit.AddTooltip(previous, Tooltip.PreviousIsland);
         previous.Find("Icon")!.LocalAngle = 180f;
         UiKit.Place(previous, Anchor.Center, new Vector2(-250, -5), Anchor.Center);
         var next = UiKit.IconButton(root, "NextButton", "icon-next", new Vector2(300, 30), script.playClickSound, () => scroll.CenterOn(Math.Min(cards.Length - 1, scroll.CenteredIndex + 1)));
+        UiKit.AddTooltip(next, Tooltip.NextIsland);
         UiKit.Place(next, Anchor.Center, new Vector2(250, -5), Anchor.Center);
 
         // An arrow shows only where there is an island to turn to.
@@ -80,6 +82,7 @@ public static class SectionScene
         var home = UiKit.IconButton(root, "HomeButton", "icon-home", new Vector2(-280, UiKit.BottomRowY), script.playClickSound, script.goToHome);
         UiKit.Place(home, Anchor.BottomLeft, new Vector2(-566, 286), Anchor.TopLeft);
         var sound = UiKit.Button(root, "SoundButton", SoundSetting.SpriteOn, new Vector2(UiKit.RoundButtonSize), new Vector2(280, UiKit.BottomRowY), 0f, script.changeSoundState);
+        UiKit.AddTooltip(sound, Tooltip.Sound);
         UiKit.Place(sound, Anchor.BottomRight, new Vector2(566, 286), Anchor.TopRight);
 
         var toast = BuildToast(root);
@@ -91,6 +94,7 @@ public static class SectionScene
 
         // The arrows turn the islands here; Tab reaches the buttons.
         KeyboardFocus.AddTo(root, static () => false);
+        TooltipView.AddTo(root);
     }
 
     /// <summary>How many of the island's levels are complete, as "12 / 30".</summary>

@@ -125,7 +125,29 @@ public static class UiKit
     {
         var node = Button(parent, name, "button-round", new Vector2(RoundButtonSize), position, 0f, actions);
         Picture(node, "Icon", icon, new Vector2(60), Vector2.Zero);
+        AddTooltip(node, Tooltip.ForIcon(icon));
         return node;
+    }
+
+    /// <summary>Words (a string-table id) shown while the mouse rests on a button that has only a picture; replaces the icon's own words.</summary>
+    public static void AddTooltip(GameObject button, string? id)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (id is not { Length: > 0 })
+        {
+            return;
+        }
+
+        var text = GameTexts.For(button.Engine)[id];
+
+        if (button.GetComponent<Tooltip>() is { } tip)
+        {
+            tip.Text = text;
+        }
+        else
+        {
+            button.AddComponent<Tooltip>(t => t.Text = text);
+        }
     }
 
     /// <summary>A wide pill button with a caption.</summary>

@@ -27,6 +27,20 @@ public sealed class LevelScript : Component, IKeyHandler
     /// <summary>The button of the furthest open level of the section shown: where the keyboard focus starts.</summary>
     public Button? NextToPlay { get; private set; }
 
+    // Faces, in template order: leaf, water, amber, berry, moss; the islands' colours are the
+    // meadow's leaf, the marsh's moss, the dunes' amber and the fjord's icy water.
+    private static readonly int[] _islandFaces = [0, 4, 2, 1];
+
+    /// <summary>
+    /// The face every button of an island wears: the island's own colour, the same on every visit,
+    /// instead of one drawn at random per button, which meant nothing.
+    /// </summary>
+    public static int FaceOf(int section, int faces)
+    {
+        var face = section >= 1 && section <= _islandFaces.Length ? _islandFaces[section - 1] : 0;
+        return faces <= 0 ? 0 : face % faces;
+    }
+
     public void initLevelButtons(int section)
     {
         if (levelGrid is null || levelButtonTemplates.Length == 0)
@@ -39,7 +53,7 @@ public sealed class LevelScript : Component, IKeyHandler
         for (var k = 1; k <= SectionNumbers.LevelsPerSection; k++)
         {
             var open = Engine.Prefs.GetInt(PrefsKeys.ProgressKey(section, k - 1), 0) != 0;
-            var template = levelButtonTemplates[Engine.Random.Range(0, levelButtonTemplates.Length)];
+            var template = levelButtonTemplates[FaceOf(section, levelButtonTemplates.Length)];
             var button = template.Instantiate(levelGrid);
             if (button.Find("number")?.GetComponent<Label>() is { } number)
             {

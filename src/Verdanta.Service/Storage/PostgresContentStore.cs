@@ -32,6 +32,7 @@ public sealed class PostgresContentStore(string connectionString, int poolSize =
         ],
         LeaderboardSchema("BYTEA"),
         [PlayerKeysTable],
+        LeaderboardCounts,
     ];
 
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
@@ -82,6 +83,8 @@ public sealed class PostgresContentStore(string connectionString, int poolSize =
 
         return builder.ConnectionString;
     }
+    // A player's two submissions at once wait for each other on the row.
+    protected override string LockRow => " FOR UPDATE";
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel) =>
         await _dataSource.OpenConnectionAsync(cancel).ConfigureAwait(false);

@@ -1,11 +1,12 @@
+using System.Data.Common;
 using System.Globalization;
 
 namespace Verdanta.Service.Storage;
 
 /// <summary>
 /// Daily maps and results. Each player has one row per board, the best; the index on (board, taps,
-/// submitted, name) serves both the top ten (its first rows) and a rank (the count of rows before
-/// the player's, a range of the same index).
+/// submitted, name) serves the top ten (its first rows) and the players of equal taps ahead of one,
+/// and the counts per number of taps the rest of a rank and a board's size.
 /// </summary>
 public abstract partial class SqlContentStore
 {
@@ -16,6 +17,20 @@ public abstract partial class SqlContentStore
         "CREATE TABLE IF NOT EXISTS results (board TEXT NOT NULL, name TEXT NOT NULL, taps INTEGER NOT NULL, submitted BIGINT NOT NULL, PRIMARY KEY (board, name))",
         "CREATE INDEX IF NOT EXISTS results_order ON results (board, taps, submitted, name)",
     ];
+
+    /// <summary>
+    /// How many players have each number of taps on a board, kept with every change of a best: a
+    /// rank sums the counts of fewer taps (a few rows) and counts only the players of the same taps
+    /// ahead, and a board's size is one sum, however many players it has.
+    /// </summary>
+    protected static string[] LeaderboardCounts =>
+    [
+        "CREATE TABLE IF NOT EXISTS result_counts (board TEXT NOT NULL, taps INTEGER NOT NULL, players BIGINT NOT NULL, PRIMARY KEY (board, taps))",
+        "INSERT INTO result_counts (board, taps, players) SELECT board, taps, COUNT(*) FROM results GROUP BY board, taps ON CONFLICT DO NOTHING",
+    ];
+
+    /// <summary>What the read of a player's row adds to hold it until the change commits; SQLite has one writer anyway.</summary>
+    protected virtual string LockRow => string.Empty;
 
     public async Task<DailyMap?> GetDailyMapAsync(string day, CancellationToken cancel)
     {
@@ -55,21 +70,56 @@ public abstract partial class SqlContentStore
 
     public async Task<int> SubmitResultAsync(string board, string name, int taps, long submittedTicks, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
+        // The row and the counts change together. A first result that meets another one of the
+        // same player (two copies at once) finds the row there on its second round.
+        for (var round = 1; ; round++)
+        {
+            await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
+            await using var transaction = await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);
+            var old = await ScalarAsync(connection, transaction, "SELECT taps FROM results WHERE board = @board AND name = @name" + LockRow, cancel, ("@board", board), ("@name", name)).ConfigureAwait(false);
+            if (old is null or DBNull)
+            {
+                var inserted = await ExecuteAsync(
+                    connection,
+                    transaction,
+                    "INSERT INTO results (board, name, taps, submitted) VALUES (@board, @name, @taps, @at) ON CONFLICT DO NOTHING",
+                    cancel,
+                    ("@board", board),
+                    ("@name", name),
+                    ("@taps", taps),
+                    ("@at", submittedTicks)).ConfigureAwait(false);
+                if (inserted == 0 && round < 3)
+                {
+                    continue;
+                }
 
-        // An equal result later changes nothing: the earlier one keeps its place.
-        await ExecuteAsync(
-            connection,
-            null,
-            "INSERT INTO results (board, name, taps, submitted) VALUES (@board, @name, @taps, @at) "
-            + "ON CONFLICT (board, name) DO UPDATE SET taps = excluded.taps, submitted = excluded.submitted WHERE excluded.taps < results.taps",
-            cancel,
-            ("@board", board),
-            ("@name", name),
-            ("@taps", taps),
-            ("@at", submittedTicks)).ConfigureAwait(false);
-        var best = await ScalarAsync(connection, null, "SELECT taps FROM results WHERE board = @board AND name = @name", cancel, ("@board", board), ("@name", name)).ConfigureAwait(false);
-        return Convert.ToInt32(best, CultureInfo.InvariantCulture);
+                await CountAsync(connection, transaction, board, taps, 1, cancel).ConfigureAwait(false);
+                await transaction.CommitAsync(cancel).ConfigureAwait(false);
+                return taps;
+            }
+
+            var best = Convert.ToInt32(old, CultureInfo.InvariantCulture);
+
+            // An equal result later changes nothing: the earlier one keeps its place.
+            if (taps < best)
+            {
+                await ExecuteAsync(
+                    connection,
+                    transaction,
+                    "UPDATE results SET taps = @taps, submitted = @at WHERE board = @board AND name = @name",
+                    cancel,
+                    ("@board", board),
+                    ("@name", name),
+                    ("@taps", taps),
+                    ("@at", submittedTicks)).ConfigureAwait(false);
+                await CountAsync(connection, transaction, board, best, -1, cancel).ConfigureAwait(false);
+                await CountAsync(connection, transaction, board, taps, 1, cancel).ConfigureAwait(false);
+                best = taps;
+            }
+
+            await transaction.CommitAsync(cancel).ConfigureAwait(false);
+            return best;
+        }
     }
 
     public async Task<IReadOnlyList<RankedResult>> TopAsync(string board, int count, CancellationToken cancel)
@@ -93,38 +143,44 @@ public abstract partial class SqlContentStore
 
     public async Task<RankedResult?> RankAsync(string board, string name, CancellationToken cancel)
     {
+        // One statement, one round trip: the players of fewer taps from the counts, and those of
+        // the same taps before this one by a row comparison along the index.
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        int taps;
-        long submitted;
-        await using (var command = Command(connection, null, "SELECT taps, submitted FROM results WHERE board = @board AND name = @name", ("@board", board), ("@name", name)))
-        {
-            await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
-            if (!await reader.ReadAsync(cancel).ConfigureAwait(false))
-            {
-                return null;
-            }
-
-            taps = Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture);
-            submitted = Convert.ToInt64(reader.GetValue(1), CultureInfo.InvariantCulture);
-        }
-
-        // A row comparison, so both databases count along the index rather than filter the board.
-        var ahead = await ScalarAsync(
+        await using var command = Command(
             connection,
             null,
-            "SELECT COUNT(*) FROM results WHERE board = @board AND (taps, submitted, name) < (@taps, @at, @name)",
-            cancel,
+            "SELECT r.taps, "
+            + "(SELECT COALESCE(SUM(c.players), 0) FROM result_counts c WHERE c.board = r.board AND c.taps < r.taps) "
+            + "+ (SELECT COUNT(*) FROM results o WHERE o.board = r.board AND o.taps = r.taps AND (o.submitted, o.name) < (r.submitted, r.name)) "
+            + "FROM results r WHERE r.board = @board AND r.name = @name",
             ("@board", board),
-            ("@taps", taps),
-            ("@at", submitted),
-            ("@name", name)).ConfigureAwait(false);
-        return new RankedResult(Convert.ToInt64(ahead, CultureInfo.InvariantCulture) + 1, name, taps);
+            ("@name", name));
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        if (!await reader.ReadAsync(cancel).ConfigureAwait(false))
+        {
+            return null;
+        }
+
+        var taps = Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture);
+        var ahead = Convert.ToInt64(reader.GetValue(1), CultureInfo.InvariantCulture);
+        return new RankedResult(ahead + 1, name, taps);
     }
 
     public async Task<long> CountAsync(string board, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        var count = await ScalarAsync(connection, null, "SELECT COUNT(*) FROM results WHERE board = @board", cancel, ("@board", board)).ConfigureAwait(false);
+        var count = await ScalarAsync(connection, null, "SELECT COALESCE(SUM(players), 0) FROM result_counts WHERE board = @board", cancel, ("@board", board)).ConfigureAwait(false);
         return Convert.ToInt64(count, CultureInfo.InvariantCulture);
     }
+
+    private static Task<int> CountAsync(DbConnection connection, DbTransaction transaction, string board, int taps, int change, CancellationToken cancel) =>
+        ExecuteAsync(
+            connection,
+            transaction,
+            "INSERT INTO result_counts (board, taps, players) VALUES (@board, @taps, @change) "
+            + "ON CONFLICT (board, taps) DO UPDATE SET players = result_counts.players + excluded.players",
+            cancel,
+            ("@board", board),
+            ("@taps", taps),
+            ("@change", (long)change));
 }

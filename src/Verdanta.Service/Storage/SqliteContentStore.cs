@@ -55,6 +55,7 @@ public sealed class SqliteContentStore : SqlContentStore
         ],
         LeaderboardSchema("BLOB"),
         [PlayerKeysTable],
+        LeaderboardCounts,
     ];
 
     public override ValueTask DisposeAsync()

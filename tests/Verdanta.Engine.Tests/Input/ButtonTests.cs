@@ -55,6 +55,60 @@ public class ButtonTests
     }
 
     [Fact]
+    public void Hover_lights_the_button_without_clicking_it_and_leaving_or_hiding_it_puts_the_normal_look_back()
+    {
+        var hover = new Rgba(0.9f, 0.9f, 0.6f);
+        _button.HoverColor = hover;
+        var clicks = 0;
+        _button.OnClick.Add(() => clicks++);
+
+        _world.Engine.Input.QueueHover(new Vector2(10, 5));
+        _world.Frames(1);
+        Assert.Equal(hover, _sprite.Tint);
+        Assert.True(_button.IsHovered);
+        Assert.Same(_button.GameObject.GetComponent<BoxCollider>(), _world.Engine.Input.Hovered);
+
+        _world.Engine.Input.QueuePress(Vector2.Zero);
+        _world.Frames(1);
+        Assert.Equal(Pressed, _sprite.Tint);
+        _world.Engine.Input.QueueRelease(Vector2.Zero);
+        _world.Frames(1);
+        Assert.Equal(hover, _sprite.Tint);
+        Assert.Equal(1, clicks);
+
+        _world.Engine.Input.QueueHover(new Vector2(400, 0));
+        _world.Frames(1);
+        Assert.Equal(Normal, _sprite.Tint);
+        Assert.Null(_world.Engine.Input.Hovered);
+
+        _world.Engine.Input.QueueHover(Vector2.Zero);
+        _world.Frames(1);
+        _button.GameObject.SetActive(false);
+        _world.Frames(1);
+        _button.GameObject.SetActive(true);
+        Assert.Equal(Normal, _sprite.Tint);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Hover_over_a_filter_that_covers_the_screen_lights_nothing()
+    {
+        _world.Engine.Input.Filter = new CoverAll();
+        _world.Engine.Input.QueueHover(Vector2.Zero);
+        _world.Frames(1);
+
+        Assert.Equal(Normal, _sprite.Tint);
+        Assert.Null(_world.Engine.Input.Hovered);
+    }
+
+    private sealed class CoverAll : Verdanta.Engine.Input.IInputFilter
+    {
+        public bool TakesPointer(Verdanta.Engine.Input.PointerPhase phase, Vector2 point) => true;
+
+        public bool TakesKey(Verdanta.Engine.Input.Key key) => false;
+    }
+
+    [Fact]
     public void A_click_that_adds_a_handler_does_not_run_the_new_one_in_the_same_click()
     {
         var calls = new List<string>();

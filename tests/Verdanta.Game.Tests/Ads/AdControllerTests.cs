@@ -102,6 +102,23 @@ public sealed class AdControllerTests
     }
 
     [Fact]
+    public void A_second_close_restarts_the_interval_from_its_own_time_and_grants_a_pending_reward()
+    {
+        _ads.Interstitials!.onInterstitialClosed();
+        _world.Seconds(30f);
+        var granted = 0;
+        AdController.giveReward = () => granted++;
+
+        _ads.Interstitials!.onInterstitialClosed();
+        _world.Seconds(39.5f);
+
+        Assert.Equal(1, granted);
+        Assert.False(AdController.timerTicked);
+        _world.Seconds(1f);
+        Assert.True(AdController.timerTicked);
+    }
+
+    [Fact]
     public void A_closed_interstitial_resumes_the_audio_and_restarts_the_interval_which_runs_out_after_40_seconds_of_frame_time()
     {
         _world.Audio.Paused = true;

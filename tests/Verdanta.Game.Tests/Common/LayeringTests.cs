@@ -18,12 +18,13 @@ public sealed class LayeringTests
         ["rules"] = [],
         ["solving"] = ["rules", "common", "codes"],
         ["validation"] = ["rules", "common", "solving", "play"],
+        ["challenges"] = ["rules", "common", "solving", "online", "codes"],
         ["platform"] = [],
         ["online"] = ["rules", "common"],
         ["ads"] = ["common", "platform"],
-        ["play"] = ["rules", "common", "solving", "online", "ads", "platform", "codes"],
-        ["screens"] = ["rules", "common", "solving", "online", "ads", "platform", "codes"],
-        ["scenes"] = ["rules", "common", "solving", "online", "ads", "platform", "play", "screens", "codes"],
+        ["play"] = ["rules", "common", "solving", "online", "ads", "platform", "codes", "challenges"],
+        ["screens"] = ["rules", "common", "solving", "online", "ads", "platform", "codes", "challenges"],
+        ["scenes"] = ["rules", "common", "solving", "online", "ads", "platform", "play", "screens", "codes", "challenges"],
     };
 
     private static readonly string GameRoot = RepoFiles.Path("src/Verdanta.Game");

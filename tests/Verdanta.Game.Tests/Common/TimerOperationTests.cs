@@ -24,7 +24,8 @@ public sealed partial class TimerOperationTests
         Assert.Empty(unregistered);
     }
 
-    [GeneratedRegex(@"\b(?:Invoke|InvokeRepeating)\((?<name>nameof\(\w+\)|\w+)\s*,")]
+    // A delegate's own Invoke (callback?.Invoke(a, b)) schedules nothing.
+    [GeneratedRegex(@"(?<![.\w])(?:Invoke|InvokeRepeating)\((?<name>nameof\(\w+\)|\w+)\s*,")]
     private static partial Regex Scheduled();
 
     [GeneratedRegex(@"\bRegisterOperation\((?<name>nameof\(\w+\)|\w+)\s*,")]

@@ -45,6 +45,40 @@ public sealed class BackgroundAnswerTests
     }
 
     [Fact]
+    public void A_hint_asked_while_the_par_is_sought_from_the_same_board_waits_for_the_par_and_then_shows()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(), _work);
+        var hints = play.Game.hintControl!;
+
+        play.Game.hint();
+        play.Frame();
+        Assert.Equal(1, _work.Pending);
+
+        _work.CompleteAll();
+        play.Frame();
+        _work.CompleteAll();
+        play.Frame();
+
+        Assert.True(hints.HintedTile is 7 or 12, "hint on " + hints.HintedTile);
+    }
+
+    [Fact]
+    public void Asking_again_while_a_hint_is_sought_starts_no_second_search()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(), _work);
+        _work.CompleteAll();
+        play.Frame();
+
+        play.Game.hint();
+        play.Frame();
+        play.Game.hint();
+        play.Frame();
+
+        Assert.Equal(1, _work.Pending);
+        Assert.True(play.Game.hintControl!.Searching);
+    }
+
+    [Fact]
     public void A_win_before_the_par_is_known_settles_and_stores_its_stars_when_the_par_arrives()
     {
         var play = PlayHarness.Play(RuleBoards.ThreeMoves(), _work, section: 1, levelIndex: 4);

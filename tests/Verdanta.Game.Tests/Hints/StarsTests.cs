@@ -26,6 +26,18 @@ public sealed class StarsTests
     public void Stars_are_three_at_par_two_within_half_as_many_again_one_past_it_and_two_at_most_after_a_hint(int moves, int par, bool hint, int stars) =>
         Assert.Equal(stars, LevelScore.Stars(moves, par, hint));
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(2, 2)]
+    [InlineData(7, 3)] // an edited store never shows more stars than a level has
+    public void Stored_stars_read_within_none_to_three(int stored, int read)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt(LevelScore.StarsKey(2, 5), stored);
+
+        Assert.Equal(read, LevelScore.StoredStars(prefs, 2, 5));
+    }
+
     [Fact]
     public void Without_a_known_par_a_win_is_measured_against_itself()
     {

@@ -115,6 +115,19 @@ public sealed class HostileMapListTests
             && line.Length < 400);
     }
 
+    [Theory]
+    [InlineData("2a", "2a", 0)]
+    [InlineData("2a", "2A", 1)] // versions are texts: a change of case is a new version
+    [InlineData("1", "1.0", 1)]
+    public void A_level_is_outdated_when_its_version_text_differs_at_all(string stored, string listed, int outdated)
+    {
+        var body = System.Text.Encoding.UTF8.GetBytes("{\"server_level\":[" + Entry(0, "\"" + listed + "\"") + "]}");
+
+        var scan = MapListScan.Read(body, 2, [stored]);
+
+        Assert.Equal(outdated, scan.Outdated.Count);
+    }
+
     [Fact]
     public void An_answer_far_larger_than_a_list_is_not_read()
     {

@@ -176,6 +176,20 @@ public sealed class UndoTests
     }
 
     [Fact]
+    public void The_undo_keys_leave_every_play_screen_dialog_alone_even_without_the_screens_focus_check()
+    {
+        var play = PlayHarness.Play(EveryKindOfTile(turn: 5));
+        play.Tap(PlainPipe);
+        Undo(play).dialogOpen = null;
+        play.Game.dialogTutorial!.SetActive(true);
+
+        Press(play, Key.Z);
+
+        Assert.Equal(1, play.Tile(PlainPipe).Steps);
+        Assert.Equal(4, GameScript.rotateCount);
+    }
+
+    [Fact]
     public void The_top_bar_button_undoes_and_is_faded_while_there_is_nothing_to_undo()
     {
         var play = PlayHarness.Play(EveryKindOfTile());

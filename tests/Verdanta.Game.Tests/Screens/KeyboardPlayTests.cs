@@ -108,6 +108,28 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
+    public void Tab_past_the_last_button_comes_round_to_the_first()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves());
+        Press(play, Key.Escape);
+        play.Seconds(0.5f);
+        Press(play, Key.Tab);
+        var first = FocusedName(play);
+
+        var names = new List<string?>();
+        for (var i = 0; i < 10 && (names.Count == 0 || names[^1] != first); i++)
+        {
+            Press(play, Key.Tab);
+            names.Add(FocusedName(play));
+        }
+
+        // Every button once, then back where the first Tab was.
+        Assert.Equal(first, names[^1]);
+        Assert.True(names.Count > 2, string.Join(", ", names));
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
+    [Fact]
     public void An_open_dialog_keeps_the_focus_among_its_own_buttons()
     {
         var play = PlayHarness.Play(RuleBoards.TwoMoves());

@@ -46,6 +46,20 @@ public sealed class LevelGridTests
         Assert.Single(states, s => s == "next");
     }
 
+    [Theory]
+    [InlineData(1, "level-button-1")]
+    [InlineData(2, "level-button-5")]
+    [InlineData(3, "level-button-3")]
+    [InlineData(4, "level-button-2")]
+    public void Every_button_of_an_island_wears_the_island_s_colour_on_every_visit(int section, string face)
+    {
+        var first = OpenGrid(section, 1, 2).Select(b => b.GetComponent<Sprite>()!.SpriteName).ToArray();
+        var again = OpenGrid(section, 1, 2).Select(b => b.GetComponent<Sprite>()!.SpriteName).ToArray();
+
+        Assert.All(first, name => Assert.Equal(face, name));
+        Assert.Equal(first, again);
+    }
+
     [Fact]
     public void A_fresh_island_offers_level_one_as_next()
     {
