@@ -55,6 +55,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("as version 2", _output.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public async Task A_map_file_may_be_as_large_as_a_download_the_game_takes_and_no_larger(int over, int exit)
+    {
+        // Line breaks are dropped as the game reads a map, so they pad one without changing it.
+        var map = BuiltInMap();
+        var padded = File("padded.txt", [.. map, .. Enumerable.Repeat((byte)'\n', Verdanta.Game.Online.LevelUpdates.MaxMapBytes - map.Length + over)]);
+
+        Assert.Equal(exit, await Run("publish", "--section", "2", "--level", "5", "--map", padded));
+        Assert.Equal(exit == 1, _error.ToString().Contains("is larger than a level map may be", StringComparison.Ordinal));
+    }
+
     // Maps the game reads well but that no player could win: after the download there is no way back.
     public static TheoryData<string, string> UnwinnableMaps => new()
     {
