@@ -176,4 +176,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(Verdanta.Game.Online.ServerComunication.GAME_VERSION + Environment.NewLine, _output.ToString());
         Assert.Equal(0, await Run("set-version", "--version", "2.0.0"));
     }
+
+    [Fact]
+    public async Task Hide_takes_a_community_level_off_the_list_and_says_so_for_an_unknown_id()
+    {
+        Assert.Equal(0, await Run("set-version", "--version", "2.0.0"));
+        long id;
+        await using (var store = new Verdanta.Service.Storage.SqliteContentStore(Path.Combine(_folder, "data", "verdanta.db")))
+        {
+            id = (await store.AddCustomMapAsync("B123", "ann", "rude", 3, 1, default)).Map.Id;
+        }
+
+        Assert.Equal(0, await Run("hide", "--id", id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(1, await Run("hide", "--id", "999"));
+
+        Assert.Contains("no community level 999", _error.ToString(), StringComparison.Ordinal);
+        await using var reopened = new Verdanta.Service.Storage.SqliteContentStore(Path.Combine(_folder, "data", "verdanta.db"));
+        Assert.Null(await reopened.GetCustomMapAsync(id, default));
+    }
 }

@@ -203,6 +203,18 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
 
         public Task<long> CountAsync(string board, CancellationToken cancel) => Fail<long>();
 
+        public Task<(CustomMap Map, bool Added)> AddCustomMapAsync(string code, string author, string title, int par, long submittedTicks, CancellationToken cancel) => Fail<(CustomMap, bool)>();
+
+        public Task<IReadOnlyList<CustomMap>> ListCustomMapsAsync(CustomOrder order, int offset, int count, CancellationToken cancel) => Fail<IReadOnlyList<CustomMap>>();
+
+        public Task<CustomMap?> GetCustomMapAsync(long id, CancellationToken cancel) => Fail<CustomMap?>();
+
+        public Task<LikeOutcome> LikeCustomMapAsync(long id, string name, CancellationToken cancel) => Fail<LikeOutcome>();
+
+        public Task<bool> CountCustomPlayAsync(long id, CancellationToken cancel) => Fail<bool>();
+
+        public Task<bool> HideCustomMapAsync(long id, CancellationToken cancel) => Fail<bool>();
+
         public ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
         private static Task<T> Fail<T>() => Task.FromException<T>(new SqliteException(Secret, 1));
