@@ -32,9 +32,14 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
         { ServerComunication.VersionQuery, HttpStatusCode.OK, "id,version" },
         { "kelpservices?method=setHighScore&username=ana&score=10&gamename=verdanta", HttpStatusCode.OK, "result" },
         { "kelpservices?method=getVerdantaMap&section=5", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=getVerdantaMap&section=%2B2", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=getVerdantaMap&section=%202", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=getVerdantaMap&section=1%3BDROP%20TABLE%20level_maps", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=getVerdantaMap", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=deleteEverything", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=getAppVersion&type=android", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=getAppVersion&app_name=verdanta", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=setUserName&username=zed", HttpStatusCode.OK, "result" },
         { "kelpservices", HttpStatusCode.BadRequest, "error" },
     };
 

@@ -136,6 +136,20 @@ public static class ScriptParser
     private static bool TryNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
-    private static bool TryKey(string text, out Key key) =>
-        Enum.TryParse(text, ignoreCase: true, out key) && Enum.IsDefined(key) && !int.TryParse(text, CultureInfo.InvariantCulture, out _);
+    // A key's own name only: Enum.TryParse would also take a number, or a list whose values it
+    // ORs together ("M,R" would press Up).
+    private static bool TryKey(string text, out Key key)
+    {
+        foreach (var candidate in Enum.GetValues<Key>())
+        {
+            if (candidate.ToString().Equals(text, StringComparison.OrdinalIgnoreCase))
+            {
+                key = candidate;
+                return true;
+            }
+        }
+
+        key = default;
+        return false;
+    }
 }
