@@ -88,7 +88,7 @@ public sealed partial class GameScript : IKeyHandler
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)
         {
-            label.Text = ChallengePlay.Current?.Title ?? section + " - " + levelNumber;
+            label.Text = ChallengePlay.Current is { } challenge ? Challenges.ChallengeLevels.ShownTitle(Texts, challenge) : section + " - " + levelNumber;
         }
 
         showScore();
