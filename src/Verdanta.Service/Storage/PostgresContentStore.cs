@@ -86,6 +86,19 @@ public sealed class PostgresContentStore(string connectionString, int poolSize =
     // A player's two submissions at once wait for each other on the row.
     protected override string LockRow => " FOR UPDATE";
 
+    // The busiest read goes straight to the data source: a pooled connection for the one
+    // statement, no connection object to open and close around it, and a positional typed
+    // parameter, so that Npgsql sends the text as it stands instead of parsing it for names.
+    private const string ListMapsPositionalSql = "SELECT level, MAX(version) FROM level_maps WHERE section = $1 GROUP BY level ORDER BY level";
+
+    public override async Task<IReadOnlyList<MapListing>> ListMapsAsync(int section, CancellationToken cancel)
+    {
+        await using var command = _dataSource.CreateCommand(ListMapsPositionalSql);
+        command.Parameters.Add(new NpgsqlParameter<int> { TypedValue = section });
+        await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        return await ReadListingsAsync(reader, cancel).ConfigureAwait(false);
+    }
+
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel) =>
         await _dataSource.OpenConnectionAsync(cancel).ConfigureAwait(false);
 
