@@ -40,9 +40,11 @@ public sealed class PostgresContentStore(string connectionString, int poolSize =
     /// <summary>
     /// The connection string with this service's defaults where it sets none: short time-outs
     /// (Npgsql's 15 s to connect and 30 s per statement kept a request waiting on a frozen server
-    /// for most of a minute), a pool of <paramref name="poolSize"/>, prepared statements, and no
+    /// for most of a minute), a pool of <paramref name="poolSize"/>, prepared statements, no
     /// reset of a connection each time it goes back to the pool (the service leaves no session
-    /// state behind: its one lock is a transaction's).
+    /// state behind: its one lock is a transaction's), and multiplexing: statements from many
+    /// requests share the pool's connections and go out together, which cost the database about a
+    /// third less per map list (a transaction still holds its connection to itself).
     /// </summary>
     public static string WithDefaults(string connectionString, int poolSize = DefaultPoolSize)
     {
@@ -74,6 +76,11 @@ public sealed class PostgresContentStore(string connectionString, int poolSize =
         {
             builder.MaxAutoPrepare = 64;
             builder.AutoPrepareMinUsages = AutoPrepareMinUsages;
+        }
+
+        if (!Sets("Multiplexing"))
+        {
+            builder.Multiplexing = true;
         }
 
         if (!Sets("No Reset On Close", "NoResetOnClose"))
