@@ -13,7 +13,14 @@ public static class DraftScramble
 {
     public const int Tries = 40;
 
-    private static readonly SolveOptions _search = new() { MaxPositions = 300_000, TimeLimit = null };
+    /// <summary>
+    /// Positions one try's proof may queue, and all tries together. The scramble runs on the frame
+    /// thread, so a board no try can prove (an unsolvable one) must give up within a moment
+    /// instead of searching forty tries to the end.
+    /// </summary>
+    public const int PositionsPerTry = 300_000;
+
+    public const int PositionsInAll = 400_000;
 
     /// <summary>The turns of each cell and the proven fewest moves, or null when no try reached <paramref name="minMoves"/>.</summary>
     public static (int[] Rotations, int Moves)? Run(LevelDraft draft, int minMoves, int seed)
@@ -32,7 +39,8 @@ public static class DraftScramble
 
         var random = new Random(seed);
         var text = new LevelDraft(draft.Templates);
-        for (var attempt = 0; attempt < Tries; attempt++)
+        var budget = PositionsInAll;
+        for (var attempt = 0; attempt < Tries && budget > 0; attempt++)
         {
             var rotations = (int[])solved.Clone();
             foreach (var pos in free)
@@ -43,7 +51,9 @@ public static class DraftScramble
 
             text.TryLoad(draft.ToMapText(), out _);
             text.SetRotations(rotations);
-            var result = ModelSolver.Solve(text.ToMapText(), draft.Templates, _search);
+            var search = new SolveOptions { MaxPositions = Math.Min(PositionsPerTry, budget), TimeLimit = null };
+            var result = ModelSolver.Solve(text.ToMapText(), draft.Templates, search);
+            budget -= Math.Max(1, result.PositionsTried);
             if (result.Outcome == SolveOutcome.Solved && result.Moves >= Math.Max(1, minMoves))
             {
                 return (rotations, result.Moves);
