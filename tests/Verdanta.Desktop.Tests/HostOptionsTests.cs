@@ -78,6 +78,9 @@ public class HostOptionsTests
     [InlineData("--dump-tree", "a\0b")]
     [InlineData("--data-dir", "")]
     [InlineData("--script", "")]
+    [InlineData("--play", "code:")]
+    [InlineData("--play", "code:B00000KWMM2F27R480000W")]
+    [InlineData("--play", "code:E0000000000")]
     public void A_bad_command_line_exits_2(string flag, string value)
     {
         var error = new StringWriter();
@@ -86,6 +89,13 @@ public class HostOptionsTests
         Assert.Null(result.Options);
         Assert.Equal(2, result.ExitCode);
         Assert.NotEmpty(error.ToString());
+    }
+
+    [Fact]
+    public void A_board_code_to_play_is_kept_as_typed()
+    {
+        Assert.Equal("b00000-kwmm2f27r480000v", Parse(["--play", "code:b00000-kwmm2f27r480000v"]).PlayChallenge);
+        Assert.Null(Parse(["--play", "code:B00000KWMM2F27R480000V"]).Play);
     }
 
     // The plain reader must read what it takes exactly as System.CommandLine does, and leave it

@@ -167,4 +167,33 @@ internal static class IconArt
         canvas.DrawLine(7, -9, 23, 9, cross);
         canvas.DrawLine(23, -9, 7, 9, cross);
     }
+
+    /// <summary>A cog of eight square teeth round a hole, for the settings.</summary>
+    public static void Gear(SKCanvas canvas)
+    {
+        using var paint = Paints.Fill(_ink);
+        canvas.DrawCircle(0, 0, 16.5f, paint);
+        for (var k = 0; k < 8; k++)
+        {
+            canvas.Save();
+            canvas.RotateDegrees(k * 45f);
+            canvas.DrawRoundRect(new SKRect(-5.5f, -24, 5.5f, -12), 2f, 2f, paint);
+            canvas.Restore();
+        }
+
+        using var hole = Paints.Fill(SKColors.Transparent);
+        hole.BlendMode = SKBlendMode.Clear;
+        canvas.DrawCircle(0, 0, 7f, hole);
+    }
+
+    /// <summary>Three rising bars on a base line, for the statistics.</summary>
+    public static void Chart(SKCanvas canvas)
+    {
+        using var bar = Paints.Fill(_ink);
+        canvas.DrawRoundRect(new SKRect(-18, 2, -8, 17), 2.5f, 2.5f, bar);
+        canvas.DrawRoundRect(new SKRect(-5, -8, 5, 17), 2.5f, 2.5f, bar);
+        canvas.DrawRoundRect(new SKRect(8, -19, 18, 17), 2.5f, 2.5f, bar);
+        using var line = Paints.Stroke(_ink, 4.5f);
+        canvas.DrawLine(-22, 22, 22, 22, line);
+    }
 }

@@ -80,7 +80,7 @@ internal static class SpriteCatalog
             ("icon-pause", IconArt.Pause), ("icon-play", IconArt.Play), ("icon-replay", IconArt.Replay),
             ("icon-next", IconArt.Next), ("icon-list", IconArt.List), ("icon-home", IconArt.Home),
             ("icon-share", IconArt.Share), ("icon-close", IconArt.Close), ("icon-lock", IconArt.Lock),
-            ("icon-star", IconArt.Star),
+            ("icon-star", IconArt.Star), ("icon-gear", IconArt.Gear), ("icon-chart", IconArt.Chart),
         ];
         foreach (var (name, draw) in icons)
             sink.SaveCentred(name, 64, draw);

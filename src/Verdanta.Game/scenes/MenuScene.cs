@@ -41,6 +41,13 @@ public static class MenuScene
         var statistics = UiKit.TextButton(root, "StatisticsButton", t["menu.statistics"], "button-blue", new Vector2(300, 92), new Vector2(160, -20), menu.playClickSound, menu.openStatistics);
         UiKit.Place(statistics, Anchor.Center, new Vector2(270, -62), Anchor.Center);
         var challenges = ChallengePanels.BuildButtons(root, menu);
+        var codeButton = UiKit.TextButton(root, "PlayCodeMenuButton", t[CodeTexts.MenuButton], "button-orange", new Vector2(300, 92), new Vector2(-160, -244), menu.playClickSound);
+        // Only on a tall screen for now: the wide menu's rows are full.
+        UiKit.OnlyWhen(codeButton, wide: false);
+        var editorButton = UiKit.TextButton(root, "EditorMenuButton", t[Editor.EditorTexts.MenuButton], "button-orange", new Vector2(300, 92), new Vector2(160, -244), menu.playClickSound, () => engine.Scenes.Load(SceneNames.Editor));
+        UiKit.OnlyWhen(editorButton, wide: false);
+        var communityButton = UiKit.TextButton(root, "CommunityMenuButton", t["community.menuButton"], "button-blue", new Vector2(300, 92), new Vector2(0, -350), menu.playClickSound, () => engine.Scenes.Load(SceneNames.Community));
+        UiKit.OnlyWhen(communityButton, wide: false);
         var quit = UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
         UiKit.AddTooltip(quit, Tooltip.Quit);
         UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);
@@ -49,6 +56,7 @@ public static class MenuScene
         menu.dialogQuit = BuildQuitDialog(root, menu);
         settings = SettingsDialog.Build(root, menu.playClickSound, null);
         settings.LanguageChanged = () => engine.Scenes.Load(SceneNames.Menu);
+        codeButton.GetRequiredComponent<Button>().OnClick.Add(CodeDialog.Build(root, menu.playClickSound).Open);
         menu.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 32f);
         settings.Toast = menu.toast;
         GameMusic.PlayFor(engine, PlaySelection.getSectionID(engine.Prefs));
