@@ -146,6 +146,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         Window.KeyDown += OnKeyDown;
         Window.TextInput += (_, e) => _engine.Input.QueueText(e.Character);
         Window.KeyUp += OnKeyUp;
+        Window.TextInput += (_, e) => _engine.Input.QueueText(e.Character);
         Window.ClientSizeChanged += OnClientSizeChanged;
         _pointer = new PointerInput(_engine.Log);
         if (!_options.FixedFrameTime)

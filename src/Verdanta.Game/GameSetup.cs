@@ -20,6 +20,19 @@ public static class GameSetup
     public static void PlayChallenge(GameEngine engine, string dailyOrCode)
     {
         ArgumentNullException.ThrowIfNull(engine);
+
+        // A board (a level someone made) plays as it is; every other code is a challenge's.
+        if (dailyOrCode != "daily" && Codes.LevelCode.TryParse(dailyOrCode, out var code, out _) && code!.Kind == Codes.LevelCodeKinds.Board)
+        {
+            if (!PlayCode(engine, dailyOrCode, FirstScene, out var problem))
+            {
+                Logged(engine, problem);
+                engine.Scenes.Load(FirstScene);
+            }
+
+            return;
+        }
+
         var challenge = dailyOrCode == "daily"
             ? Challenges.ChallengeLevels.Daily(Challenges.ChallengeLevels.Today(engine))
             : Challenges.ChallengeLevels.FromCode(dailyOrCode, out var error) ?? Logged(engine, error);
@@ -48,6 +61,15 @@ public static class GameSetup
     }
 
     /// <summary>
+    /// Opens the play screen on the board of a level code as typed; false with the reason, for the
+    /// player, when the code is damaged or is not a board. Its way back leads to <paramref name="returnScene"/>.
+    /// </summary>
+    public static bool PlayCode(GameEngine engine, string? code, string returnScene, out string error)
+    {
+        return Screens.CodePlay.TryPlay(engine, code, returnScene, out error);
+    }
+
+    /// <summary>
     /// Puts every process-wide value back where a fresh process has it: they all live in one
     /// <see cref="ProcessState"/>, so this is one assignment. Tests and tools that build several
     /// play screens in one process call it between them.
@@ -73,6 +95,7 @@ public static class GameSetup
     private static readonly (string Name, Action<GameEngine> Build)[] _scenes =
     [
         (SceneNames.Menu, MenuScene.Build),
+        (SceneNames.Editor, EditorScene.Build),
         (SceneNames.Intro, IntroScene.Build),
         (SceneNames.Section, SectionScene.Build),
         (SceneNames.Level, LevelScene.Build),

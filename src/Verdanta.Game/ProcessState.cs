@@ -29,4 +29,6 @@ public sealed class ProcessState
     public AdsProcessState Ads { get; } = new();
 
     public PlatformState Platform { get; } = new();
+
+    public Editor.EditorProcessState Editor { get; } = new();
 }

@@ -25,7 +25,7 @@ public static class KelpServices
     public static bool IsShared(string? method) => method is "getVerdantaMap" or "getTidemarkMap" or "getAdsApp" or "getAppVersion";
 
     /// <summary>The methods that store something; they count against the write rate limit.</summary>
-    public static bool IsWrite(string? method) => method is "setUserName" or "setHighScore" or "submitDaily" or "submitLevel";
+    public static bool IsWrite(string? method) => method is "setUserName" or "setHighScore" or "submitDaily" or "submitLevel" or "submitCustom" or "likeCustom" or "playedCustom";
 
     public static async Task<IResult> HandleAsync(HttpContext context, IContentStore store, ServiceOptions options)
     {
@@ -48,6 +48,7 @@ public static class KelpServices
             "getAppVersion" => await VersionAsync(store, query["app_name"], query["type"], cancel).ConfigureAwait(false),
             "setUserName" => await UserNameAsync(store, query["gamename"], query["username"], cancel).ConfigureAwait(false),
             "setHighScore" => await HighScoreAsync(store, query["gamename"], query["username"], query["score"], cancel).ConfigureAwait(false),
+            var method when CustomMaps.Handles(method) => await CustomMaps.HandleAsync(method!, context, store, options).ConfigureAwait(false),
             var method when Leaderboards.Handles(method) => await Leaderboards.HandleAsync(method!, context, store, options).ConfigureAwait(false),
             _ => Answer(new JsonObject { ["error"] = "unknown method" }, StatusCodes.Status400BadRequest),
         };

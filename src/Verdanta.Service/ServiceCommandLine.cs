@@ -51,9 +51,12 @@ public static class ServiceCommandLine
         var publish = new Command("publish", "Publish a new version of a level map (refused unless the game's own validator finds it winnable within its limits)") { data, database, section, level, map };
         var publishAd = new Command("publish-ad", "Publish a new cross-promotion") { data, database, image, storeLink };
         var setVersion = new Command("set-version", "Set the game's current version") { data, database, version };
+        var customId = new Option<long>("--id") { Description = "The community level's id", Required = true };
+        var hide = new Command("hide", "Hide a level of the community list from every answer") { data, database, customId };
         root.Subcommands.Add(publish);
         root.Subcommands.Add(publishAd);
         root.Subcommands.Add(setVersion);
+        root.Subcommands.Add(hide);
         VersionText.Apply(root);
 
         ServiceOptions Options(ParseResult parsed) => new()
@@ -78,6 +81,9 @@ public static class ServiceCommandLine
             PublishAdAsync(store, parsed.GetValue(image)!, parsed.GetValue(storeLink)!, output, error, cancel), cancel));
         setVersion.SetAction((parsed, cancel) => WithStore(Options(parsed), output, error, store =>
             SetVersionAsync(store, parsed.GetValue(version)!, output, error, cancel), cancel));
+
+        hide.SetAction((parsed, cancel) => WithStore(Options(parsed), output, error, store =>
+            HideAsync(store, parsed.GetValue(customId), output, error, cancel), cancel));
 
         return await root.Parse(args).InvokeAsync(new InvocationConfiguration { Output = output, Error = error }).ConfigureAwait(false);
     }
@@ -109,6 +115,18 @@ public static class ServiceCommandLine
 
         var published = await store.PublishMapAsync(section, level, body, cancel).ConfigureAwait(false);
         await output.WriteLineAsync("published section " + section + " level " + level + " as version " + published).ConfigureAwait(false);
+        return 0;
+    }
+
+    private static async Task<int> HideAsync(IContentStore store, long id, TextWriter output, TextWriter error, CancellationToken cancel)
+    {
+        if (!await store.HideCustomMapAsync(id, cancel).ConfigureAwait(false))
+        {
+            await error.WriteLineAsync("no community level " + id).ConfigureAwait(false);
+            return 1;
+        }
+
+        await output.WriteLineAsync("hid community level " + id).ConfigureAwait(false);
         return 0;
     }
 

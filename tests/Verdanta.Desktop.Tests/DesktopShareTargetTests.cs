@@ -97,4 +97,15 @@ public sealed class DesktopShareTargetTests : IDisposable
         Assert.Null(DesktopClipboard.OnPath("xclip", "bin"));
         Assert.Null(DesktopClipboard.OnPath("wl-copy", bin));
     }
+
+    [Fact]
+    public void A_text_alone_goes_to_the_clipboard_and_without_one_the_player_is_told_and_no_picture_is_written()
+    {
+        var outcome = Target(Path.Combine(_folder, "pics")).Share(new ShareRequest(
+            StandInAndroidBridge.ActionSend, TextShare.TextType, new Dictionary<string, string> { [StandInAndroidBridge.ExtraText] = "B0001342E04W08J0000V" }));
+
+        Assert.False(outcome.Succeeded);
+        Assert.Equal(DesktopShareTarget.NoClipboardMessage, outcome.Message);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "pics")));
+    }
 }

@@ -78,6 +78,9 @@ public class HostOptionsTests
     [InlineData("--dump-tree", "a\0b")]
     [InlineData("--data-dir", "")]
     [InlineData("--script", "")]
+    [InlineData("--play", "code:")]
+    [InlineData("--play", "code:B00000KWMM2F27R480000W")]
+    [InlineData("--play", "code:E0000000000")]
     public void A_bad_command_line_exits_2(string flag, string value)
     {
         var error = new StringWriter();
@@ -86,6 +89,13 @@ public class HostOptionsTests
         Assert.Null(result.Options);
         Assert.Equal(2, result.ExitCode);
         Assert.NotEmpty(error.ToString());
+    }
+
+    [Fact]
+    public void A_board_code_to_play_is_kept_as_typed()
+    {
+        Assert.Equal("b00000-kwmm2f27r480000v", Parse(["--play", "code:b00000-kwmm2f27r480000v"]).PlayChallenge);
+        Assert.Null(Parse(["--play", "code:B00000KWMM2F27R480000V"]).Play);
     }
 
     // The plain reader must read what it takes exactly as System.CommandLine does, and leave it
@@ -141,6 +151,83 @@ public class HostOptionsTests
         Assert.Equal(full.ExitCode, result.ExitCode);
         Assert.Equal(fullOutput.ToString(), output.ToString());
         Assert.Equal(fullError.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("720X1280", 720, 1280)]
+    [InlineData("64x64", 64, 64)]
+    [InlineData("16384x16384", 16384, 16384)]
+    [InlineData("63x960", 0, 0)]
+    [InlineData("540x63", 0, 0)]
+    [InlineData("16385x960", 0, 0)]
+    [InlineData("540x16385", 0, 0)]
+    [InlineData("540x960x2", 0, 0)]
+    [InlineData("+540x960", 0, 0)]
+    public void A_window_is_64_to_16384_pixels_a_side(string text, int width, int height)
+    {
+        var read = HostCommandLine.TryParseSize(text, out var readWidth, out var readHeight);
+
+        Assert.Equal(width > 0, read);
+        Assert.Equal((width, height), read ? (readWidth, readHeight) : (0, 0));
+    }
+
+    [Theory]
+    [InlineData("2-5", 2, 5)]
+    [InlineData("1-1", 1, 1)]
+    [InlineData("4-30", 4, 30)]
+    [InlineData("0-1", 0, 0)]
+    [InlineData("5-1", 0, 0)]
+    [InlineData("2-0", 0, 0)]
+    [InlineData("2-31", 0, 0)]
+    [InlineData("2-5-1", 0, 0)]
+    [InlineData("2", 0, 0)]
+    [InlineData(" 2-5", 0, 0)]
+    public void A_level_to_play_is_a_section_from_1_to_4_and_a_level_from_1_to_30(string text, int section, int level)
+    {
+        var read = HostCommandLine.TryParseLevel(text, out var readSection, out var readLevel);
+
+        Assert.Equal(section > 0, read);
+        Assert.Equal((section, level), read ? (readSection, readLevel) : (0, 0));
+    }
+
+    [Theory]
+    [InlineData(" http://127.0.0.1:8 ", null, "http://127.0.0.1:8")]
+    [InlineData(null, " http://127.0.0.1:9\t", "http://127.0.0.1:9")]
+    [InlineData(null, "   ", null)]
+    [InlineData(null, "", null)]
+    public void A_service_url_is_trimmed_and_a_blank_one_plays_offline(string? given, string? environment, string? url)
+    {
+        var env = new Dictionary<string, string> { ["HOME"] = "/h" };
+        if (environment is not null)
+        {
+            env[HostCommandLine.ServiceUrlVariable] = environment;
+        }
+
+        Assert.Equal(url, Parse(given is null ? [] : ["--service-url", given], env).ServiceUrl);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--headless", true)]
+    [InlineData("--script s.txt", true)]
+    [InlineData("--frames 5", false)]
+    public void Headless_and_scripted_runs_take_fixed_frame_times(string line, bool fixedTime)
+    {
+        Assert.Equal(fixedTime, Parse(line.Length == 0 ? [] : line.Split(' ')).FixedFrameTime);
+    }
+
+    [Theory]
+    [InlineData("a\0b")]
+    [InlineData("\0b")]
+    [InlineData("b\0")]
+    public void A_path_holding_a_NUL_character_is_refused_as_such(string path)
+    {
+        var error = new StringWriter();
+        var result = HostCommandLine.Parse(["--screenshot", path], Env(Home), TextWriter.Null, error);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("--screenshot wants a path: it holds a NUL character", error.ToString().Trim());
     }
 
     [Theory]

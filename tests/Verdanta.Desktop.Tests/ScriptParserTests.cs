@@ -75,6 +75,8 @@ public class ScriptParserTests
     [InlineData("at 5 click NaN 2", "click wants X Y")]
     [InlineData("at 5 key", "key wants")]
     [InlineData("at 5 key F11", "key wants")]
+    [InlineData("at 5 key Enter,Escape", "key wants")]
+    [InlineData("at 5 key M,R", "key wants")]
     [InlineData("at 5 key 3", "key wants")]
     [InlineData("at 5 key Left Right", "key wants")]
     [InlineData("at 5 shot", "shot wants")]

@@ -69,13 +69,25 @@ public class ScriptRunnerTests
         var runner = Runner("at 5 shot b.png", "at 2 shot a.png", "at 3 key Escape");
         var due = new List<string>();
 
+        Assert.False(runner.HasShotDue(1));
         runner.TakeShotsDue(1, due);
         Assert.Empty(due);
+
+        // A shot not taken at its own frame is still due later, so the host draws for it.
+        Assert.True(runner.HasShotDue(4));
         runner.TakeShotsDue(4, due);
         Assert.Equal(["a.png"], due);
         runner.TakeShotsDue(5, due);
         Assert.Equal(["a.png", "b.png"], due);
+        Assert.False(runner.HasShotDue(6));
         Assert.Equal(5, runner.LastFrame);
+    }
+
+    [Fact]
+    public void An_empty_script_runs_one_frame()
+    {
+        Assert.Equal(1, Runner().LastFrame);
+        Assert.Equal(1, Runner("# nothing but a comment", "").LastFrame);
     }
 
     private static ScriptRunner Runner(params string[] lines)

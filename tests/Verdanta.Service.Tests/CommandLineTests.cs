@@ -55,6 +55,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("as version 2", _output.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public async Task A_map_file_may_be_as_large_as_a_download_the_game_takes_and_no_larger(int over, int exit)
+    {
+        // Line breaks are dropped as the game reads a map, so they pad one without changing it.
+        var map = BuiltInMap();
+        var padded = File("padded.txt", [.. map, .. Enumerable.Repeat((byte)'\n', Verdanta.Game.Online.LevelUpdates.MaxMapBytes - map.Length + over)]);
+
+        Assert.Equal(exit, await Run("publish", "--section", "2", "--level", "5", "--map", padded));
+        Assert.Equal(exit == 1, _error.ToString().Contains("is larger than a level map may be", StringComparison.Ordinal));
+    }
+
     // Maps the game reads well but that no player could win: after the download there is no way back.
     public static TheoryData<string, string> UnwinnableMaps => new()
     {
@@ -103,6 +116,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(exit, await Run("publish-ad", "--image", file, "--store-link", link));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    public async Task A_picture_may_be_as_large_as_the_limit_and_no_larger(int over, int exit)
+    {
+        // The service's own picture with a comment chunk before its end chunk, grown to the size wanted.
+        const int chunkFrame = 12;
+        var promo = Pictures.Promo;
+        var text = new byte[ContentRules.MaxImageBytes + over - promo.Length - chunkFrame];
+        byte[] length = [(byte)(text.Length >> 24), (byte)(text.Length >> 16), (byte)(text.Length >> 8), (byte)text.Length];
+        var file = File("large", [.. promo[..^chunkFrame], .. length, .. "tEXt"u8, .. text, 0, 0, 0, 0, .. promo[^chunkFrame..]]);
+
+        Assert.Equal(exit, await Run("publish-ad", "--image", file, "--store-link", "https://store.test/app"));
+        Assert.Equal(exit == 1, _error.ToString().Contains("is larger than " + ContentRules.MaxImageBytes + " bytes", StringComparison.Ordinal));
+    }
+
     // Each claims a small size where a reader that looks in one place finds it, and is larger or
     // something else where a decoder looks.
     public static TheoryData<string> DisguisedPictures => [.. Pictures.Disguised.Keys];
@@ -127,11 +156,42 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(exit, await Run("set-version", "--version", version));
     }
 
+    [Theory]
+    [InlineData("proxy.test")]
+    [InlineData("10.0.0.300")]
+    public async Task A_trusted_proxy_that_is_not_an_address_is_refused_before_serving(string proxy)
+    {
+        var exit = await ServiceCommandLine.RunAsync(["--data", Path.Combine(_folder, "data"), "--urls", "http://127.0.0.1:0", "--trusted-proxy", "127.0.0.1", "--trusted-proxy", proxy], _output, _error)
+            .WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains("--trusted-proxy: \"" + proxy + "\" is not an IP address", _error.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("--trusted-proxy: \"127.0.0.1\"", _error.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task Version_prints_the_game_version_and_leaves_set_version_its_own_flag()
     {
         Assert.Equal(0, await ServiceCommandLine.RunAsync(["--version"], _output, _error));
         Assert.Equal(Verdanta.Game.Online.ServerComunication.GAME_VERSION + Environment.NewLine, _output.ToString());
         Assert.Equal(0, await Run("set-version", "--version", "2.0.0"));
+    }
+
+    [Fact]
+    public async Task Hide_takes_a_community_level_off_the_list_and_says_so_for_an_unknown_id()
+    {
+        Assert.Equal(0, await Run("set-version", "--version", "2.0.0"));
+        long id;
+        await using (var store = new Verdanta.Service.Storage.SqliteContentStore(Path.Combine(_folder, "data", "verdanta.db")))
+        {
+            id = (await store.AddCustomMapAsync("B123", "ann", "rude", 3, 1, default)).Map.Id;
+        }
+
+        Assert.Equal(0, await Run("hide", "--id", id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(1, await Run("hide", "--id", "999"));
+
+        Assert.Contains("no community level 999", _error.ToString(), StringComparison.Ordinal);
+        await using var reopened = new Verdanta.Service.Storage.SqliteContentStore(Path.Combine(_folder, "data", "verdanta.db"));
+        Assert.Null(await reopened.GetCustomMapAsync(id, default));
     }
 }

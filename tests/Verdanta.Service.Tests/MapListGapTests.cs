@@ -3,27 +3,39 @@ using Verdanta.Service.Storage;
 
 namespace Verdanta.Service.Tests;
 
-/// <summary>Entry i of a map list is level i + 1 on the device, so the list ends at the first level not published.</summary>
+/// <summary>
+/// The game takes entry i of a map list for level i + 1, so a section whose published levels have
+/// a gap is listed only up to the gap: a later level listed would overwrite the wrong file.
+/// </summary>
 public sealed class MapListGapTests : IDisposable
 {
     private readonly string _folder = TestDatabases.TempFolder();
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public async Task A_list_stops_before_the_first_level_missing_from_the_section()
+    [Theory]
+    [InlineData("1,2,3", "1,2,3")]
+    [InlineData("1,2,4,5", "1,2")]
+    [InlineData("2,3", "")]
+    [InlineData("1,3,4", "1")]
+    [InlineData("", "")]
+    public async Task A_section_is_listed_from_level_1_up_to_its_first_gap(string published, string listed)
     {
-        var store = new PublishedLevels([new MapListing(1, 3), new MapListing(2, 1), new MapListing(4, 2), new MapListing(5, 1)]);
-        await using var service = await RunningService.StartAsync(new ServiceOptions { DataDir = _folder, Quiet = true }, store);
+        var levels = published.Length == 0 ? [] : published.Split(',').Select(int.Parse).ToArray();
+        await using var service = await RunningService.StartAsync(new ServiceOptions { DataDir = _folder, CacheSeconds = 0, Quiet = true }, new PublishedLevels(levels));
 
-        var answer = ServiceAnswer.Parse(await service.GetTextAsync("kelpservices?method=getVerdantaMap&section=2"));
+        var answer = ServiceAnswer.Parse(await service.GetTextAsync("kelpservices?method=getVerdantaMap&section=3"));
+        var entries = answer.children(KelpServices.MapListKey);
 
-        var levels = answer.children("server_level").Select(entry => ServiceAnswer.unquoted(entry.valueText("level")));
-        Assert.Equal(["1", "2"], levels);
+        Assert.True(answer.hasKey(KelpServices.MapListKey));
+        Assert.Equal(listed, string.Join(",", entries.Select(entry => ServiceAnswer.unquoted(entry.valueText("level")))));
+        Assert.All(entries, entry => Assert.EndsWith("/maps/3/" + ServiceAnswer.unquoted(entry.valueText("level")) + "/7", ServiceAnswer.cleaned(entry.valueText("link")), StringComparison.Ordinal));
     }
 
-    private sealed class PublishedLevels(IReadOnlyList<MapListing> listings) : NoStore
+    /// <summary>A store holding version 7 of the given levels of every section.</summary>
+    private sealed class PublishedLevels(int[] levels) : NoStore
     {
-        public override Task<IReadOnlyList<MapListing>> ListMapsAsync(int section, CancellationToken cancel) => Task.FromResult(listings);
+        public override Task<IReadOnlyList<MapListing>> ListMapsAsync(int section, CancellationToken cancel) =>
+            Task.FromResult<IReadOnlyList<MapListing>>([.. levels.Select(level => new MapListing(level, 7))]);
     }
 }

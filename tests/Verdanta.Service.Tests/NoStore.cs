@@ -47,6 +47,19 @@ public abstract class NoStore : IContentStore
 
     public virtual Task<long> CountAsync(string board, CancellationToken cancel) => Task.FromResult(0L);
 
+    public virtual Task<(CustomMap Map, bool Added)> AddCustomMapAsync(string code, string author, string title, int par, long submittedTicks, CancellationToken cancel) =>
+        Task.FromResult((new CustomMap(1, code, author, title, par, 0, 0, submittedTicks), true));
+
+    public virtual Task<IReadOnlyList<CustomMap>> ListCustomMapsAsync(CustomOrder order, int offset, int count, CancellationToken cancel) => Task.FromResult<IReadOnlyList<CustomMap>>([]);
+
+    public virtual Task<CustomMap?> GetCustomMapAsync(long id, CancellationToken cancel) => Task.FromResult<CustomMap?>(null);
+
+    public virtual Task<LikeOutcome> LikeCustomMapAsync(long id, string name, CancellationToken cancel) => Task.FromResult(LikeOutcome.NoSuchLevel);
+
+    public virtual Task<bool> CountCustomPlayAsync(long id, CancellationToken cancel) => Task.FromResult(false);
+
+    public virtual Task<bool> HideCustomMapAsync(long id, CancellationToken cancel) => Task.FromResult(false);
+
     public ValueTask DisposeAsync()
     {
         GC.SuppressFinalize(this);

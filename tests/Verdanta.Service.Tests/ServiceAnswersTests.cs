@@ -32,9 +32,14 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
         { ServerComunication.VersionQuery, HttpStatusCode.OK, "id,version" },
         { "kelpservices?method=setHighScore&username=ana&score=10&gamename=verdanta", HttpStatusCode.OK, "result" },
         { "kelpservices?method=getVerdantaMap&section=5", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=getVerdantaMap&section=%2B2", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=getVerdantaMap&section=%202", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=getVerdantaMap&section=1%3BDROP%20TABLE%20level_maps", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=getVerdantaMap", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=deleteEverything", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=getAppVersion&type=android", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=getAppVersion&app_name=verdanta", HttpStatusCode.BadRequest, "error" },
+        { "kelpservices?method=setUserName&username=zed", HttpStatusCode.OK, "result" },
         { "kelpservices", HttpStatusCode.BadRequest, "error" },
     };
 
@@ -197,6 +202,18 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
         public Task<RankedResult?> RankAsync(string board, string name, CancellationToken cancel) => Fail<RankedResult?>();
 
         public Task<long> CountAsync(string board, CancellationToken cancel) => Fail<long>();
+
+        public Task<(CustomMap Map, bool Added)> AddCustomMapAsync(string code, string author, string title, int par, long submittedTicks, CancellationToken cancel) => Fail<(CustomMap, bool)>();
+
+        public Task<IReadOnlyList<CustomMap>> ListCustomMapsAsync(CustomOrder order, int offset, int count, CancellationToken cancel) => Fail<IReadOnlyList<CustomMap>>();
+
+        public Task<CustomMap?> GetCustomMapAsync(long id, CancellationToken cancel) => Fail<CustomMap?>();
+
+        public Task<LikeOutcome> LikeCustomMapAsync(long id, string name, CancellationToken cancel) => Fail<LikeOutcome>();
+
+        public Task<bool> CountCustomPlayAsync(long id, CancellationToken cancel) => Fail<bool>();
+
+        public Task<bool> HideCustomMapAsync(long id, CancellationToken cancel) => Fail<bool>();
 
         public ValueTask DisposeAsync() => ValueTask.CompletedTask;
 

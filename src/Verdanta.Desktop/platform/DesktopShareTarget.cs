@@ -17,10 +17,20 @@ internal sealed class DesktopShareTarget(Func<string, string?> getEnv, DesktopCl
 
     /// <summary>The player's text of a string-table id; the English wording unless the host hands in the game's table.</summary>
     public Func<string, string> Texts { get; init; } = static id => id == "share.saved" ? SavedHeading : FailedMessage;
+    public const string CopiedMessage = "Copied to the clipboard";
+    public const string NoClipboardMessage = "No clipboard on this desktop";
 
     public ShareOutcome Share(ShareRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
+        if (request.Type == TextShare.TextType)
+        {
+            // A text alone (a level code): only the clipboard can take it.
+            var copied = clipboard?.TrySetText(request.Extra(StandInAndroidBridge.ExtraText)) == true;
+            log.Line(copied ? "share: text on the clipboard" : "share: no clipboard for the text");
+            return new ShareOutcome(copied, copied ? CopiedMessage : NoClipboardMessage);
+        }
+
         var stream = request.Extra(StandInAndroidBridge.ExtraStream);
         if (!stream.StartsWith("file://", StringComparison.Ordinal))
         {

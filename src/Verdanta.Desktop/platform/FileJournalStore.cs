@@ -1,10 +1,39 @@
+using Verdanta.Engine.Storage;
 using Verdanta.Game.Platform;
 
 namespace Verdanta.Desktop;
 
-/// <summary>The analytics journal on disk: each append is written and flushed to the device before it returns.</summary>
+/// <summary>
+/// The analytics journal on disk: each append is written and flushed to the device before it
+/// returns. Every open is one that never waits, so a FIFO or a device at the journal's name is
+/// refused with an <see cref="IOException"/> instead of stopping the game.
+/// </summary>
 internal sealed class FileJournalStore(string path) : IJournalStore
 {
+    /// <summary>Why the journal cannot be kept at <paramref name="path"/> (a name that is not a regular file); null when it can.</summary>
+    public static string? Refusal(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            return "it is a folder, not a file";
+        }
+
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            NonBlockingFile.OpenRead(path).Dispose();
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return error.Message;
+        }
+    }
+
     public void Append(byte[] bytes)
     {
         var folder = Path.GetDirectoryName(path);
@@ -13,12 +42,23 @@ internal sealed class FileJournalStore(string path) : IJournalStore
             Directory.CreateDirectory(folder);
         }
 
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        using var stream = NonBlockingFile.OpenWrite(path, append: true);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
 
-    public byte[] ReadAll() => File.Exists(path) ? File.ReadAllBytes(path) : [];
+    public byte[] ReadAll()
+    {
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        using var stream = new FileStream(NonBlockingFile.OpenRead(path), FileAccess.Read, bufferSize: 0);
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
 
     public bool EndsAtLineStart()
     {
@@ -27,7 +67,7 @@ internal sealed class FileJournalStore(string path) : IJournalStore
             return true;
         }
 
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var stream = new FileStream(NonBlockingFile.OpenRead(path), FileAccess.Read, bufferSize: 0);
         if (stream.Length == 0)
         {
             return true;

@@ -29,13 +29,19 @@ internal static class HostPlatform
             Audience = new IslandAdAudience(engine),
         };
         AnalyticsJournal? journal = null;
+        var journalPath = Path.Combine(options.DataDir, AnalyticsJournal.FileName);
         if (options.NoAnalytics)
         {
             log.Line("analytics: not recorded (--no-analytics)");
         }
+        else if (FileJournalStore.Refusal(journalPath) is { } refusal)
+        {
+            // A FIFO or a device there would block every event's write: the game goes on unrecorded.
+            log.Line("analytics: not recorded, " + journalPath + " cannot be the journal: " + refusal);
+        }
         else
         {
-            journal = new AnalyticsJournal(new FileJournalStore(Path.Combine(options.DataDir, AnalyticsJournal.FileName)));
+            journal = new AnalyticsJournal(new FileJournalStore(journalPath));
         }
 
         var social = new LocalSocialSdk(settings.SocialInitSeconds, journal, log, static () => DateTimeOffset.UtcNow);

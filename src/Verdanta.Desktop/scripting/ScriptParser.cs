@@ -10,6 +10,7 @@ public enum ScriptAction
     Key,
     Shot,
     Focus,
+    Type,
 }
 
 /// <summary>One line of a run script: at frame <see cref="Frame"/> (counted from 1), do something.</summary>
@@ -112,6 +113,11 @@ public static class ScriptParser
             case "focus":
                 problem = "focus wants on or off";
                 return null;
+            case "type" when words.Length > 3:
+                return new ScriptEvent(number, frame, ScriptAction.Type) { Target = line[(line.IndexOf(words[2], StringComparison.OrdinalIgnoreCase) + words[2].Length)..].Trim() };
+            case "type":
+                problem = "type wants the text to type";
+                return null;
             case "shot":
                 var file = line[(line.IndexOf(words[2], StringComparison.OrdinalIgnoreCase) + words[2].Length)..].Trim();
                 if (file.Length == 0)
@@ -122,7 +128,7 @@ public static class ScriptParser
 
                 return new ScriptEvent(number, frame, ScriptAction.Shot) { Target = file };
             default:
-                problem = "unknown action '" + words[2] + "' (click, key, shot, focus)";
+                problem = "unknown action '" + words[2] + "' (click, key, type, shot, focus)";
                 return null;
         }
     }
@@ -130,6 +136,20 @@ public static class ScriptParser
     private static bool TryNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
-    private static bool TryKey(string text, out Key key) =>
-        Enum.TryParse(text, ignoreCase: true, out key) && Enum.IsDefined(key) && !int.TryParse(text, CultureInfo.InvariantCulture, out _);
+    // A key's own name only: Enum.TryParse would also take a number, or a list whose values it
+    // ORs together ("M,R" would press Up).
+    private static bool TryKey(string text, out Key key)
+    {
+        foreach (var candidate in Enum.GetValues<Key>())
+        {
+            if (candidate.ToString().Equals(text, StringComparison.OrdinalIgnoreCase))
+            {
+                key = candidate;
+                return true;
+            }
+        }
+
+        key = default;
+        return false;
+    }
 }

@@ -75,6 +75,13 @@ public sealed class ScriptRunner
             case ScriptAction.Key:
                 engine.Input.QueueKey(e.Key);
                 break;
+            case ScriptAction.Type:
+                foreach (var character in e.Target)
+                {
+                    engine.Input.QueueText(character);
+                }
+
+                break;
             case ScriptAction.Focus:
                 engine.ReportApplicationPause(!e.Focused);
                 break;

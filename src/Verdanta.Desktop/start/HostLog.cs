@@ -1,4 +1,5 @@
 using Verdanta.Engine.Core;
+using Verdanta.Engine.Storage;
 
 namespace Verdanta.Desktop;
 
@@ -19,18 +20,23 @@ internal sealed class HostLog : ILog, IDisposable
         _file = file;
     }
 
-    public static HostLog Open(string dataFolder)
+    /// <summary>
+    /// The log of a run; when log.txt cannot be written (or is a FIFO or a device, which would
+    /// block the start or swallow the lines) one line on <paramref name="errors"/> says so and
+    /// the lines go to the console only.
+    /// </summary>
+    public static HostLog Open(string dataFolder, TextWriter? errors = null)
     {
-        var console = new WriterLog(Console.Out);
+        var path = Path.Combine(dataFolder, FileName);
         try
         {
             Directory.CreateDirectory(dataFolder);
-            return Over(Console.Out, new FileStream(Path.Combine(dataFolder, FileName), FileMode.Create, FileAccess.Write, FileShare.Read));
+            return Over(Console.Out, NonBlockingFile.OpenWrite(path, append: false));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            console.Line("cannot write " + Path.Combine(dataFolder, FileName) + ": " + error.Message);
-            return new HostLog(console, null);
+            new WriterLog(errors ?? Console.Error).Line("cannot write " + path + ": " + error.Message + "; logging to the console only");
+            return new HostLog(new WriterLog(Console.Out), null);
         }
     }
 

@@ -4,14 +4,16 @@ using Microsoft.Win32.SafeHandles;
 namespace Verdanta.Engine.Storage;
 
 /// <summary>
-/// Opens a file for reading without ever waiting: an ordinary open of a FIFO blocks until some
-/// other process opens it for writing, and a device can hand out bytes for ever. On Linux and
-/// macOS the file is opened non-blocking and, on Linux, refused unless it is a regular file.
+/// Opens a file without ever waiting: an ordinary open of a FIFO blocks until some other process
+/// opens its other end, and a device can take or hand out bytes for ever. On Linux and macOS the
+/// file is opened non-blocking and, on Linux, refused unless it is a regular file.
 /// </summary>
-internal static partial class NonBlockingFile
+public static partial class NonBlockingFile
 {
     private const int LinuxFlags = 0x800 | 0x100 | 0x80000; // O_NONBLOCK | O_NOCTTY | O_CLOEXEC
     private const int MacFlags = 0x4 | 0x20000 | 0x1000000;
+    private const int WriteOnly = 0x1; // O_WRONLY, the same on both
+    private const int NoSuchDeviceOrAddress = 6; // ENXIO: a FIFO that nobody reads
     private const int AtEmptyPath = 0x1000;
     private const uint StatxType = 1;
     private const int StatxModeOffset = 28;
@@ -31,13 +33,73 @@ internal static partial class NonBlockingFile
             return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         }
 
-        var fd = Open(path, OperatingSystem.IsLinux() ? LinuxFlags : MacFlags);
+        return OpenChecked(path, OperatingSystem.IsLinux() ? LinuxFlags : MacFlags);
+    }
+
+    /// <summary>
+    /// The file opened for writing, emptied first or (with <paramref name="append"/>) positioned at
+    /// its end; a missing file is created. Throws <see cref="IOException"/> when it is a folder or
+    /// not a regular file.
+    /// </summary>
+    public static FileStream OpenWrite(string path, bool append)
+    {
+        if (Directory.Exists(path))
+        {
+            throw new IOException("it is a folder, not a file");
+        }
+
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read);
+        }
+
+        // Creating a file cannot block; only an existing name can be a FIFO or a device.
+        if (!File.Exists(path))
+        {
+            try
+            {
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                // Made by someone else meanwhile: opened below like any existing name.
+            }
+        }
+
+        var handle = OpenChecked(path, WriteOnly | (OperatingSystem.IsLinux() ? LinuxFlags : MacFlags));
+        var stream = new FileStream(handle, FileAccess.Write);
+        try
+        {
+            if (append)
+            {
+                stream.Seek(0, SeekOrigin.End);
+            }
+            else
+            {
+                stream.SetLength(0);
+            }
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+
+        return stream;
+    }
+
+    private static SafeFileHandle OpenChecked(string path, int flags)
+    {
+        var fd = Open(path, flags);
         if (fd < 0)
         {
             var errno = Marshal.GetLastPInvokeError();
-            throw errno == 2
-                ? new FileNotFoundException("no such file", path)
-                : new IOException("cannot open it: " + Marshal.GetPInvokeErrorMessage(errno));
+            throw errno switch
+            {
+                2 => new FileNotFoundException("no such file", path),
+                NoSuchDeviceOrAddress => new IOException("it is not a regular file (a FIFO or a socket)"),
+                _ => new IOException("cannot open it: " + Marshal.GetPInvokeErrorMessage(errno)),
+            };
         }
 
         var handle = new SafeFileHandle(fd, ownsHandle: true);

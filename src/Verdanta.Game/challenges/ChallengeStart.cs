@@ -15,6 +15,7 @@ public static class ChallengeStart
     {
         ArgumentNullException.ThrowIfNull(engine);
         ChallengePlay.Current = challenge;
+        PlaySelection.customLevel = null;
 
         // No island's level: no tutorial, no level check, no progress key.
         PlaySelection.sectionID = 0;

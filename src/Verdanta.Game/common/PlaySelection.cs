@@ -19,11 +19,28 @@ public static class PlaySelection
     /// <summary>Completed level checks in this process; a screen starts one only while it is 5 or less.</summary>
     public static int checkLevelOnlineTime { get => Process.LevelChecksCompleted; set => Process.LevelChecksCompleted = value; }
 
+    /// <summary>The map the play screen builds instead of a section's level; null for a section's level.</summary>
+    public static CustomLevel? customLevel { get => Process.Custom; set => Process.Custom = value; }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> next: no section is chosen meanwhile, so nothing that belongs
+    /// to a section's level (progress, hints, a saved try, the level check) takes it for one.
+    /// </summary>
+    public static void playCustom(CustomLevel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        customLevel = level;
+        ChallengePlay.Current = null;
+        sectionID = 0;
+        selectedLevel = 0;
+    }
+
     /// <summary>Sets the current section and stores it, saved at once.</summary>
     public static void setSectionID(IPreferences prefs, int id)
     {
         ArgumentNullException.ThrowIfNull(prefs);
         sectionID = id;
+        customLevel = null;
         prefs.SetInt(PrefsKeys.SECTION_ID, id);
         prefs.Save();
     }

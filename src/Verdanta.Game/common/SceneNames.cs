@@ -9,4 +9,5 @@ public static class SceneNames
     public const string Level = "LevelScene";
     public const string Play = "PlayScene";
     public const string Statistics = "StatisticsScene";
+    public const string Editor = "EditorScene";
 }

@@ -11,4 +11,5 @@ public sealed class SelectionState
 
     /// <summary>The daily or endless level being played; null for the islands.</summary>
     public Challenge? Challenge { get; set; }
+    public CustomLevel? Custom { get; set; }
 }

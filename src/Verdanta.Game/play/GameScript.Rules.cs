@@ -73,8 +73,9 @@ public sealed partial class GameScript : IKeyHandler
         playWinSound();
         var section = PlaySelection.sectionID;
         var levelNumber = SectionNumbers.LevelNumber(PlaySelection.selectedLevel);
+        var custom = PlaySelection.customLevel;
         // A daily or endless level is no island's level: its result is the challenge control's.
-        if (ChallengePlay.Current is null)
+        if (ChallengePlay.Current is null && custom is null)
         {
             Engine.Prefs.SetInt(PrefsKeys.ProgressKey(section, levelNumber), 1);
             if (!hintUsed)
@@ -88,8 +89,10 @@ public sealed partial class GameScript : IKeyHandler
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)
         {
-            label.Text = ChallengePlay.Current?.Title ?? section + " - " + levelNumber;
+            label.Text = custom?.Title ?? ChallengePlay.Current?.Title ?? section + " - " + levelNumber;
         }
+
+        custom?.Won?.Invoke(movesUsed);
 
         showScore();
 
@@ -99,6 +102,12 @@ public sealed partial class GameScript : IKeyHandler
 
     public void nextLevel()
     {
+        if (PlaySelection.customLevel is { } custom)
+        {
+            Engine.Scenes.Load(custom.ReturnScene);
+            return;
+        }
+
         if (ChallengePlay.Current is not null)
         {
             challengeNext?.Invoke();
@@ -120,7 +129,8 @@ public sealed partial class GameScript : IKeyHandler
         Engine.Scenes.Load(SceneNames.Play);
     }
 
-    public void toLevelScreen() => LeaveTo(SceneNames.Level);
+    /// <summary>Back to the level list, or for a level outside the sections to where it was opened from.</summary>
+    public void toLevelScreen() => LeaveTo(PlaySelection.customLevel?.ReturnScene ?? SceneNames.Level);
 
     /// <summary>Plays the level again from its start: a try saved in progress goes.</summary>
     public void replay()

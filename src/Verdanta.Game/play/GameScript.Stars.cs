@@ -52,7 +52,7 @@ public sealed partial class GameScript
         // The stars themselves fill one by one once the dialog is open (the scene's StarFill).
         ScoreSettled = settled;
 
-        if (settled && !_scoreRecorded && ChallengePlay.Current is null)
+        if (settled && !_scoreRecorded && ChallengePlay.Current is null && PlaySelection.customLevel is null)
         {
             _scoreRecorded = true;
             LevelScore.Record(Engine.Prefs, PlaySelection.sectionID, SectionNumbers.LevelNumber(PlaySelection.selectedLevel), movesUsed, starsEarned);

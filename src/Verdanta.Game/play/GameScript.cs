@@ -77,7 +77,7 @@ public sealed partial class GameScript : Component
         }
 
         SetTitle();
-        if (Online.LevelUpdates.MayCheck() && ChallengePlay.Current is null)
+        if (PlaySelection.customLevel is null && Online.LevelUpdates.MayCheck() && ChallengePlay.Current is null)
         {
             startLevelCheck();
         }
@@ -183,7 +183,7 @@ public sealed partial class GameScript : Component
     {
         if (currentLevelText?.GetComponent<Label>() is { } title)
         {
-            title.Text = ChallengePlay.Current?.ShortTitle ?? Texts.Format("play.title", PlaySelection.sectionID, SectionNumbers.LevelNumber(PlaySelection.selectedLevel));
+            title.Text = PlaySelection.customLevel?.Title ?? ChallengePlay.Current?.ShortTitle ?? Texts.Format("play.title", PlaySelection.sectionID, SectionNumbers.LevelNumber(PlaySelection.selectedLevel));
         }
     }
 }

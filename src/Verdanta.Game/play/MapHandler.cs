@@ -54,6 +54,21 @@ public sealed class MapHandler : Component
         Process.MapSources = new string?[count];
         var maps = new JsonElement?[count];
         var sources = new string?[count];
+        if (PlaySelection.customLevel is { } custom)
+        {
+            // Only the first slot: the play screen builds slot 0 for a level outside the sections.
+            maps[0] = LevelMapCheck.TryParse(custom.MapText, out var problem, templateCount);
+            if (maps[0] is null)
+            {
+                Engine.Log.Line("level map " + LogText.Quote(custom.Title) + " is not a valid level map (" + problem + ")");
+            }
+
+            sources[0] = custom.Title;
+            jsonMapList = maps;
+            Process.MapSources = sources;
+            return;
+        }
+
         for (var k = 0; k < count; k++)
         {
             var number = SectionNumbers.LevelNumber(k);

@@ -44,13 +44,13 @@ public sealed class MenuButtonGroup
         return this;
     }
 
-    /// <summary>Buttons in as many rows as the shape's number per row makes; none adds no row.</summary>
-    public MenuButtonGroup Flow(float height, IReadOnlyList<GameObject> buttons)
+    /// <summary>Buttons, each at most <paramref name="maxWidth"/> wide, in as many rows as the shape's number per row makes; none adds no row.</summary>
+    public MenuButtonGroup Flow(float height, float maxWidth, IReadOnlyList<GameObject> buttons)
     {
         ArgumentNullException.ThrowIfNull(buttons);
         if (buttons.Count > 0)
         {
-            _rows.Add(new ButtonRow([.. buttons], height, float.MaxValue, Flows: true));
+            _rows.Add(new ButtonRow([.. buttons], height, maxWidth, Flows: true));
         }
 
         return this;
@@ -67,7 +67,7 @@ public sealed class MenuButtonGroup
         var y = 0f;
         foreach (var row in _rows)
         {
-            var perLine = row.Flows ? Math.Max(1, shape.PerRow) : row.Buttons.Count;
+            var perLine = row.Flows ? Math.Clamp(shape.PerRow, 1, row.Buttons.Count) : row.Buttons.Count;
             for (var first = 0; first < row.Buttons.Count; first += perLine)
             {
                 var line = row.Buttons.Skip(first).Take(perLine).ToList();

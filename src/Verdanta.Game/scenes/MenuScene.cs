@@ -8,7 +8,7 @@ using Verdanta.Game.Screens;
 
 namespace Verdanta.Game.Scenes;
 
-/// <summary>Builds the main menu: title, play and islands, the daily and endless levels, and round settings, statistics and quit buttons.</summary>
+/// <summary>Builds the main menu: title, play and islands, the daily and endless levels and more ways to play, and round settings, statistics and quit buttons.</summary>
 public static class MenuScene
 {
     public static void Build(GameEngine engine)
@@ -42,11 +42,13 @@ public static class MenuScene
         var challenges = ChallengePanels.BuildButtons(secondary.Node, root, menu, out var daily, out var endless);
         secondary.Row(80, float.MaxValue, daily, endless);
 
-        // More ways to play go here: one TextButton each on secondary.Node, listed below. They
-        // flow three to a row on a tall screen (one row fits above the tree) and two to a row
-        // beside it on a wide one.
-        GameObject[] more = [];
-        secondary.Flow(MoreHeight, more).Layout();
+        // More ways to play: one TextButton each on secondary.Node, listed in `more`. They flow
+        // three to a row on a tall screen (one row fits above the tree) and two to a row beside
+        // it on a wide one; fewer than a row's worth share the row out between them.
+        var codeButton = MoreButton(secondary.Node, "PlayCodeMenuButton", t[CodeTexts.MenuButton], menu.playClickSound);
+        var editorButton = MoreButton(secondary.Node, "EditorMenuButton", t[Editor.EditorTexts.MenuButton], menu.playClickSound, () => engine.Scenes.Load(SceneNames.Editor));
+        GameObject[] more = [codeButton, editorButton];
+        secondary.Flow(MoreHeight, MoreMaxWidth, more).Layout();
 
         // Round buttons in the corners: quit at the top, settings and statistics at the bottom,
         // just above the banner band where that band runs under them (on a wide screen they sit
@@ -64,6 +66,7 @@ public static class MenuScene
         menu.dialogQuit = BuildQuitDialog(root, menu);
         settings = SettingsDialog.Build(root, menu.playClickSound, null);
         settings.LanguageChanged = () => engine.Scenes.Load(SceneNames.Menu);
+        codeButton.GetRequiredComponent<Button>().OnClick.Add(CodeDialog.Build(root, menu.playClickSound).Open);
         menu.toast = SectionScene.BuildToast(root, height: 150f, fontSize: 32f);
         settings.Toast = menu.toast;
         GameMusic.PlayFor(engine, PlaySelection.getSectionID(engine.Prefs));
@@ -76,6 +79,7 @@ public static class MenuScene
     private const float PlayHeight = 112f;
     private const float IslandsWidth = 400f;
     private const float MoreHeight = 68f;
+    private const float MoreMaxWidth = 320f;
 
     // Wide: each group keeps this far from the middle, clear of the tree, and shrinks on the
     // narrowest wide screens so that it stays this far inside the edge.
@@ -99,7 +103,16 @@ public static class MenuScene
     // first row of more with the islands (the arrows and Tab go by rows).
     private static MenuGroupShape SecondaryShape(VirtualScreen screen) => screen.IsWide
         ? new MenuGroupShape(new Vector2(WideGroupX(screen), 114), WideGroupWidth, 2, 38, WideScale(screen))
-        : new MenuGroupShape(new Vector2(0, 118), 640, 3, 14);
+        : new MenuGroupShape(new Vector2(0, 118), 640, 3, 18);
+
+    /// <summary>A button of the menu's row of more ways to play: a blue one, under the orange daily and endless pair.</summary>
+    private static GameObject MoreButton(GameObject parent, string name, string caption, params Action[] actions)
+    {
+        var button = UiKit.TextButton(parent, name, caption, "button-blue", new Vector2(MoreMaxWidth, MoreHeight), Vector2.Zero, actions);
+        var label = button.Find("Caption")!.GetRequiredComponent<Label>();
+        UiKit.Layout(button).Add(screen => label.FontSize = screen.IsWide ? 30 : 34);
+        return button;
+    }
 
     /// <summary>"Quit Verdanta?" with a way out and a way back.</summary>
     private static GameObject BuildQuitDialog(GameObject root, MenuScript menu)

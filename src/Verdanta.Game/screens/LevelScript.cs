@@ -105,6 +105,7 @@ public sealed class LevelScript : Component, IKeyHandler
     {
         playClickSound();
         PlaySelection.selectedLevel = level;
+        PlaySelection.customLevel = null;
         Engine.Scenes.Load(SceneNames.Play);
     }
 

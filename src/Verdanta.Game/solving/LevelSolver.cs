@@ -34,6 +34,7 @@ public static class LevelSolver
     private sealed class SearchRun(BoardProbe probe, TileFacts[] facts, int[] turnables, SolveOptions options, Func<IReadOnlyList<int>, bool>? accept)
     {
         private readonly RelaxedReach _reach = new(facts);
+        private readonly ForkBound _fork = new(facts);
         // Each position seen, with the tile set last to reach it (its parent is the same
         // position with that tile cleared). Hundreds of thousands of them on the busiest boards,
         // so an entry is kept small: a UInt128 key or value would be aligned to 16 bytes.
@@ -73,7 +74,7 @@ public static class LevelSolver
                             continue;
                         }
 
-                        if (cost + bound > _maxMoves)
+                        if (cost + bound > _maxMoves || OutOfMoves(cost))
                         {
                             _cutByBound = true;
                             continue;
@@ -103,6 +104,19 @@ public static class LevelSolver
             }
 
             return new SolveResult(_cutByBound ? SolveOutcome.NoneWithinBound : SolveOutcome.Unsolvable, [], _seen.Count);
+        }
+
+        // The fork bound only prunes, never orders the queue, so the search meets the same wins in
+        // the same order: a position it cuts cannot win within the moves left, nor can any below it.
+        private bool OutOfMoves(int cost)
+        {
+            if (options.MaxMoves is null || !_fork.Applies)
+            {
+                return false;
+            }
+
+            var fork = _fork.LowerBound(_turns, _frozen);
+            return fork == ForkBound.Hopeless || cost + fork > _maxMoves;
         }
 
         // Read once a position: a clock reading costs far less than the bound and the flow update.

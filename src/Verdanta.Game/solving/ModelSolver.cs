@@ -22,6 +22,13 @@ public static class ModelSolver
             return new SolveResult(SolveOutcome.Broken, [], 0, broken.Message);
         }
 
+        // Won by its first frame: no tap list can prove that (a replay judges its last tap), and the
+        // play screens' solver answers it with no moves too.
+        if (start.WonAtStart)
+        {
+            return new SolveResult(SolveOutcome.Solved, [], 0);
+        }
+
         var probe = new BoardProbe(start.Board, start.WonAtStart, start.MoveLimit > 0 ? start.MoveLimit : null);
 
         // A solution longer than the move limit cannot be played out; it is still the answer to

@@ -10,14 +10,24 @@ namespace Verdanta.Game.Validation;
 /// limit. The level tool's validate, the service's publish and anything else that accepts a map
 /// share this one check, so a map passes everywhere or nowhere. Safe to call from several threads.
 /// </summary>
-public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, SolveOptions solveOptions)
+public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, SolveOptions solveOptions, LevelValidator.MapSolve? solve = null)
 {
+    /// <summary>
+    /// How a map is solved: by default on real play screens (<see cref="MapSolver"/>); inside a
+    /// running game, where a second play screen would reset the one on screen, on board data only.
+    /// </summary>
+    public delegate SolveResult MapSolve(string mapText, int section, int levelNumber, SolveOptions options);
+
     public const int MaxMoveLimit = 99;
     public const int MaxTimeLimit = 999;
 
-    public IReadOnlyList<LevelFinding> Check(string text, int section, int levelNumber)
+    public IReadOnlyList<LevelFinding> Check(string text, int section, int levelNumber) => Check(text, section, levelNumber, out _);
+
+    /// <summary>The findings, and the solver's answer when the map got as far as the search (its fewest moves, for a par).</summary>
+    public IReadOnlyList<LevelFinding> Check(string text, int section, int levelNumber, out SolveResult? solved)
     {
         ArgumentNullException.ThrowIfNull(text);
+        solved = null;
         var map = LevelMapCheck.TryParse(text, out var unreadable);
         if (map is not { } root)
         {
@@ -29,7 +39,7 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
         CheckCells(root, findings);
         if (findings.Count == 0)
         {
-            CheckSolvable(text, section, levelNumber, moveLimit, findings);
+            solved = CheckSolvable(text, section, levelNumber, moveLimit, findings);
         }
 
         return findings;
@@ -129,9 +139,9 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
         }
     }
 
-    private void CheckSolvable(string text, int section, int levelNumber, int moveLimit, List<LevelFinding> findings)
+    private SolveResult CheckSolvable(string text, int section, int levelNumber, int moveLimit, List<LevelFinding> findings)
     {
-        var solved = MapSolver.Solve(text, section, levelNumber, solveOptions);
+        var solved = (solve ?? MapSolver.Solve)(text, section, levelNumber, solveOptions);
         switch (solved.Outcome)
         {
             case SolveOutcome.Solved when solved.Moves == 0:
@@ -156,5 +166,7 @@ public sealed class LevelValidator(IReadOnlyList<TileTemplateInfo> templates, So
                 findings.Add(new LevelFinding("cannot be built: " + solved.Reason));
                 break;
         }
+
+        return solved;
     }
 }

@@ -22,7 +22,7 @@ public enum NameOutcome
 /// player names and high scores. SQLite and PostgreSQL implement it alike; every statement is
 /// parameterised, and the schema is created or brought up to date by <see cref="MigrateAsync"/>.
 /// </summary>
-public interface IContentStore : ILeaderboardStore, IAsyncDisposable
+public interface IContentStore : ILeaderboardStore, ICustomMapStore, IAsyncDisposable
 {
     /// <summary>Creates or updates the schema; safe when several copies of the service start at once.</summary>
     Task MigrateAsync(CancellationToken cancel);

@@ -33,6 +33,7 @@ public sealed class PostgresContentStore(string connectionString, int poolSize =
         LeaderboardSchema("BYTEA"),
         [PlayerKeysTable],
         LeaderboardCounts,
+        CustomMapSchema("BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY"),
     ];
 
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();

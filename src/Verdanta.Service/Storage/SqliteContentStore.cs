@@ -56,6 +56,7 @@ public sealed class SqliteContentStore : SqlContentStore
         LeaderboardSchema("BLOB"),
         [PlayerKeysTable],
         LeaderboardCounts,
+        CustomMapSchema("INTEGER PRIMARY KEY AUTOINCREMENT"),
     ];
 
     public override ValueTask DisposeAsync()

@@ -19,12 +19,13 @@ public sealed class LayeringTests
         ["solving"] = ["rules", "common", "codes"],
         ["validation"] = ["rules", "common", "solving", "play"],
         ["challenges"] = ["rules", "common", "solving", "online", "codes"],
+        ["editor"] = ["rules", "common", "solving", "codes", "validation"],
         ["platform"] = [],
         ["online"] = ["rules", "common"],
         ["ads"] = ["common", "platform"],
         ["play"] = ["rules", "common", "solving", "online", "ads", "platform", "codes", "challenges"],
-        ["screens"] = ["rules", "common", "solving", "online", "ads", "platform", "codes", "challenges"],
-        ["scenes"] = ["rules", "common", "solving", "online", "ads", "platform", "play", "screens", "codes", "challenges"],
+        ["screens"] = ["rules", "common", "solving", "online", "ads", "platform", "codes", "challenges", "editor"],
+        ["scenes"] = ["rules", "common", "solving", "online", "ads", "platform", "play", "screens", "codes", "challenges", "editor"],
     };
 
     private static readonly string GameRoot = RepoFiles.Path("src/Verdanta.Game");

@@ -29,6 +29,8 @@ public sealed class LevelCheckTests
 
     private static string List(params string[] entries) => "{\"server_level\":[" + string.Join(",", entries) + "]}";
 
+    private const string PrefsPath = PlayHarness.DataFolder + "/prefs.json";
+
     private static string FilePath(int level) => PlayHarness.DataFolder + "/lv2_" + level + ".txt";
 
     private string? Stored(int position) =>
@@ -145,12 +147,16 @@ public sealed class LevelCheckTests
     {
         _world.Service.Answer(LevelListUrl, List(Entry(1, "2", link)));
         _world.Service.Answer(link, body, body == "500" ? 500 : 200);
+        var saves = _world.Files.WriteCount(PrefsPath);
 
         OpenLevelList();
         OpenLevelList();
 
         Assert.DoesNotContain(_world.Files.Paths, path => path.EndsWith(".txt", StringComparison.Ordinal));
         Assert.Null(Stored(0));
+
+        // Nothing was recorded, so nothing is saved.
+        Assert.Equal(saves, _world.Files.WriteCount(PrefsPath));
         Assert.Equal(2, _world.Log.Lines.Count(line => line.StartsWith("needUpdateLevel  1", StringComparison.Ordinal)));
         Assert.Contains(_world.Log.Lines, line => line.StartsWith("download " + link + " not saved", StringComparison.Ordinal) || line.StartsWith("not downloading " + link, StringComparison.Ordinal));
     }

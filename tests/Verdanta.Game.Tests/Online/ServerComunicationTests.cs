@@ -133,6 +133,33 @@ public sealed class ServerComunicationTests
         Assert.Equal("https://before.test/", ServerComunication.adStoreLink);
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"url_store":"https://store.test/"}""")]
+    public void An_answer_without_a_picture_is_no_ad_and_logs_only_its_request(string answer)
+    {
+        _world.Service.Answer(AdsUrl, answer);
+
+        Run(host => ServerComunication.getAds(host));
+
+        Assert.Equal(["request url " + AdsUrl], _world.Log.Lines);
+        Assert.Empty(_pictures);
+    }
+
+    [Fact]
+    public void A_picture_that_comes_with_an_error_status_is_not_shown()
+    {
+        _world.Service.Answer(AdsUrl, """{"content":"http://pictures.test/ad.png","url_store":"https://store.test/"}""");
+        _world.Service.Answer(PictureUrl, TinyPng(), status: 404);
+
+        Run(host => ServerComunication.getAds(host));
+
+        Assert.Equal([AdsUrl, PictureUrl], _world.Service.Requested);
+        Assert.Empty(_pictures);
+        Assert.Equal(string.Empty, ServerComunication.adStoreLink);
+        Assert.Contains(_world.Log.Lines, line => line.StartsWith("loadImage failed: ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_ad_whose_owner_goes_before_the_picture_arrives_ends_silently()
     {

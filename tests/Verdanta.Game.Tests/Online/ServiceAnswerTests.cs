@@ -14,6 +14,7 @@ public sealed class ServiceAnswerTests
         { """{"v":2.0}""", "v", "2" },
         { """{"v":1.5}""", "v", "1.5" },
         { """{"v":-0.25e1}""", "v", "-2.5" },
+        { """{"v":1.0000001}""", "v", "1.0000001" }, // a float's seven digits survive
         { """{"v":1.00000001}""", "v", "1" }, // read in single precision, as the game always has
         { """{"v":16777217}""", "v", "16777216" },
         { """{"v":1e40}""", "v", "1e40" }, // beyond a float: kept as written

@@ -17,7 +17,9 @@ public sealed class MenuButtonGroupTests
     [InlineData(false, 5, "-220,-68 200|0,-68 200|220,-68 200|-110,-150 200|110,-150 200")]
     // Two to a row on the wide shape, its rows further apart.
     [InlineData(true, 3, "-120,-92 220|120,-92 220|0,-198 220")]
-    [InlineData(false, 1, "0,-68 200")]
+    // Fewer than a row's worth share the row out, up to the widest a button may be.
+    [InlineData(false, 1, "0,-68 320")]
+    [InlineData(false, 2, "-165,-68 310|165,-68 310")]
     public void A_flowing_row_shares_the_width_and_wraps(bool wide, int count, string expected)
     {
         var world = new PlayHarness();
@@ -26,7 +28,7 @@ public sealed class MenuButtonGroupTests
         var group = new MenuButtonGroup(root, "Group", screen => screen.IsWide ? _wide : _tall);
         var buttons = Enumerable.Range(0, count).Select(k => UiKit.TextButton(group.Node, "B" + k, "B", "button-blue", new Vector2(10), Vector2.Zero)).ToList();
         var first = UiKit.TextButton(group.Node, "First", "F", "button-green", new Vector2(10), Vector2.Zero);
-        group.Row(20, 300, first).Flow(68, buttons).Layout();
+        group.Row(20, 300, first).Flow(68, 320, buttons).Layout();
 
         var shape = wide ? _wide : _tall;
         Assert.Equal(new Vector3(shape.Top, 0), group.Node.LocalPosition);
@@ -47,7 +49,7 @@ public sealed class MenuButtonGroupTests
         var root = world.Engine.CreateObject("Menu");
         var group = new MenuButtonGroup(root, "Group", screen => screen.IsWide ? _wide : _tall);
         var buttons = Enumerable.Range(0, 3).Select(k => UiKit.TextButton(group.Node, "B" + k, "B", "button-blue", new Vector2(10), Vector2.Zero)).ToList();
-        group.Flow(68, buttons).Layout();
+        group.Flow(68, 320, buttons).Layout();
 
         world.Engine.Screen.Resize(VirtualScreen.WideReference);
         world.Frame(1);

@@ -65,4 +65,18 @@ public static class Puzzles
         ".  .  .    .  .",
         ".  .  .    .  .",
     ];
+
+    // Two sprouts, at 6 and 12, under the spring at 2. Either alone can be watered for 4 taps, so
+    // the cheapest single chain says 4; watering both at once needs 8 (t6 and t12 four times each),
+    // which only counting the two chains together (where the water forks) shows.
+    public static readonly string[] TwoSproutsApart =
+    [
+        ".  .     2w   .      .",
+        ".  1er0  9r3  7r3    .",
+        ".  7r5   1er5 5r5f5  .",
+        ".  .     7r1  .      .",
+        ".  .     .    .      .",
+        ".  .     .    .      .",
+        ".  .     .    .      .",
+    ];
 }
