@@ -47,7 +47,8 @@ public static class MenuScene
         // it on a wide one; fewer than a row's worth share the row out between them.
         var codeButton = MoreButton(secondary.Node, "PlayCodeMenuButton", t[CodeTexts.MenuButton], menu.playClickSound);
         var editorButton = MoreButton(secondary.Node, "EditorMenuButton", t[Editor.EditorTexts.MenuButton], menu.playClickSound, () => engine.Scenes.Load(SceneNames.Editor));
-        GameObject[] more = [codeButton, editorButton];
+        var communityButton = MoreButton(secondary.Node, "CommunityMenuButton", t["community.menuButton"], menu.playClickSound, () => engine.Scenes.Load(SceneNames.Community));
+        GameObject[] more = [editorButton, communityButton, codeButton];
         secondary.Flow(MoreHeight, MoreMaxWidth, more).Layout();
 
         // Round buttons in the corners: quit at the top, settings and statistics at the bottom,
@@ -103,14 +104,14 @@ public static class MenuScene
     // first row of more with the islands (the arrows and Tab go by rows).
     private static MenuGroupShape SecondaryShape(VirtualScreen screen) => screen.IsWide
         ? new MenuGroupShape(new Vector2(WideGroupX(screen), 114), WideGroupWidth, 2, 38, WideScale(screen))
-        : new MenuGroupShape(new Vector2(0, 118), 640, 3, 18);
+        : new MenuGroupShape(new Vector2(0, 118), 680, 3, 18);
 
     /// <summary>A button of the menu's row of more ways to play: a blue one, under the orange daily and endless pair.</summary>
     private static GameObject MoreButton(GameObject parent, string name, string caption, params Action[] actions)
     {
         var button = UiKit.TextButton(parent, name, caption, "button-blue", new Vector2(MoreMaxWidth, MoreHeight), Vector2.Zero, actions);
-        var label = button.Find("Caption")!.GetRequiredComponent<Label>();
-        UiKit.Layout(button).Add(screen => label.FontSize = screen.IsWide ? 30 : 34);
+        // Small enough for the longest translation in a third of the tall row.
+        button.Find("Caption")!.GetRequiredComponent<Label>().FontSize = 26;
         return button;
     }
 

@@ -34,9 +34,9 @@ public sealed class KeyboardPlayTests
     // Tab starts on Play and goes by rows: on a wide screen the pair lines up with Play and the
     // first row of more with Islands.
     [Theory]
-    [InlineData(540, 960, "PlayButton IslandsButton DailyButton EndlessButton PlayCodeMenuButton EditorMenuButton SettingsButton StatisticsButton QuitButton")]
-    [InlineData(1280, 720, "PlayButton DailyButton EndlessButton IslandsButton PlayCodeMenuButton EditorMenuButton SettingsButton StatisticsButton QuitButton")]
-    [InlineData(1024, 768, "PlayButton DailyButton EndlessButton IslandsButton PlayCodeMenuButton EditorMenuButton SettingsButton StatisticsButton QuitButton")]
+    [InlineData(540, 960, "PlayButton IslandsButton DailyButton EndlessButton EditorMenuButton CommunityMenuButton PlayCodeMenuButton SettingsButton StatisticsButton QuitButton")]
+    [InlineData(1280, 720, "PlayButton DailyButton EndlessButton IslandsButton EditorMenuButton CommunityMenuButton PlayCodeMenuButton SettingsButton StatisticsButton QuitButton")]
+    [InlineData(1024, 768, "PlayButton DailyButton EndlessButton IslandsButton EditorMenuButton CommunityMenuButton PlayCodeMenuButton SettingsButton StatisticsButton QuitButton")]
     public void The_menu_s_tab_order_starts_on_play_and_reads_by_rows(int windowWidth, int windowHeight, string expected)
     {
         var world = new PlayHarness();
