@@ -10,19 +10,15 @@ namespace Verdanta.Game.Scenes;
 /// <summary>The menu's Daily and Endless buttons and their panels, wired to <see cref="ChallengeMenu"/>.</summary>
 public static class ChallengePanels
 {
-    /// <summary>The two buttons; built with the menu's other buttons, so every dialog lies above them.</summary>
-    public static ChallengeMenu BuildButtons(GameObject root, MenuScript menu)
+    /// <summary>The two buttons, on <paramref name="parent"/> (the menu lays them out); built with the menu's other buttons, so every dialog lies above them.</summary>
+    public static ChallengeMenu BuildButtons(GameObject parent, GameObject root, MenuScript menu, out GameObject daily, out GameObject endless)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(menu);
         var challenges = root.AddComponent<ChallengeMenu>();
-
-        // Side by side under settings and statistics, in the sky above the island on both shapes.
         var texts = GameTexts.For(root.Engine);
-        var daily = UiKit.TextButton(root, "DailyButton", texts["menu.daily"], "button-orange", new Vector2(300, 92), new Vector2(-160, -132), menu.playClickSound, challenges.OpenDaily);
-        UiKit.Place(daily, Anchor.Center, new Vector2(-270, -174), Anchor.Center);
-        var endless = UiKit.TextButton(root, "EndlessButton", texts["menu.endless"], "button-orange", new Vector2(300, 92), new Vector2(160, -132), menu.playClickSound, challenges.OpenEndless);
-        UiKit.Place(endless, Anchor.Center, new Vector2(270, -174), Anchor.Center);
+        daily = UiKit.TextButton(parent, "DailyButton", texts["menu.daily"], "button-orange", new Vector2(300, 80), Vector2.Zero, menu.playClickSound, challenges.OpenDaily);
+        endless = UiKit.TextButton(parent, "EndlessButton", texts["menu.endless"], "button-orange", new Vector2(300, 80), Vector2.Zero, menu.playClickSound, challenges.OpenEndless);
         return challenges;
     }
 

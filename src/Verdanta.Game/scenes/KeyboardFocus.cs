@@ -22,8 +22,6 @@ public sealed class KeyboardFocus : Component, IKeyHandler
 
     private const float Margin = 12f;
     private const float RingSlice = 36f;
-    private const float HalfWidth = 360f;
-    private const float HalfHeight = 640f;
 
     private readonly List<Button> _candidates = [];
     private readonly List<FocusTarget> _targets = [];
@@ -211,8 +209,10 @@ public sealed class KeyboardFocus : Component, IKeyHandler
             return IsWithin(button.GameObject, dialog);
         }
 
+        // On the screen as it is now: a wide screen's buttons reach past the tall reference's 720.
         var centre = box.WorldCenter;
-        return MathF.Abs(centre.X) <= HalfWidth && MathF.Abs(centre.Y) <= HalfHeight && HitTest.Topmost(Engine, centre) == box;
+        var half = Engine.Screen.Size / 2f;
+        return MathF.Abs(centre.X) <= half.X && MathF.Abs(centre.Y) <= half.Y && HitTest.Topmost(Engine, centre) == box;
     }
 
     /// <summary>The topmost open dialog: the one of the last backdrop drawn whose dialog is on.</summary>

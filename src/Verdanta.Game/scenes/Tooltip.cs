@@ -28,6 +28,8 @@ public sealed class Tooltip : Component
         "icon-home" => "tip.home",
         "icon-close" => "tip.close",
         "icon-next" => "tip.next",
+        "icon-gear" => "menu.settings",
+        "icon-chart" => "menu.statistics",
         _ => null,
     };
 }

@@ -1,3 +1,4 @@
+using Verdanta.Engine.Core;
 using Verdanta.Engine.Input;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
@@ -28,6 +29,28 @@ public sealed class KeyboardPlayTests
         Assert.Equal("IslandsButton", FocusedName(world));
         Press(world, Key.Enter);
         Assert.Equal(SceneNames.Section, world.Engine.Scenes.PendingScene);
+    }
+
+    // Tab starts on Play and goes by rows: on a wide screen the pair lines up with Play and the
+    // first row of more with Islands.
+    [Theory]
+    [InlineData(540, 960, "PlayButton IslandsButton DailyButton EndlessButton EditorMenuButton CommunityMenuButton PlayCodeMenuButton SettingsButton StatisticsButton QuitButton")]
+    [InlineData(1280, 720, "PlayButton DailyButton EndlessButton IslandsButton EditorMenuButton CommunityMenuButton PlayCodeMenuButton SettingsButton StatisticsButton QuitButton")]
+    [InlineData(1024, 768, "PlayButton DailyButton EndlessButton IslandsButton EditorMenuButton CommunityMenuButton PlayCodeMenuButton SettingsButton StatisticsButton QuitButton")]
+    public void The_menu_s_tab_order_starts_on_play_and_reads_by_rows(int windowWidth, int windowHeight, string expected)
+    {
+        var world = new PlayHarness();
+        world.Engine.Screen.Resize(VirtualScreen.SizeFor(windowWidth, windowHeight));
+        Load(world, SceneNames.Menu);
+
+        var seen = new List<string?>();
+        foreach (var _ in expected.Split(' '))
+        {
+            Press(world, Key.Tab);
+            seen.Add(FocusedName(world));
+        }
+
+        Assert.Equal(expected.Split(' '), seen);
     }
 
     [Fact]

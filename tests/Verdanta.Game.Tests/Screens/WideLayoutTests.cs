@@ -16,6 +16,8 @@ namespace Verdanta.Game.Tests.Screens;
 /// </summary>
 public sealed class WideLayoutTests
 {
+    private static readonly (int W, int H)[] _windows = [(1280, 720), (1600, 1200), (540, 960), (2560, 1080), (1000, 1000), (1080, 1920), (720, 1600), (1000, 700)];
+
     // Comfortaa Bold's advances as fractions of its size, rounded up: it is a round, wide face.
     private static float Advance(char c) => c switch
     {
@@ -31,10 +33,9 @@ public sealed class WideLayoutTests
 
     public static TheoryData<int, int, string> Shapes()
     {
-        (int W, int H)[] windows = [(1280, 720), (1600, 1200), (540, 960), (2560, 1080), (1000, 1000), (1080, 1920), (720, 1600), (1000, 700)];
         string[] screens = ["menu", "islands", "levels", "intro", "play", "statistics"];
         var data = new TheoryData<int, int, string>();
-        foreach (var (w, h) in windows)
+        foreach (var (w, h) in _windows)
         {
             foreach (var screen in screens)
             {
@@ -63,6 +64,37 @@ public sealed class WideLayoutTests
             dialog.LocalScale = Vector3.One;
             AssertLaidOut(world.Engine, roots, dialog, screen + "/" + dialog.Name);
             dialog.SetActive(wasOn);
+        }
+    }
+
+    public static TheoryData<int, int> Windows()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (w, h) in _windows)
+        {
+            data.Add(w, h);
+        }
+
+        return data;
+    }
+
+    // The menu's picture is the island's tree: every button, the round ones too, leaves it in view.
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_menu_control_covers_the_island_s_tree(int windowWidth, int windowHeight)
+    {
+        var world = Open("menu", VirtualScreen.SizeFor(windowWidth, windowHeight));
+        var picture = world.Engine.FindActive("Background")!.GetRequiredComponent<Sprite>();
+
+        // Every rendering of the picture holds the whole 1280-high composition in its height.
+        var k = picture.Size.Y / ScreenBackground.PlainArt.Y;
+        var tree = Box.Of(MenuScene.TreeArea.Centre * k, MenuScene.TreeArea.Size * k);
+        var controls = world.Engine.Roots.SelectMany(Descendants).Where(n => IsControl(n, null)).ToList();
+
+        Assert.Contains(controls, c => c.Name == "PlayButton");
+        foreach (var control in controls)
+        {
+            Assert.False(tree.Overlaps(ColliderBox(control)), $"{control.Name} {ColliderBox(control)} covers the tree {tree}");
         }
     }
 
