@@ -100,6 +100,10 @@ public static class KelpServices
             // Entry i of the list is level i + 1 on the device, so the list runs from level 1 without gaps.
             var expected = 1;
             Span<char> number = stackalloc char[11];
+
+            // The links differ only after the base address, so it is copied in once.
+            var link = new char[baseUrl.Length + 48];
+            baseUrl.CopyTo(link);
             foreach (var listing in listings)
             {
                 if (listing.Level != expected)
@@ -110,7 +114,7 @@ public static class KelpServices
                 json.WriteStartObject();
                 json.WriteString("level", Digits(listing.Level, number));
                 json.WriteString("version", Digits(listing.Version, number));
-                json.WriteString("link", MapLink(baseUrl, section, listing.Level, listing.Version));
+                json.WriteString("link", Link(link, baseUrl.Length, section, listing.Level, listing.Version));
                 json.WriteEndObject();
                 expected++;
             }
@@ -120,6 +124,14 @@ public static class KelpServices
         }
 
         return buffer.WrittenMemory;
+    }
+
+    // The same text as MapLink, written after the base address already in room.
+    private static ReadOnlySpan<char> Link(char[] room, int baseLength, int section, int level, int version)
+    {
+        var span = room.AsSpan(baseLength);
+        var ok = span.TryWrite(CultureInfo.InvariantCulture, $"maps/{section}/{level}/{version}", out var written);
+        return ok ? room.AsSpan(0, baseLength + written) : MapLink(new string(room, 0, baseLength), section, level, version);
     }
 
     private static ReadOnlySpan<char> Digits(int value, Span<char> room) =>
