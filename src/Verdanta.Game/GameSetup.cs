@@ -96,6 +96,7 @@ public static class GameSetup
     [
         (SceneNames.Menu, MenuScene.Build),
         (SceneNames.Editor, EditorScene.Build),
+        (SceneNames.Community, CommunityScene.Build),
         (SceneNames.Intro, IntroScene.Build),
         (SceneNames.Section, SectionScene.Build),
         (SceneNames.Level, LevelScene.Build),

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -78,28 +79,51 @@ public static class KelpServices
             return Answer(new JsonObject { ["error"] = "section must be 1 to 4" }, StatusCodes.Status400BadRequest);
         }
 
-        // Entry i of the list is level i + 1 on the device, so the list runs from level 1 without gaps.
         var listings = await store.ListMapsAsync(section, cancel).ConfigureAwait(false);
-        var entries = new JsonArray();
-        var expected = 1;
-        foreach (var listing in listings)
+        return Results.Bytes(MapListJson(listings, baseUrl, section), JsonContentType);
+    }
+
+    /// <summary>
+    /// The map list's answer as UTF-8, written straight from the rows: the list every client asks
+    /// for is the service's busiest answer, and a tree of JSON nodes built and thrown away for
+    /// each uncached request is needless work. The bytes are those <see cref="Answer"/> would write.
+    /// </summary>
+    public static ReadOnlyMemory<byte> MapListJson(IReadOnlyList<MapListing> listings, string baseUrl, int section)
+    {
+        ArgumentNullException.ThrowIfNull(listings);
+        var buffer = new ArrayBufferWriter<byte>(256 + (listings.Count * (80 + baseUrl.Length)));
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = _answerJson.Encoder, SkipValidation = true }))
         {
-            if (listing.Level != expected)
+            json.WriteStartObject();
+            json.WriteStartArray(MapListKey);
+
+            // Entry i of the list is level i + 1 on the device, so the list runs from level 1 without gaps.
+            var expected = 1;
+            Span<char> number = stackalloc char[11];
+            foreach (var listing in listings)
             {
-                break;
+                if (listing.Level != expected)
+                {
+                    break;
+                }
+
+                json.WriteStartObject();
+                json.WriteString("level", Digits(listing.Level, number));
+                json.WriteString("version", Digits(listing.Version, number));
+                json.WriteString("link", MapLink(baseUrl, section, listing.Level, listing.Version));
+                json.WriteEndObject();
+                expected++;
             }
 
-            entries.Add(new JsonObject
-            {
-                ["level"] = listing.Level.ToString(CultureInfo.InvariantCulture),
-                ["version"] = listing.Version.ToString(CultureInfo.InvariantCulture),
-                ["link"] = MapLink(baseUrl, section, listing.Level, listing.Version),
-            });
-            expected++;
+            json.WriteEndArray();
+            json.WriteEndObject();
         }
 
-        return Answer(new JsonObject { [MapListKey] = entries });
+        return buffer.WrittenMemory;
     }
+
+    private static ReadOnlySpan<char> Digits(int value, Span<char> room) =>
+        value.TryFormat(room, out var written, provider: CultureInfo.InvariantCulture) ? room[..written] : value.ToString(CultureInfo.InvariantCulture);
 
     private static async Task<IResult> AdAsync(IContentStore store, string baseUrl, CancellationToken cancel)
     {
@@ -162,5 +186,7 @@ public static class KelpServices
     private static IResult Result(string result) => Answer(new JsonObject { ["result"] = result });
 
     public static IResult Answer(JsonObject body, int status = StatusCodes.Status200OK) =>
-        Results.Text(body.ToJsonString(_answerJson), "application/json; charset=utf-8", System.Text.Encoding.UTF8, status);
+        Results.Text(body.ToJsonString(_answerJson), JsonContentType, System.Text.Encoding.UTF8, status);
+
+    private const string JsonContentType = "application/json; charset=utf-8";
 }

@@ -45,6 +45,9 @@ public sealed class ForkBoundTests
             if (cheapest is { } cost)
             {
                 Assert.InRange(bound, 0, cost);
+
+                // With just the moves the win needs, no chain it follows may be left out.
+                Assert.InRange(fork.LowerBound(turns, frozen, cost), 0, cost);
             }
         }
 

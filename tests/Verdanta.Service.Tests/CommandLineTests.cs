@@ -156,6 +156,19 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(exit, await Run("set-version", "--version", version));
     }
 
+    [Theory]
+    [InlineData("proxy.test")]
+    [InlineData("10.0.0.300")]
+    public async Task A_trusted_proxy_that_is_not_an_address_is_refused_before_serving(string proxy)
+    {
+        var exit = await ServiceCommandLine.RunAsync(["--data", Path.Combine(_folder, "data"), "--urls", "http://127.0.0.1:0", "--trusted-proxy", "127.0.0.1", "--trusted-proxy", proxy], _output, _error)
+            .WaitAsync(TimeSpan.FromSeconds(60));
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains("--trusted-proxy: \"" + proxy + "\" is not an IP address", _error.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("--trusted-proxy: \"127.0.0.1\"", _error.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task Version_prints_the_game_version_and_leaves_set_version_its_own_flag()
     {

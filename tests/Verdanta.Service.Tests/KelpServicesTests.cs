@@ -20,6 +20,10 @@ public sealed class KelpServicesTests
     [InlineData("getTop10", false, false)]
     [InlineData("getCurrentRank", false, false)]
     [InlineData("getDailyMap", false, false)]
+    [InlineData("submitCustom", false, true)]
+    [InlineData("likeCustom", false, true)]
+    [InlineData("playedCustom", false, true)]
+    [InlineData("getCustomMaps", false, false)]
     [InlineData(null, false, false)]
     public void Only_answers_alike_for_every_client_are_shared_and_only_stores_count_as_writes(string? method, bool shared, bool write)
     {

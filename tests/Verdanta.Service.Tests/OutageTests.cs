@@ -139,9 +139,9 @@ public sealed class OutageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Host=db", 5, 5, 12)]
-    [InlineData("Host=db;Timeout=20;Command Timeout=60;Maximum Pool Size=50", 20, 60, 50)]
-    public void A_PostgreSQL_connection_gets_short_time_outs_and_its_pool_size_unless_it_sets_its_own(string given, int open, int command, int pool)
+    [InlineData("Host=db", 5, 5, 12, true)]
+    [InlineData("Host=db;Timeout=20;Command Timeout=60;Maximum Pool Size=50;Multiplexing=false", 20, 60, 50, false)]
+    public void A_PostgreSQL_connection_gets_short_time_outs_and_its_pool_size_unless_it_sets_its_own(string given, int open, int command, int pool, bool multiplexed)
     {
         var used = new NpgsqlConnectionStringBuilder(PostgresContentStore.WithDefaults(given, poolSize: 12));
 
@@ -150,6 +150,7 @@ public sealed class OutageTests : IDisposable
         Assert.Equal(pool, used.MaxPoolSize);
         Assert.True(used.MaxAutoPrepare > 0);
         Assert.True(used.NoResetOnClose);
+        Assert.Equal(multiplexed, used.Multiplexing);
     }
 
     // A server that takes the connection and never says a word, as a frozen PostgreSQL does.

@@ -13,8 +13,15 @@ namespace Verdanta.Game.Challenges;
 /// </summary>
 public static class ChallengeLevels
 {
-    /// <summary>The four endless steps, gentlest first.</summary>
-    public static readonly string[] StepNames = ["Gentle", "Steady", "Tricky", "Fiendish"];
+    /// <summary>The endless steps, 1 (gentlest) to this.</summary>
+    public const int Steps = 4;
+
+    /// <summary>Why <see cref="FromCode"/> made nothing of a code that reads well.</summary>
+    public const string NoLevelFromCode = "no level could be made from this code";
+
+    // The English names stay in the level's title (the log's name for its map); the player sees
+    // the step in the language of the game (StepName).
+    private static readonly string[] _stepNames = ["Gentle", "Steady", "Tricky", "Fiendish"];
 
     private static readonly Lazy<LevelMaker> _maker = new(() => new LevelMaker(GameSetup.BuiltInTexts));
 
@@ -25,6 +32,23 @@ public static class ChallengeLevels
     {
         ArgumentNullException.ThrowIfNull(engine);
         return DateOnly.FromDateTime(engine.Clock.GetUtcNow().UtcDateTime);
+    }
+
+    /// <summary>A step's name in the game's language.</summary>
+    public static string StepName(GameTexts texts, int step)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        return texts["endless.step." + Math.Clamp(step, 1, Steps)];
+    }
+
+    /// <summary>"Daily 2026-12-30", "Endless Tricky" in the game's language: the completion dialog's line.</summary>
+    public static string ShownTitle(GameTexts texts, Challenge challenge)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        ArgumentNullException.ThrowIfNull(challenge);
+        return challenge.Kind == ChallengeKind.Daily
+            ? texts.Format("play.dailyLevel", challenge.Date)
+            : texts.Format("play.endlessLevel", StepName(texts, challenge.Step));
     }
 
     public static string DailyTitle(DateOnly date) => "Daily " + DailyLevel.Text(date);
@@ -57,7 +81,7 @@ public static class ChallengeLevels
         ArgumentNullException.ThrowIfNull(level);
         var code = level.Code();
         return level.Make(Maker) is { } made
-            ? new Challenge(ChallengeKind.Endless, made.Text, "Endless " + StepNames[level.Step - 1], code, string.Empty, made.Par, level.Step)
+            ? new Challenge(ChallengeKind.Endless, made.Text, "Endless " + _stepNames[level.Step - 1], code, string.Empty, made.Par, level.Step)
             : null;
     }
 
@@ -87,7 +111,7 @@ public static class ChallengeLevels
         }
 
         var challenge = Endless(level!);
-        error = challenge is null ? "no level could be made from this code" : string.Empty;
+        error = challenge is null ? NoLevelFromCode : string.Empty;
         return challenge;
     }
 }

@@ -8,7 +8,7 @@ namespace Verdanta.Game.Challenges;
 /// <summary>Starts a daily or endless level: made off the frame loop, then the play screen is loaded with it.</summary>
 public static class ChallengeStart
 {
-    public const string NoLevelMessage = "No level could be made, sorry";
+    public const string NoLevelMessage = "challenge.noLevel";
 
     /// <summary>Plays <paramref name="challenge"/> now.</summary>
     public static void Play(GameEngine engine, Challenge challenge)
@@ -23,7 +23,7 @@ public static class ChallengeStart
         engine.Scenes.Load(SceneNames.Play);
     }
 
-    /// <summary>Makes a level in the background and plays it; <paramref name="failed"/> hears why not.</summary>
+    /// <summary>Makes a level in the background and plays it; <paramref name="failed"/> hears why not, in the game's language.</summary>
     public static IEnumerator Make(Component owner, Func<Challenge?> make, Action<string> failed)
     {
         ArgumentNullException.ThrowIfNull(owner);
@@ -41,7 +41,7 @@ public static class ChallengeStart
         else
         {
             owner.Engine.Log.Line("challenge level could not be made" + (job.Exception is { } error ? ": " + error.InnerException?.Message : string.Empty));
-            failed(NoLevelMessage);
+            failed(GameTexts.For(owner.Engine)[NoLevelMessage]);
         }
     }
 

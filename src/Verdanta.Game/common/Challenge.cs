@@ -14,8 +14,12 @@ public sealed record Challenge(ChallengeKind Kind, string MapText, string Title,
 {
     public string Board => Kind == ChallengeKind.Daily ? "daily-" + Date : string.Empty;
 
-    /// <summary>The top bar's title, short enough for the room between its buttons.</summary>
-    public string ShortTitle => Kind == ChallengeKind.Daily ? "Daily" : "Endless";
+    /// <summary>The top bar's title in the game's language, short enough for the room between its buttons.</summary>
+    public string ShortTitle(GameTexts texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        return texts[Kind == ChallengeKind.Daily ? "play.dailyTitle" : "play.endlessTitle"];
+    }
 
     /// <summary>The code as shown: two groups of five letters.</summary>
     public string ShownCode => Code.Length == 10 ? Code[..5] + "-" + Code[5..] : Code;

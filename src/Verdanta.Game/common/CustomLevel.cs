@@ -7,6 +7,6 @@ namespace Verdanta.Game.Common;
 /// </summary>
 public sealed record CustomLevel(string MapText, string Title, string ReturnScene)
 {
-    /// <summary>Called once when the level is won, with the moves used (a play counted on the service).</summary>
-    public Action<int>? Won { get; init; }
+    /// <summary>Called once when the level is won, with the play screen (to own any request) and the moves used.</summary>
+    public Action<Verdanta.Engine.Core.Component, int>? Won { get; init; }
 }

@@ -49,11 +49,30 @@ public static class DailyResults
         return streak;
     }
 
-    /// <summary>"Verdanta daily 2026-12-30: 14 taps (fewest 12) ★★☆, 5 days in a row".</summary>
-    public static string ShareText(DateOnly date, int taps, int fewest, int stars, int streak) =>
-        "Verdanta daily " + Text(date) + ": " + taps + " taps (fewest " + fewest + ") "
-        + new string('★', Math.Clamp(stars, 0, LevelScore.MaxStars)) + new string('☆', LevelScore.MaxStars - Math.Clamp(stars, 0, LevelScore.MaxStars))
-        + ", " + streak + (streak == 1 ? " day in a row" : " days in a row");
+    /// <summary>
+    /// "Verdanta daily 2026-12-30: 14 taps (fewest 12) ★★☆, 5 days in a row" in the player's
+    /// language; nothing reads it back, so only the date, the numbers and the stars are the same
+    /// in every language.
+    /// </summary>
+    public static string ShareText(GameTexts texts, DateOnly date, int taps, int fewest, int stars, int streak)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        return texts.Format("share.daily", Text(date), taps, fewest, StarLine(stars), StreakText(texts, streak));
+    }
+
+    /// <summary>"1 day in a row", "5 days in a row".</summary>
+    public static string StreakText(GameTexts texts, int streak)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        return texts.Format(streak == 1 ? "daily.streakOne" : "daily.streak", streak);
+    }
+
+    /// <summary>"★★☆": the stars won, then the ones not won.</summary>
+    public static string StarLine(int stars)
+    {
+        var won = Math.Clamp(stars, 0, LevelScore.MaxStars);
+        return new string('★', won) + new string('☆', LevelScore.MaxStars - won);
+    }
 
     /// <summary>The calendar's rows, oldest week first, Monday to Sunday: each day's taps, 0 for not won, -1 for days still to come.</summary>
     public static int[][] Calendar(IPreferences prefs, DateOnly today)

@@ -10,4 +10,5 @@ public static class SceneNames
     public const string Play = "PlayScene";
     public const string Statistics = "StatisticsScene";
     public const string Editor = "EditorScene";
+    public const string Community = "CommunityScene";
 }

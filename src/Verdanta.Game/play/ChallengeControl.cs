@@ -46,7 +46,9 @@ public sealed class ChallengeControl : Component
         if (ChallengePlay.Current is { } challenge && GameObject.Find("Objective")?.GetComponent<Label>() is { } caption)
         {
             // The title above already says daily or endless: the date or the step, then the code.
-            caption.Text = challenge.Title[challenge.ShortTitle.Length..].Trim() + "   code " + challenge.ShownCode;
+            var texts = GameTexts.For(Engine);
+            var what = challenge.Kind == ChallengeKind.Daily ? challenge.Date : ChallengeLevels.StepName(texts, challenge.Step);
+            caption.Text = texts.Format("play.challengeCode", what, challenge.ShownCode);
         }
     }
 
@@ -88,15 +90,14 @@ public sealed class ChallengeControl : Component
         {
             DailyResults.Record(Engine.Prefs, date, taps.Count);
             var stars = LevelScore.Stars(taps.Count, daily.Par, Game!.hintUsed);
-            Game.challengeShareText = DailyResults.ShareText(date, taps.Count, daily.Par, stars, DailyResults.Streak(Engine.Prefs, ChallengeLevels.Today(Engine)));
+            Game.challengeShareText = DailyResults.ShareText(Texts, date, taps.Count, daily.Par, stars, DailyResults.Streak(Engine.Prefs, ChallengeLevels.Today(Engine)));
             pending = PendingResult.Daily(daily.Date, taps);
         }
         else if (challenge is { Kind: ChallengeKind.Endless } endless)
         {
             var stars = LevelScore.Stars(taps.Count, endless.Par, Game!.hintUsed);
-            Game.challengeShareText = "Verdanta endless " + endless.Code + ": " + taps.Count + " taps (fewest " + endless.Par + ") "
-                + new string('★', stars) + new string('☆', LevelScore.MaxStars - stars);
-            SetRank("Code " + endless.Code);
+            Game.challengeShareText = Texts.Format("share.endless", endless.Code, taps.Count, endless.Par, DailyResults.StarLine(stars));
+            SetRank(Texts.Format("play.code", endless.Code));
         }
         else if (challenge is null && PlaySelection.sectionID >= 1)
         {
@@ -112,7 +113,7 @@ public sealed class ChallengeControl : Component
         var name = PlayerName.Get(Engine.Prefs);
         if (Engine.ServiceUrl is null || name.Length == 0)
         {
-            SetRank(name.Length == 0 && Engine.ServiceUrl is not null ? "Choose a name on the menu to join the leaderboard" : string.Empty);
+            SetRank(name.Length == 0 && Engine.ServiceUrl is not null ? Texts["play.chooseNameForBoard"] : string.Empty);
             return;
         }
 
@@ -124,7 +125,7 @@ public sealed class ChallengeControl : Component
                 return;
             }
 
-            SetRank(answer.Recorded ? "Rank " + answer.Rank + " of " + answer.Players : string.Empty);
+            SetRank(answer.Recorded ? Texts.Format("play.rank", answer.Rank, answer.Players) : string.Empty);
             if (answer.Recorded && challenge is null)
             {
                 LevelRank.Store(Engine.Prefs, level.sectionID, level.Item2, answer.Rank);
@@ -159,6 +160,8 @@ public sealed class ChallengeControl : Component
         var slot = PlaySelection.selectedLevel;
         return slot >= 0 && slot < maps.Length && maps[slot] is { } map ? map.GetRawText() : null;
     }
+
+    private GameTexts Texts => GameTexts.For(Engine);
 
     private void SetRank(string text)
     {

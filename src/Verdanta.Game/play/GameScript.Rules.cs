@@ -89,10 +89,10 @@ public sealed partial class GameScript : IKeyHandler
         dialogComplete?.SetActive(true);
         if (dialogComplete?.Find("level")?.GetComponent<Label>() is { } label)
         {
-            label.Text = custom?.Title ?? ChallengePlay.Current?.Title ?? section + " - " + levelNumber;
+            label.Text = custom?.Title ?? (ChallengePlay.Current is { } challenge ? Challenges.ChallengeLevels.ShownTitle(Texts, challenge) : section + " - " + levelNumber);
         }
 
-        custom?.Won?.Invoke(movesUsed);
+        custom?.Won?.Invoke(this, movesUsed);
 
         showScore();
 

@@ -183,7 +183,7 @@ public sealed partial class GameScript : Component
     {
         if (currentLevelText?.GetComponent<Label>() is { } title)
         {
-            title.Text = PlaySelection.customLevel?.Title ?? ChallengePlay.Current?.ShortTitle ?? Texts.Format("play.title", PlaySelection.sectionID, SectionNumbers.LevelNumber(PlaySelection.selectedLevel));
+            title.Text = PlaySelection.customLevel?.Title ?? ChallengePlay.Current?.ShortTitle(Texts) ?? Texts.Format("play.title", PlaySelection.sectionID, SectionNumbers.LevelNumber(PlaySelection.selectedLevel));
         }
     }
 }

@@ -10,8 +10,6 @@ namespace Verdanta.Game.Scenes;
 /// <summary>The menu's Daily and Endless buttons and their panels, wired to <see cref="ChallengeMenu"/>.</summary>
 public static class ChallengePanels
 {
-    private static readonly string[] _weekdays = ["M", "T", "W", "T", "F", "S", "S"];
-
     /// <summary>The two buttons; built with the menu's other buttons, so every dialog lies above them.</summary>
     public static ChallengeMenu BuildButtons(GameObject root, MenuScript menu)
     {
@@ -39,13 +37,14 @@ public static class ChallengePanels
 
     private static GameObject DailyPanel(GameObject root, MenuScript menu, ChallengeMenu challenges)
     {
-        var dialog = UiKit.Dialog(root, "DialogDaily", new Vector2(620, 900), "Daily level");
+        var texts = GameTexts.For(root.Engine);
+        var dialog = UiKit.Dialog(root, "DialogDaily", new Vector2(620, 900), texts["daily.title"]);
         challenges.DateLabel = UiKit.Text(dialog, "Date", string.Empty, 34, new Vector2(0, 330), Palette.Ink);
         challenges.StreakLabel = UiKit.Text(dialog, "Streak", string.Empty, 30, new Vector2(0, 285), Palette.Leaf);
         var days = new List<Label>();
         for (var d = 0; d < 7; d++)
         {
-            UiKit.Text(dialog, "Weekday" + d, _weekdays[d], 24, new Vector2((d - 3) * 70f, 238), Palette.Grey);
+            UiKit.Text(dialog, "Weekday" + d, texts["daily.weekday." + (d + 1)], 24, new Vector2((d - 3) * 70f, 238), Palette.Grey);
         }
 
         for (var w = 0; w < DailyResults.CalendarWeeks; w++)
@@ -61,36 +60,38 @@ public static class ChallengePanels
         // Today's ten best, two columns of five, once the service has sent them.
         challenges.TopLines = [.. Enumerable.Range(0, 5).Select(k => UiKit.Text(dialog, "Top" + k, string.Empty, 22, new Vector2(0, 14 - (k * 28f)), Palette.Ink))];
         challenges.TodayLabel = UiKit.Text(dialog, "Today", string.Empty, 30, new Vector2(0, -150), Palette.Ink);
-        UiKit.TextButton(dialog, "DailyPlayButton", "Play today's level", "button-green", new Vector2(420, 96), new Vector2(0, -225), menu.playClickSound, challenges.PlayDaily);
-        challenges.NameLabel = UiKit.Text(dialog, "Name", string.Empty, 26, new Vector2(0, -300), Palette.Ink);
-        UiKit.TextButton(dialog, "NameButton", "Choose a name", "button-blue", new Vector2(320, 80), new Vector2(0, -370), menu.playClickSound, challenges.AskName);
+        UiKit.TextButton(dialog, "DailyPlayButton", texts["daily.play"], "button-green", new Vector2(420, 96), new Vector2(0, -225), menu.playClickSound, challenges.PlayDaily);
+        challenges.NameLabel = UiKit.Text(dialog, "Name", string.Empty, 24, new Vector2(0, -300), Palette.Ink);
+        UiKit.TextButton(dialog, "NameButton", texts["daily.chooseName"], "button-blue", new Vector2(320, 80), new Vector2(0, -370), menu.playClickSound, challenges.AskName);
         UiKit.IconButton(dialog, "CloseButton", "icon-close", new Vector2(290, 430), menu.playClickSound, challenges.CloseDialogs);
         return dialog;
     }
 
     private static GameObject EndlessPanel(GameObject root, MenuScript menu, ChallengeMenu challenges)
     {
-        var dialog = UiKit.Dialog(root, "DialogEndless", new Vector2(560, 820), "Endless");
-        UiKit.Text(dialog, "Caption", "New levels one after another. Each has a code to share.", 28, new Vector2(0, 270), Palette.Ink, wrap: 460);
-        for (var k = 0; k < ChallengeLevels.StepNames.Length; k++)
+        var texts = GameTexts.For(root.Engine);
+        var dialog = UiKit.Dialog(root, "DialogEndless", new Vector2(560, 820), texts["endless.title"]);
+        UiKit.Text(dialog, "Caption", texts["endless.caption"], 28, new Vector2(0, 270), Palette.Ink, wrap: 460);
+        for (var k = 0; k < ChallengeLevels.Steps; k++)
         {
             var step = k + 1;
-            UiKit.TextButton(dialog, "Step" + step, ChallengeLevels.StepNames[k], "button-green", new Vector2(320, 92), new Vector2(0, 160 - (k * 108f)), menu.playClickSound, () => challenges.PlayEndless(step));
+            UiKit.TextButton(dialog, "Step" + step, ChallengeLevels.StepName(texts, step), "button-green", new Vector2(320, 92), new Vector2(0, 160 - (k * 108f)), menu.playClickSound, () => challenges.PlayEndless(step));
         }
 
-        UiKit.TextButton(dialog, "CodeButton", "Enter a code", "button-blue", new Vector2(320, 92), new Vector2(0, -300), menu.playClickSound, challenges.AskCode);
+        UiKit.TextButton(dialog, "CodeButton", texts["endless.enterCode"], "button-blue", new Vector2(320, 92), new Vector2(0, -300), menu.playClickSound, challenges.AskCode);
         UiKit.IconButton(dialog, "CloseButton", "icon-close", new Vector2(260, 390), menu.playClickSound, challenges.CloseDialogs);
         return dialog;
     }
 
     private static GameObject EntryDialog(GameObject root, MenuScript menu, ChallengeMenu challenges)
     {
-        var dialog = UiKit.Dialog(root, "DialogEntry", new Vector2(560, 420), "Enter a level code");
+        var texts = GameTexts.For(root.Engine);
+        var dialog = UiKit.Dialog(root, "DialogEntry", new Vector2(560, 420), texts["entry.codeTitle"]);
         UiKit.Picture(dialog, "Field", "panel", new Vector2(440, 90), new Vector2(0, 20), 20f);
         var line = UiKit.Text(dialog, "Line", "_", 40, new Vector2(0, 20), Palette.Ink);
         challenges.Entry = dialog.AddComponent<TextEntry>(e => e.Line = line);
-        UiKit.TextButton(dialog, "OkButton", "OK", "button-green", new Vector2(200, 92), new Vector2(-110, -120), menu.playClickSound, challenges.Entry.Submit);
-        UiKit.TextButton(dialog, "CancelButton", "Cancel", "button-orange", new Vector2(200, 92), new Vector2(110, -120), menu.playClickSound, challenges.CloseDialogs);
+        UiKit.TextButton(dialog, "OkButton", texts["entry.ok"], "button-green", new Vector2(240, 92), new Vector2(-128, -120), menu.playClickSound, challenges.Entry.Submit);
+        UiKit.TextButton(dialog, "CancelButton", texts["entry.cancel"], "button-orange", new Vector2(240, 92), new Vector2(128, -120), menu.playClickSound, challenges.CloseDialogs);
         return dialog;
     }
 }

@@ -46,6 +46,8 @@ public static class MenuScene
         UiKit.OnlyWhen(codeButton, wide: false);
         var editorButton = UiKit.TextButton(root, "EditorMenuButton", t[Editor.EditorTexts.MenuButton], "button-orange", new Vector2(300, 92), new Vector2(160, -244), menu.playClickSound, () => engine.Scenes.Load(SceneNames.Editor));
         UiKit.OnlyWhen(editorButton, wide: false);
+        var communityButton = UiKit.TextButton(root, "CommunityMenuButton", t["community.menuButton"], "button-blue", new Vector2(300, 92), new Vector2(0, -350), menu.playClickSound, () => engine.Scenes.Load(SceneNames.Community));
+        UiKit.OnlyWhen(communityButton, wide: false);
         var quit = UiKit.IconButton(root, "QuitButton", "icon-close", new Vector2(292, 565), menu.playClickSound, menu.askQuit);
         UiKit.AddTooltip(quit, Tooltip.Quit);
         UiKit.Place(quit, Anchor.TopRight, new Vector2(572, 292), Anchor.TopRight);

@@ -89,7 +89,8 @@ public static class PlayScene
             }
         });
         root.AddComponent<PlayTimeCounter>(c => c.Game = game);
-        var rank = UiKit.Text(game.dialogComplete!, "Rank", string.Empty, 26, new Vector2(0, -126), Palette.Ink);
+        // Under the level's line, room for two lines above the next button: "choose a name" runs long.
+        var rank = UiKit.Text(game.dialogComplete!, "Rank", string.Empty, 24, new Vector2(0, -160), Palette.Ink, wrap: 500);
         root.AddComponent<ChallengeControl>(c => (c.Game, c.RankLabel) = (game, rank));
 
         // Keyboard and gamepad: the button focus hears keys first and takes the arrows only while
@@ -165,12 +166,12 @@ public static class PlayScene
     private static void BuildDialogs(GameObject root, GameEngine engine, GameScript game)
     {
         var t = GameTexts.For(engine);
-        var complete = UiKit.Dialog(root, "dialogComplete", new Vector2(560, 700), t["play.wellDone"]);
+        var complete = UiKit.Dialog(root, "dialogComplete", new Vector2(560, 840), t["play.wellDone"]);
         UiKit.Picture(complete, "Tree", "tree-big", new Vector2(220, 220), new Vector2(0, 110));
         UiKit.Text(complete, "Caption", t["play.levelComplete"], 30, new Vector2(0, -30), Palette.Leaf);
         UiKit.Text(complete, "level", string.Empty, 50, new Vector2(0, -80), Palette.Ink);
-        UiKit.TextButton(complete, "NextButton", t["play.next"], "button-green", new Vector2(300, 100), new Vector2(0, -170), game.playClickSound, game.nextLevel);
-        IconRow(complete, -282, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
+        UiKit.TextButton(complete, "NextButton", t["play.next"], "button-green", new Vector2(300, 100), new Vector2(0, -250), game.playClickSound, game.nextLevel);
+        IconRow(complete, -362, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
 
         var gameOver = UiKit.Dialog(root, "dialogGameOver", new Vector2(560, 580), t[GameScript.OutOfMoves]);
         UiKit.Picture(gameOver, "Tree", "tree-wilted", new Vector2(200, 200), new Vector2(0, 80));

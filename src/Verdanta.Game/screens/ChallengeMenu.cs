@@ -13,8 +13,8 @@ namespace Verdanta.Game.Screens;
 /// </summary>
 public sealed class ChallengeMenu : Component
 {
-    public const string NameTakenMessage = "That name is taken; try another";
-    public const string NameInvalidMessage = "A name is 1 to 16 letters or digits";
+    public const string NameTakenMessage = "daily.nameTaken";
+    public const string NameInvalidMessage = "daily.nameInvalid";
 
     public GameObject? DialogDaily { get; set; }
     public GameObject? DialogEndless { get; set; }
@@ -53,16 +53,19 @@ public sealed class ChallengeMenu : Component
         ListenToBoard(false);
     }
 
+    private GameTexts Texts => GameTexts.For(Engine);
+
     public void OpenDaily()
     {
+        var texts = Texts;
         var today = ChallengeLevels.Today(Engine);
         var taps = DailyResults.Taps(Engine.Prefs, today);
         var streak = DailyResults.Streak(Engine.Prefs, today);
         SetText(DateLabel, DailyResults.Text(today));
-        SetText(StreakLabel, streak == 0 ? "No streak yet" : streak + (streak == 1 ? " day in a row" : " days in a row"));
-        SetText(TodayLabel, taps == 0 ? "Not played yet today" : "Today: " + taps + " taps");
+        SetText(StreakLabel, streak == 0 ? texts["daily.noStreak"] : DailyResults.StreakText(texts, streak));
+        SetText(TodayLabel, taps == 0 ? texts["daily.notPlayed"] : texts.Format("daily.todayTaps", taps));
         var name = PlayerName.Get(Engine.Prefs);
-        SetText(NameLabel, name.Length == 0 ? "No name yet for the leaderboards" : "Playing as " + name);
+        SetText(NameLabel, name.Length == 0 ? texts["daily.noName"] : texts.Format("daily.playingAs", name));
 
         // A name is chosen once: the service keeps it for this player from then on.
         DialogDaily?.Find("NameButton")?.SetActive(name.Length == 0);
@@ -94,9 +97,9 @@ public sealed class ChallengeMenu : Component
     public void PlayEndless(int step) =>
         StartTask(ChallengeStart.Make(this, () => ChallengeLevels.NextEndless(Engine, step), Say));
 
-    public void AskCode() => AskEntry("Enter a level code", 14, PlayCode);
+    public void AskCode() => AskEntry(Texts["entry.codeTitle"], 14, PlayCode);
 
-    public void AskName() => AskEntry("Choose your name", PlayerName.MaxLength, ChooseName);
+    public void AskName() => AskEntry(Texts["entry.nameTitle"], PlayerName.MaxLength, ChooseName);
 
     public void CloseDialogs()
     {
@@ -114,7 +117,7 @@ public sealed class ChallengeMenu : Component
             return;
         }
 
-        Say(error);
+        Say(CodeProblemTexts.Show(Texts, error));
     }
 
     /// <summary>Asks the service for the name; it is kept only once the service has taken it.</summary>
@@ -122,13 +125,13 @@ public sealed class ChallengeMenu : Component
     {
         if (PlayerName.Clean(typed) is not { } name)
         {
-            Say(NameInvalidMessage);
+            Say(Texts[NameInvalidMessage]);
             return;
         }
 
         if (Engine.ServiceUrl is null)
         {
-            Say("The leaderboards need the game's service");
+            Say(Texts["daily.needsService"]);
             return;
         }
 
@@ -142,16 +145,16 @@ public sealed class ChallengeMenu : Component
         Listen(false);
         PlayerName.Set(Engine.Prefs, _askedName);
         Close(DialogEntry);
-        SetText(NameLabel, "Playing as " + _askedName);
+        SetText(NameLabel, Texts.Format("daily.playingAs", _askedName));
         DialogDaily?.Find("NameButton")?.SetActive(false);
-        Say("Welcome, " + _askedName);
+        Say(Texts.Format("daily.welcome", _askedName));
         StartTask(PendingResults.SubmitAll(this, _askedName));
     }
 
     private void NameRefused()
     {
         Listen(false);
-        Say(NameTakenMessage);
+        Say(Texts[NameTakenMessage]);
     }
 
     private void ShowTop10()
@@ -170,7 +173,7 @@ public sealed class ChallengeMenu : Component
     {
         if (ServerComunication.userRanking is { Length: > 0 } rank && rank != "0")
         {
-            SetText(NameLabel, "Playing as " + PlayerName.Get(Engine.Prefs) + ", today's place " + rank);
+            SetText(NameLabel, Texts.Format("daily.playingAsPlace", PlayerName.Get(Engine.Prefs), rank));
         }
     }
 

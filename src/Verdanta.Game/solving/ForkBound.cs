@@ -78,19 +78,26 @@ internal sealed class ForkBound
     /// <summary>Whether the bound can say more than the single chain: two sprouts or more, no doors.</summary>
     public bool Applies { get; }
 
-    /// <summary>The bound for tiles turned by <paramref name="turns"/>; <paramref name="frozen"/> marks tiles already set. 0 where it does not apply.</summary>
-    public int LowerBound(ReadOnlySpan<int> turns, ReadOnlySpan<bool> frozen)
+    /// <summary>
+    /// The bound for tiles turned by <paramref name="turns"/>; <paramref name="frozen"/> marks tiles
+    /// already set; <see cref="Hopeless"/> when no fork feeds two of the sprouts. Past
+    /// <paramref name="limit"/> it only tells that it is past (chains dearer than that are not
+    /// followed, so it may say hopeless), which is all a search with that many moves left needs.
+    /// 0 where it does not apply.
+    /// </summary>
+    public int LowerBound(ReadOnlySpan<int> turns, ReadOnlySpan<bool> frozen, int limit = MaxDistance)
     {
         if (!Applies)
         {
             return 0;
         }
 
-        Forward(turns, frozen);
+        limit = Math.Clamp(limit, 0, MaxDistance);
+        Forward(turns, frozen, limit);
         var ownTotal = 0;
         for (var s = 0; s < _sprouts.Length; s++)
         {
-            Backward(_sprouts[s], _backward[s], turns, frozen);
+            Backward(_sprouts[s], _backward[s], turns, frozen, limit);
             _own[s] = OwnCost(_sprouts[s], turns, frozen);
             ownTotal += _own[s];
         }
@@ -107,6 +114,10 @@ internal sealed class ForkBound
                 }
 
                 bound = Math.Max(bound, pair + ownTotal - _own[a] - _own[b]);
+                if (bound > limit)
+                {
+                    return bound;
+                }
             }
         }
 
@@ -178,16 +189,16 @@ internal sealed class ForkBound
     }
 
     // The cheapest taps to bring water from a source into each tile by each side, the tile itself not counted.
-    private void Forward(ReadOnlySpan<int> turns, ReadOnlySpan<bool> frozen)
+    private void Forward(ReadOnlySpan<int> turns, ReadOnlySpan<bool> frozen, int limit)
     {
-        ClearBuckets();
+        ClearBuckets(limit);
         Array.Fill(_forward, Far);
         foreach (var source in _sources)
         {
-            Reach(_forward, (source * Entries) + TileFacts.NoSide, 0);
+            Reach(_forward, (source * Entries) + TileFacts.NoSide, 0, limit);
         }
 
-        for (var d = 0; d <= MaxDistance; d++)
+        for (var d = 0; d <= limit; d++)
         {
             var bucket = _buckets[d];
             for (var i = 0; i < bucket.Count; i++)
@@ -213,7 +224,7 @@ internal sealed class ForkBound
                     var pass = Cost(pos, fixedMask, entry, side);
                     if (pass != Blocked)
                     {
-                        Reach(_forward, (next * Entries) + BoardPosition.OppositeSide(side), d + pass);
+                        Reach(_forward, (next * Entries) + BoardPosition.OppositeSide(side), d + pass, limit);
                     }
                 }
             }
@@ -221,9 +232,9 @@ internal sealed class ForkBound
     }
 
     // The cheapest taps from water leaving each tile by each side to the sprout, the tile itself not counted.
-    private void Backward(int sprout, int[] dist, ReadOnlySpan<int> turns, ReadOnlySpan<bool> frozen)
+    private void Backward(int sprout, int[] dist, ReadOnlySpan<int> turns, ReadOnlySpan<bool> frozen, int limit)
     {
-        ClearBuckets();
+        ClearBuckets(limit);
         Array.Fill(dist, Far);
         var sproutTile = _facts[sprout];
         var sproutMask = !sproutTile.Turnable || frozen[sprout] ? sproutTile.Mask(turns[sprout]) : -1;
@@ -233,11 +244,11 @@ internal sealed class ForkBound
             var stay = Cost(sprout, sproutMask, side, TileFacts.NoSide);
             if (from >= 0 && stay != Blocked && _next[(from * Sides) + BoardPosition.OppositeSide(side)] == sprout)
             {
-                Reach(dist, (from * Sides) + BoardPosition.OppositeSide(side), stay);
+                Reach(dist, (from * Sides) + BoardPosition.OppositeSide(side), stay, limit);
             }
         }
 
-        for (var d = 0; d <= MaxDistance; d++)
+        for (var d = 0; d <= limit; d++)
         {
             var bucket = _buckets[d];
             for (var i = 0; i < bucket.Count; i++)
@@ -263,7 +274,7 @@ internal sealed class ForkBound
                     var pass = Cost(pos, fixedMask, side, exit);
                     if (pass != Blocked)
                     {
-                        Reach(dist, (from * Sides) + BoardPosition.OppositeSide(side), d + pass);
+                        Reach(dist, (from * Sides) + BoardPosition.OppositeSide(side), d + pass, limit);
                     }
                 }
             }
@@ -287,17 +298,19 @@ internal sealed class ForkBound
         return cheapest == Blocked ? 0 : cheapest;
     }
 
-    private void ClearBuckets()
+    // Only buckets up to the limit are ever filled.
+    private void ClearBuckets(int limit)
     {
-        foreach (var bucket in _buckets)
+        for (var d = 0; d <= limit; d++)
         {
-            bucket.Clear();
+            _buckets[d].Clear();
         }
     }
 
-    private void Reach(int[] dist, int node, int d)
+    // A chain dearer than the limit is left out: every bound through it is past the limit too.
+    private void Reach(int[] dist, int node, int d, int limit)
     {
-        if (d < dist[node] && d <= MaxDistance)
+        if (d < dist[node] && d <= limit)
         {
             dist[node] = d;
             _buckets[d].Add(node);

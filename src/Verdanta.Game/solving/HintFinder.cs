@@ -18,8 +18,9 @@ public sealed record HintAnswer(HintKind Kind, IReadOnlyList<int> Taps);
 /// <summary>
 /// The hint, quickest first: a board still on the par win needs no search (<see cref="ParPath.Rest"/>);
 /// otherwise a search within the time limit; should that run out, a sure win back onto the par
-/// win's orientations (<see cref="ParPath.Repair"/>); failing that too, a search with the game's
-/// longer limit. Works on copies, on any thread.
+/// win's orientations (<see cref="ParPath.Repair"/>); failing that too, the same search goes on
+/// up to the game's longer limit (it keeps its place, so nothing is searched twice). Works on
+/// copies, on any thread.
 /// </summary>
 public static class HintFinder
 {
@@ -36,7 +37,39 @@ public static class HintFinder
             return new HintAnswer(HintKind.Shortest, rest);
         }
 
-        var found = WinSearch.Find(board, movesLeft, new SolveOptions { TimeLimit = timeLimit });
+        var search = WinSearch.Start(board, movesLeft, new SolveOptions { TimeLimit = timeLimit });
+        var found = search.Continue(timeLimit);
+        var repairTried = false;
+        while (true)
+        {
+            if (Answer(found) is { } answer)
+            {
+                return answer;
+            }
+
+            if (!repairTried)
+            {
+                repairTried = true;
+                if (ParPath.Repair(board, parStart, parTaps, movesLeft) is { } repair)
+                {
+                    return new HintAnswer(HintKind.SureWin, repair);
+                }
+            }
+
+            // No quick answer at all: rather a late hint than none. The search goes on from where
+            // it stopped, up to the game's longer limit in all.
+            if (found.Outcome != SolveOutcome.OutOfTime || timeLimit is null || timeLimit >= WinSearch.GameTimeLimit)
+            {
+                return new HintAnswer(HintKind.NotFound, []);
+            }
+
+            found = search.Continue(WinSearch.GameTimeLimit - timeLimit);
+            timeLimit = WinSearch.GameTimeLimit;
+        }
+    }
+
+    private static HintAnswer? Answer(SolveResult found)
+    {
         switch (found.Outcome)
         {
             case SolveOutcome.Solved when found.Moves > 0:
@@ -47,15 +80,7 @@ public static class HintFinder
             case SolveOutcome.NoneWithinBound:
                 return new HintAnswer(HintKind.NoWinLeft, []);
             default:
-                if (ParPath.Repair(board, parStart, parTaps, movesLeft) is { } repair)
-                {
-                    return new HintAnswer(HintKind.SureWin, repair);
-                }
-
-                // No quick answer at all: rather a late hint than none.
-                return timeLimit is null || timeLimit >= WinSearch.GameTimeLimit
-                    ? new HintAnswer(HintKind.NotFound, [])
-                    : Find(board, parStart, parTaps, movesLeft, WinSearch.GameTimeLimit);
+                return null;
         }
     }
 }

@@ -16,7 +16,11 @@ public static class LevelSolver
     /// Searches <paramref name="probe"/>'s board. <paramref name="accept"/> is asked about each
     /// winning tap list before it is returned, for a check in the real game; null accepts all.
     /// </summary>
-    internal static SolveResult Search(BoardProbe probe, SolveOptions options, Func<IReadOnlyList<int>, bool>? accept = null)
+    internal static SolveResult Search(BoardProbe probe, SolveOptions options, Func<IReadOnlyList<int>, bool>? accept = null) =>
+        Start(probe, options, accept).Continue(options.TimeLimit);
+
+    /// <summary>A search that runs only when asked to go on, each time for a time limit of its own (see <see cref="SearchRun.Continue"/>).</summary>
+    internal static SearchRun Start(BoardProbe probe, SolveOptions options, Func<IReadOnlyList<int>, bool>? accept = null)
     {
         ArgumentNullException.ThrowIfNull(probe);
         ArgumentNullException.ThrowIfNull(options);
@@ -27,11 +31,11 @@ public static class LevelSolver
         }
 
         var turnables = facts.Where(f => f.Turnable).Select(f => f.Position).ToArray();
-        var search = new SearchRun(probe, facts, turnables, options, accept);
-        return search.Run();
+        return new SearchRun(probe, facts, turnables, options, accept);
     }
 
-    private sealed class SearchRun(BoardProbe probe, TileFacts[] facts, int[] turnables, SolveOptions options, Func<IReadOnlyList<int>, bool>? accept)
+    /// <summary>One search; out of time, it keeps its place, so going on gives what one longer search would.</summary>
+    internal sealed class SearchRun(BoardProbe probe, TileFacts[] facts, int[] turnables, SolveOptions options, Func<IReadOnlyList<int>, bool>? accept)
     {
         private readonly RelaxedReach _reach = new(facts);
         private readonly ForkBound _fork = new(facts);
@@ -46,18 +50,49 @@ public static class LevelSolver
         private readonly int[] _positions = new int[turnables.Length];
         private readonly int[] _positionTurns = new int[turnables.Length];
         private readonly int _maxMoves = options.MaxMoves ?? int.MaxValue;
-        private readonly long _start = options.Clock.GetTimestamp();
+        private long _start;
+        private TimeSpan? _timeLimit;
         private bool _cutByBound;
+        private bool _started;
+        private int _f;
+        private SolveResult? _final;
 
-        public SolveResult Run()
+        /// <summary>Searches on from where the last call stopped, for at most <paramref name="timeLimit"/> (null: no limit).</summary>
+        public SolveResult Continue(TimeSpan? timeLimit)
         {
-            Push(default, -1, 0);
-            for (var f = 0; f < _open.Count; f++)
+            if (_final is not null)
             {
+                return _final;
+            }
+
+            _timeLimit = timeLimit;
+            _start = options.Clock.GetTimestamp();
+            if (!_started)
+            {
+                _started = true;
+                Push(default, -1, 0);
+            }
+
+            var result = Run();
+            if (result.Outcome != SolveOutcome.OutOfTime)
+            {
+                _final = result;
+            }
+
+            return result;
+        }
+
+        private SolveResult Run()
+        {
+            for (; _f < _open.Count; _f++)
+            {
+                var f = _f;
                 while (_open[f].TryPop(out var entry))
                 {
                     if (OutOfTime())
                     {
+                        // Back where it was, so that going on takes this position next.
+                        _open[f].Push(entry);
                         return new SolveResult(SolveOutcome.OutOfTime, [], _seen.Count);
                     }
 
@@ -115,13 +150,13 @@ public static class LevelSolver
                 return false;
             }
 
-            var fork = _fork.LowerBound(_turns, _frozen);
+            var fork = _fork.LowerBound(_turns, _frozen, _maxMoves - cost);
             return fork == ForkBound.Hopeless || cost + fork > _maxMoves;
         }
 
         // Read once a position: a clock reading costs far less than the bound and the flow update.
         private bool OutOfTime() =>
-            options.TimeLimit is { } limit && options.Clock.GetElapsedTime(_start) >= limit;
+            _timeLimit is { } limit && options.Clock.GetElapsedTime(_start) >= limit;
 
         private bool Wins()
         {

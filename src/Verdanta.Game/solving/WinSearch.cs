@@ -16,13 +16,16 @@ public static class WinSearch
     /// <summary>A shortest win from <paramref name="board"/> in at most <paramref name="movesLeft"/> taps (null: any number).</summary>
     public static SolveResult Find(BoardModel board, int? movesLeft, SolveOptions? options = null)
     {
+        var bounded = options ?? new SolveOptions { TimeLimit = GameTimeLimit };
+        return Start(board, movesLeft, bounded).Continue(bounded.TimeLimit);
+    }
+
+    /// <summary>The same search, run a time limit at a time: out of time, it can go on from where it stopped.</summary>
+    internal static Run Start(BoardModel board, int? movesLeft, SolveOptions options)
+    {
         ArgumentNullException.ThrowIfNull(board);
-        var start = board.Clone();
-        var probe = new BoardProbe(start, start.IsWon(), movesLeft);
-        var bounded = (options ?? new SolveOptions { TimeLimit = GameTimeLimit }) with { MaxMoves = movesLeft };
-        IReadOnlyList<int>? ordered = null;
-        var found = LevelSolver.Search(probe, bounded, taps => (ordered = TapOrder.Find(start, taps)) is not null);
-        return found.Outcome == SolveOutcome.Solved && ordered is not null && found.Moves > 0 ? found with { Taps = ordered } : found;
+        ArgumentNullException.ThrowIfNull(options);
+        return new Run(board.Clone(), movesLeft, options with { MaxMoves = movesLeft });
     }
 
     /// <summary>Whether <paramref name="taps"/>, with a flow update after each, wins from <paramref name="board"/>.</summary>
@@ -43,5 +46,24 @@ public static class WinSearch
         }
 
         return play.IsWon();
+    }
+
+    /// <summary>A search from one board; each <see cref="Continue"/> goes on where the last one stopped.</summary>
+    internal sealed class Run
+    {
+        private readonly LevelSolver.SearchRun _search;
+        private IReadOnlyList<int>? _ordered;
+
+        public Run(BoardModel start, int? movesLeft, SolveOptions options)
+        {
+            var probe = new BoardProbe(start, start.IsWon(), movesLeft);
+            _search = LevelSolver.Start(probe, options, taps => (_ordered = TapOrder.Find(start, taps)) is not null);
+        }
+
+        public SolveResult Continue(TimeSpan? timeLimit)
+        {
+            var found = _search.Continue(timeLimit);
+            return found.Outcome == SolveOutcome.Solved && _ordered is not null && found.Moves > 0 ? found with { Taps = _ordered } : found;
+        }
     }
 }

@@ -115,15 +115,24 @@ public abstract partial class SqlContentStore : IContentStore
     /// <summary>Whether the store has room for what a publish may add; unknown counts as room.</summary>
     protected virtual bool HasRoom() => true;
 
-    public async Task<IReadOnlyList<MapListing>> ListMapsAsync(int section, CancellationToken cancel)
+    /// <summary>The newest version of each level of a section, by level; both columns are 32-bit integers in both schemas.</summary>
+    private const string ListMapsSql = "SELECT level, MAX(version) FROM level_maps WHERE section = @section GROUP BY level ORDER BY level";
+
+    public virtual async Task<IReadOnlyList<MapListing>> ListMapsAsync(int section, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        await using var command = Command(connection, null, "SELECT level, MAX(version) FROM level_maps WHERE section = @section GROUP BY level ORDER BY level", ("@section", section));
+        await using var command = Command(connection, null, ListMapsSql, ("@section", section));
         await using var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false);
+        return await ReadListingsAsync(reader, cancel).ConfigureAwait(false);
+    }
+
+    protected static async Task<IReadOnlyList<MapListing>> ReadListingsAsync(DbDataReader reader, CancellationToken cancel)
+    {
+        ArgumentNullException.ThrowIfNull(reader);
         var list = new List<MapListing>();
         while (await reader.ReadAsync(cancel).ConfigureAwait(false))
         {
-            list.Add(new MapListing(Convert.ToInt32(reader.GetValue(0), CultureInfo.InvariantCulture), Convert.ToInt32(reader.GetValue(1), CultureInfo.InvariantCulture)));
+            list.Add(new MapListing(reader.GetInt32(0), reader.GetInt32(1)));
         }
 
         return list;

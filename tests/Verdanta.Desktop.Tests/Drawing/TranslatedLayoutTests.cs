@@ -33,7 +33,17 @@ public sealed class TranslatedLayoutTests : IDisposable
         return data;
     }
 
-    private static readonly string[] ScreenNames = [SceneNames.Menu, SceneNames.Intro, SceneNames.Section, SceneNames.Level, SceneNames.Play, SceneNames.Statistics];
+    // The play screen also as the daily and an endless level show it (their title, code and rank lines).
+    private const string DailyPlay = SceneNames.Play + " daily";
+    private const string EndlessPlay = SceneNames.Play + " endless";
+
+    private static readonly string[] ScreenNames = [SceneNames.Menu, SceneNames.Intro, SceneNames.Section, SceneNames.Level, SceneNames.Play, DailyPlay, EndlessPlay, SceneNames.Statistics];
+
+    // A name as long as the service takes, of letters of about the average width.
+    private const string LongName = "Rosalind_Marsh99";
+
+    // A code of the widest letters its alphabet has.
+    private const string WideCode = "MWMWMWMWMW";
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -113,6 +123,14 @@ public sealed class TranslatedLayoutTests : IDisposable
         {
             GameSetup.PlayLevel(engine, 4, 30);
         }
+        else if (scene == DailyPlay)
+        {
+            GameSetup.PlayChallenge(engine, "daily");
+        }
+        else if (scene == EndlessPlay)
+        {
+            Game.Challenges.ChallengeStart.Play(engine, Game.Challenges.ChallengeLevels.NextEndless(engine, Game.Challenges.ChallengeLevels.Steps) ?? throw new InvalidOperationException("no endless level"));
+        }
         else
         {
             engine.Scenes.Load(scene);
@@ -128,7 +146,14 @@ public sealed class TranslatedLayoutTests : IDisposable
         string[] candidates = label.GameObject.Name switch
         {
             "lblRotateCount" => [texts.Format("play.movesLeft", 99), texts.Format("play.timeLeft", 130)],
-            "currentLevelText" => [texts.Format("play.title", 4, 30)],
+            "currentLevelText" => [texts.Format("play.title", 4, 30), texts["play.dailyTitle"], texts["play.endlessTitle"]],
+            "Objective" => [texts["play.objective"], texts.Format("play.challengeCode", "2026-12-30", "MWMWM-WMWMW"), .. StepNames(texts).Select(step => texts.Format("play.challengeCode", step, "MWMWM-WMWMW"))],
+            "Rank" when label.GameObject.Parent?.Name == "dialogComplete" => [texts.Format("play.rank", 9999, 9999), texts["play.chooseNameForBoard"], texts.Format("play.code", WideCode), texts["challenge.noLevel"]],
+            "level" when label.GameObject.Parent?.Name == "dialogComplete" => [texts.Format("play.dailyLevel", "2026-12-30"), .. StepNames(texts).Select(step => texts.Format("play.endlessLevel", step))],
+            "Streak" => [texts["daily.noStreak"], Game.Common.DailyResults.StreakText(texts, 365)],
+            "Today" => [texts["daily.notPlayed"], texts.Format("daily.todayTaps", 999)],
+            "Name" when label.GameObject.Parent?.Name == "DialogDaily" => [texts["daily.noName"], texts.Format("daily.playingAsPlace", LongName, 9999)],
+            "Title" when label.GameObject.Parent?.Name == "DialogEntry" => [texts["entry.codeTitle"], texts["entry.nameTitle"]],
             "Moves" => [texts.Format("play.tapsUsedFewest", 99, 99)],
             "textDialogNewFunctionLimit" => [texts.Format("play.movesToWin", 26), texts.Format("play.secondsToWin", 130)],
             "textDialogNewFunction" => [texts["play.ruleRotations"], texts["play.ruleTimes"]],
@@ -139,7 +164,12 @@ public sealed class TranslatedLayoutTests : IDisposable
             "Value7" => [texts.Format("stats.days", 365, 365)],
             ['V', 'a', 'l', 'u', 'e', _] => [texts.Format("stats.outOf", 360, 360)],
             "SectionTitle" => [.. Enumerable.Range(1, 4).Select(s => Game.Screens.SectionNames.Title(texts, s))],
-            "msg" => [texts["islands.locked"], texts["menu.progressSetAside"], texts["menu.newVersion"], texts["share.captureFailed"], texts["share.unavailable"], texts["share.saveFailed"]],
+            "msg" =>
+            [
+                texts["islands.locked"], texts["menu.progressSetAside"], texts["menu.newVersion"], texts["share.captureFailed"], texts["share.unavailable"], texts["share.saveFailed"],
+                texts["daily.nameTaken"], texts["daily.nameInvalid"], texts["daily.needsService"], texts.Format("daily.welcome", LongName), texts["challenge.noLevel"],
+                texts["code.none"], texts.Format("code.badLetter", "W"), texts["code.tooShort"], texts["code.damaged"], texts["code.notEndless"], texts["code.unknownRecipe"], texts["code.noLevel"],
+            ],
             _ => [],
         };
         foreach (var text in candidates)
@@ -150,6 +180,9 @@ public sealed class TranslatedLayoutTests : IDisposable
             }
         }
     }
+
+    private static IEnumerable<string> StepNames(GameTexts texts) =>
+        Enumerable.Range(1, Game.Challenges.ChallengeLevels.Steps).Select(step => Game.Challenges.ChallengeLevels.StepName(texts, step));
 
     private IEnumerable<string> Misfits(Label label)
     {

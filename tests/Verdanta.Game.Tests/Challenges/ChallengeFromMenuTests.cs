@@ -107,6 +107,34 @@ public sealed class ChallengeFromMenuTests
         Assert.StartsWith("the level code is damaged", _world.Engine.FindActive("Toast")!.Find("msg")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
     }
 
+    // The same screens in German: nothing the daily and endless levels show stays English.
+    [Fact]
+    public void In_german_the_panels_the_play_screen_the_result_and_the_share_text_speak_german()
+    {
+        _world.Engine.Prefs.SetString(LanguageSetting.Key, "de");
+        OpenMenu();
+        Tap("DailyButton");
+        Assert.Equal("Tageslevel", _world.Engine.FindActive("DialogDaily")!.Find("Title")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Noch keine Serie", Text("Streak"));
+        Assert.Equal("Heute noch nicht gespielt", Text("Today"));
+        Assert.Equal("D", Text("Weekday1"));
+
+        ChallengePlay.Current = null;
+        OpenMenu();
+        Tap("EndlessButton");
+        Tap("Step3");
+        var game = PlayScreen();
+        var level = ChallengePlay.Current!;
+        Assert.Equal("Endlos", game.currentLevelText!.GetComponent<Label>()!.Text);
+        Assert.Equal("Knifflig   Code " + level.ShownCode, Text("Objective"));
+
+        var taps = Win(game);
+
+        Assert.Equal("Endlos: Knifflig", Text("level"));
+        Assert.Equal("Code " + level.Code, Text("Rank"));
+        Assert.StartsWith("Verdanta endlos " + level.Code + ": " + taps.Count + " Tipper (Bestwert " + level.Par + ") ", game.challengeShareText, StringComparison.Ordinal);
+    }
+
     private void OpenMenu()
     {
         _world.Engine.Scenes.Load(SceneNames.Menu);

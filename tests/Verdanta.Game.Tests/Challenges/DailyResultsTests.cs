@@ -46,12 +46,19 @@ public sealed class DailyResultsTests
         Assert.Equal(9, weeks[^2][1]);
     }
 
+    // Nothing reads the share text back, so it speaks the player's language; the date, the
+    // numbers and the stars read the same in all of them.
     [Theory]
-    [InlineData(14, 12, 2, 5, "Verdanta daily 2026-12-30: 14 taps (fewest 12) ★★☆, 5 days in a row")]
-    [InlineData(12, 12, 3, 1, "Verdanta daily 2026-12-30: 12 taps (fewest 12) ★★★, 1 day in a row")]
-    public void The_share_text_says_taps_fewest_stars_and_streak(int taps, int fewest, int stars, int streak, string text)
+    [InlineData("en", 14, 12, 2, 5, "Verdanta daily 2026-12-30: 14 taps (fewest 12) ★★☆, 5 days in a row")]
+    [InlineData("en", 12, 12, 3, 1, "Verdanta daily 2026-12-30: 12 taps (fewest 12) ★★★, 1 day in a row")]
+    [InlineData("en", 30, 12, 0, 1, "Verdanta daily 2026-12-30: 30 taps (fewest 12) ☆☆☆, 1 day in a row")]
+    [InlineData("es", 14, 12, 2, 5, "Verdanta diario 2026-12-30: 14 toques (mínimo 12) ★★☆, 5 días seguidos")]
+    [InlineData("de", 12, 12, 3, 1, "Verdanta täglich 2026-12-30: 12 Tipper (Bestwert 12) ★★★, 1 Tag in Folge")]
+    public void The_share_text_says_taps_fewest_stars_and_streak(string language, int taps, int fewest, int stars, int streak, string text)
     {
-        Assert.Equal(text, DailyResults.ShareText(Today, taps, fewest, stars, streak));
+        var texts = GameTexts.Load(GameSetup.BuiltInTexts, new Verdanta.Engine.Core.MemoryLog(), language);
+
+        Assert.Equal(text, DailyResults.ShareText(texts, Today, taps, fewest, stars, streak));
     }
 
     [Theory]

@@ -34,7 +34,7 @@ public sealed class PlayCodeTests
         var wins = new List<int>();
 
         Assert.True(GameSetup.PlayCode(play.Engine, CodeOf(map), SceneNames.Menu, out var error), error);
-        PlaySelection.customLevel = PlaySelection.customLevel! with { Won = wins.Add };
+        PlaySelection.customLevel = PlaySelection.customLevel! with { Won = (_, moves) => wins.Add(moves) };
         play.Frame(2);
         var game = play.Engine.Roots.Select(r => r.GetComponent<GameScript>()).Single(g => g is not null)!;
         Assert.False(game.boardFailed, string.Join("\n", log.Lines));

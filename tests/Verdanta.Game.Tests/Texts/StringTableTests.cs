@@ -36,7 +36,7 @@ public sealed partial class StringTableTests
         foreach (var (id, text) in english)
         {
             Assert.False(string.IsNullOrWhiteSpace(text), "\"" + id + "\" is empty");
-            _ = string.Format(CultureInfo.InvariantCulture, text, 1, 2, 3);
+            _ = string.Format(CultureInfo.InvariantCulture, text, 1, 2, 3, 4, 5, 6, 7, 8, 9);
         }
     }
 
@@ -49,6 +49,10 @@ public sealed partial class StringTableTests
     [InlineData("play.ruleTimes", "You have limited times")]
     [InlineData("islands.locked", "Complete level 1-14 to unlock")]
     [InlineData("share.text", "Save the tree, save the world! L  #verdanta", "L")]
+    [InlineData("daily.streak", "5 days in a row", 5)]
+    [InlineData("daily.playingAsPlace", "Playing as Ana, today's place 3", "Ana", 3)]
+    [InlineData("play.rank", "Rank 3 of 12", 3, 12)]
+    [InlineData("share.endless", "Verdanta endless C: 14 taps (fewest 12) ★★☆", "C", 14, 12, "★★☆")]
     public void English_keeps_the_games_own_wording(string id, string expected, params object[] values)
     {
         var texts = GameTexts.Load(GameSetup.BuiltInTexts, new MemoryLog(), GameTexts.English);
