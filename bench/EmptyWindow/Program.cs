@@ -23,6 +23,7 @@ game.Run();
 internal sealed partial class EmptyGame : Game
 {
     private readonly int _frames;
+    private readonly bool _markFirstFrame = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("VERDANTA_STARTUP_TRACE"));
     private int _drawn;
 
     public EmptyGame(int frames, bool headless)
@@ -40,6 +41,17 @@ internal sealed partial class EmptyGame : Game
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     internal static partial int SetEnv(string name, string value, int overwrite);
+
+    // bench/startup times the first frame by this line, as it does the game's.
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_markFirstFrame && _drawn == 1)
+        {
+            Console.Out.WriteLine("first frame shown");
+            Console.Out.Flush();
+        }
+    }
 
     protected override void Draw(GameTime gameTime)
     {

@@ -38,6 +38,7 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
     private readonly FrameStats _stats = new();
     private readonly FramePacer? _pacer;
     private SwapPacing? _swapPacing;
+    private bool _firstFrameShown;
     private DrawList _next = new();
     private DrawList _shown = new();
     private readonly DrawList _captureList = new();
@@ -292,6 +293,12 @@ internal sealed class VerdantaHost : Microsoft.Xna.Framework.Game
         }
 
         base.EndDraw();
+        if (StartupTrace.On && !_firstFrameShown)
+        {
+            _firstFrameShown = true;
+            StartupTrace.FirstFrameShown();
+        }
+
         if (_options.Headless)
         {
             // With the picture in the pbuffer's back buffer, the swap leaves work queued that

@@ -62,7 +62,7 @@ public static class ContentRules
     public static string? ImageType(byte[] image)
     {
         ArgumentNullException.ThrowIfNull(image);
-        if (image.Length > MaxImageBytes || ImageData.TryDecode(image) is null)
+        if (image.Length > MaxImageBytes || ImageData.TryDecode(image) is null || !PictureStructure.IsWhole(image))
         {
             return null;
         }

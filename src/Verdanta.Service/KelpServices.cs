@@ -1,9 +1,9 @@
-using System.Data.Common;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Verdanta.Game.Common;
+using Verdanta.Service.Players;
 using Verdanta.Service.Storage;
 
 namespace Verdanta.Service;
@@ -11,7 +11,7 @@ namespace Verdanta.Service;
 /// <summary>
 /// Answers "kelpservices?method=…", the one address every request of the game goes to, with the
 /// keys the game reads. Values of the query reach the store only as parameters; a database fault
-/// is logged here and answered with a plain 503, never with its text.
+/// goes to <see cref="StoreFailures"/>, which answers a plain 503, never with its text.
 /// </summary>
 public static class KelpServices
 {
@@ -24,31 +24,33 @@ public static class KelpServices
     /// <summary>The methods whose answers are the same for every client and may be reused for a few seconds.</summary>
     public static bool IsShared(string? method) => method is "getVerdantaMap" or "getTidemarkMap" or "getAdsApp" or "getAppVersion";
 
-    public static async Task<IResult> HandleAsync(HttpContext context, IContentStore store, ServiceOptions options, ILogger<ServiceApp> log)
+    /// <summary>The methods that store something; they count against the write rate limit.</summary>
+    public static bool IsWrite(string? method) => method is "setUserName" or "setHighScore" or "submitDaily" or "submitLevel";
+
+    public static async Task<IResult> HandleAsync(HttpContext context, IContentStore store, ServiceOptions options)
     {
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(options);
         var query = context.Request.Query;
         var cancel = context.RequestAborted;
-        try
+
+        // A repeated key would otherwise reach the handlers as its values joined with commas.
+        if (query.FirstOrDefault(pair => pair.Value.Count > 1) is { Key: { } repeated })
         {
-            return (string?)query["method"] switch
-            {
-                "getVerdantaMap" or "getTidemarkMap" => await MapListAsync(store, BaseUrl(context, options), query["section"], cancel).ConfigureAwait(false),
-                "getAdsApp" => await AdAsync(store, BaseUrl(context, options), cancel).ConfigureAwait(false),
-                "getAppVersion" => await VersionAsync(store, query["app_name"], query["type"], cancel).ConfigureAwait(false),
-                "setUserName" => await UserNameAsync(store, query["gamename"], query["username"], cancel).ConfigureAwait(false),
-                "setHighScore" => await HighScoreAsync(store, query["gamename"], query["username"], query["score"], cancel).ConfigureAwait(false),
-                var method when Leaderboards.Handles(method) => await Leaderboards.HandleAsync(method!, context, store, options).ConfigureAwait(false),
-                _ => Answer(new JsonObject { ["error"] = "unknown method" }, StatusCodes.Status400BadRequest),
-            };
+            return Answer(new JsonObject { ["error"] = "\"" + repeated + "\" is given more than once" }, StatusCodes.Status400BadRequest);
         }
-        catch (DbException error)
+
+        return (string?)query["method"] switch
         {
-            ServiceLog.StoreFailed(log, error, query["method"]);
-            return Answer(new JsonObject { ["error"] = "service unavailable" }, StatusCodes.Status503ServiceUnavailable);
-        }
+            "getVerdantaMap" or "getTidemarkMap" => await MapListAsync(store, BaseUrl(context, options), query["section"], cancel).ConfigureAwait(false),
+            "getAdsApp" => await AdAsync(store, BaseUrl(context, options), cancel).ConfigureAwait(false),
+            "getAppVersion" => await VersionAsync(store, query["app_name"], query["type"], cancel).ConfigureAwait(false),
+            "setUserName" => await UserNameAsync(store, query["gamename"], query["username"], cancel).ConfigureAwait(false),
+            "setHighScore" => await HighScoreAsync(store, query["gamename"], query["username"], query["score"], cancel).ConfigureAwait(false),
+            var method when Leaderboards.Handles(method) => await Leaderboards.HandleAsync(method!, context, store, options).ConfigureAwait(false),
+            _ => Answer(new JsonObject { ["error"] = "unknown method" }, StatusCodes.Status400BadRequest),
+        };
     }
 
     /// <summary>The base address for links in answers, ending with "/".</summary>
@@ -129,23 +131,29 @@ public static class KelpServices
 
     private static async Task<IResult> UserNameAsync(IContentStore store, string? game, string? name, CancellationToken cancel)
     {
-        if (!ContentRules.IsName(game) || !ContentRules.IsName(name))
+        if (!ContentRules.IsName(game) || PlayerNames.Normalize(name, out _) is not { } player)
         {
             return Result("INVALID");
         }
 
-        var outcome = await store.SetUserNameAsync(game!, name!, cancel).ConfigureAwait(false);
+        var outcome = await store.SetUserNameAsync(game!, player, cancel).ConfigureAwait(false);
         return Result(outcome == NameOutcome.Registered ? "SUCCESS" : "TAKEN");
     }
 
+    // Scores are kept only for names registered through setUserName, so a client cannot fill the
+    // table with names nobody chose.
     private static async Task<IResult> HighScoreAsync(IContentStore store, string? game, string? name, string? scoreText, CancellationToken cancel)
     {
-        if (!ContentRules.IsName(game) || !ContentRules.IsName(name) || !ContentRules.TryScore(scoreText, out var score))
+        if (!ContentRules.IsName(game) || PlayerNames.Normalize(name, out _) is not { } player || !ContentRules.TryScore(scoreText, out var score))
         {
             return Result("INVALID");
         }
 
-        var best = await store.SetHighScoreAsync(game!, name!, score, cancel).ConfigureAwait(false);
+        if (await store.SetHighScoreAsync(game!, player, score, cancel).ConfigureAwait(false) is not { } best)
+        {
+            return Result("UNREGISTERED");
+        }
+
         return Answer(new JsonObject { ["result"] = "SUCCESS", ["best"] = best });
     }
 

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Verdanta.Game.Common;
 using Verdanta.Game.Rules;
 using Verdanta.Game.Solving.Generation;
+using Verdanta.Service.Players;
 using Verdanta.Service.Storage;
 
 namespace Verdanta.Service;
@@ -31,13 +32,16 @@ public static class Leaderboards
         var query = context.Request.Query;
         var cancel = context.RequestAborted;
         var today = DateOnly.FromDateTime(options.Clock.GetUtcNow().UtcDateTime);
+
+        // Names are stored as setUserName normalised them; one that does not normalise is no name.
+        var name = PlayerNames.Normalize(query["username"], out _);
         return method switch
         {
             "getDailyMap" => DailyMapAsync(store, KelpServices.BaseUrl(context, options), query["date"], today, cancel),
-            "submitDaily" => SubmitDailyAsync(store, options.Clock, query["username"], query["date"], query["taps"], today, cancel),
-            "submitLevel" => SubmitLevelAsync(store, options.Clock, query["username"], query["gamename"], query["version"], query["taps"], cancel),
+            "submitDaily" => SubmitDailyAsync(store, options.Clock, name, query["date"], query["taps"], today, cancel),
+            "submitLevel" => SubmitLevelAsync(store, options.Clock, name, query["gamename"], query["version"], query["taps"], cancel),
             "getTop10" => TopAsync(store, query["gamename"], cancel),
-            _ => RankAsync(store, query["gamename"], query["username"], cancel),
+            _ => RankAsync(store, query["gamename"], name, cancel),
         };
     }
 

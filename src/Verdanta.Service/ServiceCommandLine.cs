@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Verdanta.Service.Limits;
+using Verdanta.Service.Startup;
 using Verdanta.Service.Storage;
 
 namespace Verdanta.Service;
@@ -25,6 +27,18 @@ public static class ServiceCommandLine
         var publicUrl = new Option<string?>("--public-url") { Description = "Address clients reach the service at, for the links in answers (else $" + PublicUrlVariable + ")", HelpName = "URL" };
         var cacheSeconds = new Option<int>("--cache-seconds") { Description = "Seconds an answer to the same query is reused (0: never)", DefaultValueFactory = _ => 5 };
         var quiet = new Option<bool>("--quiet") { Description = "Log warnings only, not every request" };
+        var databaseWait = new Option<int>("--database-wait") { Description = "Seconds to keep trying a PostgreSQL server that does not answer at start", HelpName = "SECONDS", DefaultValueFactory = _ => 30 };
+        var maxConnections = new Option<long?>("--max-connections") { Description = "Most client connections open at once (default and ceiling: what the open-file limit leaves room for)", HelpName = "N" };
+        var writeBurst = new Option<int>("--write-burst") { Description = "Writes (names, scores) one client address may make at once", DefaultValueFactory = _ => new WriteLimits().Burst };
+        var writesPerMinute = new Option<int>("--writes-per-minute") { Description = "Writes one client address may make per minute in the long run (0: no limit)", DefaultValueFactory = _ => new WriteLimits().PerMinute };
+        var trustedProxy = new Option<string[]>("--trusted-proxy") { Description = "Address of a reverse proxy whose X-Forwarded-For is believed (repeatable)", HelpName = "ADDRESS" };
+        trustedProxy.Validators.Add(result =>
+        {
+            foreach (var token in result.Tokens.Where(token => !System.Net.IPAddress.TryParse(token.Value, out _)))
+            {
+                result.AddError("--trusted-proxy: \"" + token.Value + "\" is not an IP address");
+            }
+        });
         var section = new Option<int>("--section") { Description = "Section 1 to 4", Required = true };
         var level = new Option<int>("--level") { Description = "Level number 1 to 30", Required = true };
         var map = new Option<FileInfo>("--map") { Description = "Level map file", HelpName = "FILE", Required = true };
@@ -32,7 +46,7 @@ public static class ServiceCommandLine
         var storeLink = new Option<string>("--store-link") { Description = "Link the picture opens (http or https)", HelpName = "URL", Required = true };
         var version = new Option<string>("--version") { Description = "The game's current version", HelpName = "VERSION", Required = true };
 
-        var root = new RootCommand("The Verdanta web service") { data, database, urls, publicUrl, cacheSeconds, quiet };
+        var root = new RootCommand("The Verdanta web service") { data, database, urls, publicUrl, cacheSeconds, quiet, databaseWait, maxConnections, writeBurst, writesPerMinute, trustedProxy };
         var publish = new Command("publish", "Publish a new version of a level map (refused unless the game's own validator finds it winnable within its limits)") { data, database, section, level, map };
         var publishAd = new Command("publish-ad", "Publish a new cross-promotion") { data, database, image, storeLink };
         var setVersion = new Command("set-version", "Set the game's current version") { data, database, version };
@@ -49,9 +63,13 @@ public static class ServiceCommandLine
             PublicUrl = parsed.GetValue(publicUrl) ?? NullIfEmpty(Environment.GetEnvironmentVariable(PublicUrlVariable)),
             CacheSeconds = Math.Max(0, parsed.GetValue(cacheSeconds)),
             Quiet = parsed.GetValue(quiet),
+            MaxConnections = parsed.GetValue(maxConnections),
+            DatabaseWait = TimeSpan.FromSeconds(Math.Max(0, parsed.GetValue(databaseWait))),
+            Writes = new WriteLimits { Burst = Math.Max(1, parsed.GetValue(writeBurst)), PerMinute = Math.Max(0, parsed.GetValue(writesPerMinute)) },
+            TrustedProxies = [.. (parsed.GetValue(trustedProxy) ?? []).Select(System.Net.IPAddress.Parse)],
         };
 
-        root.SetAction((parsed, cancel) => ServeAsync(Options(parsed), output, cancel));
+        root.SetAction((parsed, cancel) => ServeAsync(Options(parsed), output, error, cancel));
         publish.SetAction((parsed, cancel) => WithStore(Options(parsed), output, error, store =>
             PublishMapAsync(store, parsed.GetValue(section), parsed.GetValue(level), parsed.GetValue(map)!, output, error, cancel), cancel));
         publishAd.SetAction((parsed, cancel) => WithStore(Options(parsed), output, error, store =>
@@ -127,36 +145,57 @@ public static class ServiceCommandLine
         return 0;
     }
 
-    private static async Task<int> ServeAsync(ServiceOptions options, TextWriter output, CancellationToken cancel)
+    private static async Task<int> ServeAsync(ServiceOptions options, TextWriter output, TextWriter error, CancellationToken cancel)
     {
-        await using var app = await ServiceApp.StartAsync(options, cancel: cancel).ConfigureAwait(false);
-        await output.WriteLineAsync("serving on " + string.Join(", ", app.Urls) + " with " + (options.Database is null ? "SQLite in " + options.SqlitePath : "PostgreSQL")).ConfigureAwait(false);
-        await app.WaitForShutdownAsync(cancel).ConfigureAwait(false);
-        return 0;
-    }
-
-    // The content commands use the same store as the service, migrated first so that they work on a fresh data folder too.
-    private static async Task<int> WithStore(ServiceOptions options, TextWriter output, TextWriter error, Func<IContentStore, Task<int>> work, CancellationToken cancel)
-    {
-        await using var store = ServiceApp.CreateStore(options);
+        WebApplication app;
         try
         {
-            await store.MigrateAsync(cancel).ConfigureAwait(false);
-            await store.SeedAsync(ServiceSeed.BuiltIn(), cancel).ConfigureAwait(false);
+            app = await ServiceApp.StartAsync(options, notes: error, cancel: cancel).ConfigureAwait(false);
+        }
+        catch (Exception failure) when (StartupFailure.From(failure, options) is { } known)
+        {
+            await error.WriteLineAsync(known.Line).ConfigureAwait(false);
+            return known.ExitCode;
+        }
+
+        await using (app)
+        {
+            await output.WriteLineAsync("serving on " + string.Join(", ", app.Urls) + " with " + (options.Database is null ? "SQLite in " + options.SqlitePath : "PostgreSQL") + ", at most " + ServiceApp.ConnectionLimit(app) + " connections").ConfigureAwait(false);
+            await app.WaitForShutdownAsync(cancel).ConfigureAwait(false);
+        }
+
+        return ExitCodes.Ok;
+    }
+
+    // The content commands use the same store as the service, checked and migrated first so that
+    // they work on a fresh data folder too and never write into a damaged one.
+    private static async Task<int> WithStore(ServiceOptions options, TextWriter output, TextWriter error, Func<IContentStore, Task<int>> work, CancellationToken cancel)
+    {
+        IContentStore? store = null;
+        try
+        {
+            store = ServiceApp.CreateStore(options);
+            await StorePreparation.PrepareAsync(store, options.DatabaseWait, error.WriteLine, cancel: cancel).ConfigureAwait(false);
             return await work(store).ConfigureAwait(false);
         }
-        catch (System.Data.Common.DbException failure)
+        catch (Exception failure) when (failure is System.Data.Common.DbException or StoreDamagedException || store is null && StartupFailure.From(failure, options) is not null)
         {
-            await error.WriteLineAsync("the database refused: " + failure.Message).ConfigureAwait(false);
-            return 1;
+            var known = StartupFailure.From(failure, options)!;
+            await error.WriteLineAsync(known.Line).ConfigureAwait(false);
+            return known.ExitCode;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             await error.WriteLineAsync("could not read: " + failure.Message).ConfigureAwait(false);
-            return 1;
+            return ExitCodes.Refused;
         }
         finally
         {
+            if (store is not null)
+            {
+                await store.DisposeAsync().ConfigureAwait(false);
+            }
+
             await output.FlushAsync(cancel).ConfigureAwait(false);
         }
     }

@@ -98,10 +98,23 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("png", "https://store.test/app?id=1", 0)]
     public async Task A_cross_promotion_needs_a_picture_and_a_web_link(string image, string link, int exit)
     {
-        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 8, 0, 0, 0, 8, 8, 6, 0, 0, 0];
-        var file = File("ad", image == "png" ? png : "<svg/>"u8.ToArray());
+        var file = File("ad", image == "png" ? Pictures.Promo : "<svg/>"u8.ToArray());
 
         Assert.Equal(exit, await Run("publish-ad", "--image", file, "--store-link", link));
+    }
+
+    // Each claims a small size where a reader that looks in one place finds it, and is larger or
+    // something else where a decoder looks.
+    public static TheoryData<string> DisguisedPictures => [.. Pictures.Disguised.Keys];
+
+    [Theory]
+    [MemberData(nameof(DisguisedPictures))]
+    public async Task A_picture_whose_real_size_is_not_the_one_it_shows_first_is_not_published(string disguise)
+    {
+        var file = File("ad", Pictures.Disguised[disguise]);
+
+        Assert.Equal(1, await Run("publish-ad", "--image", file, "--store-link", "https://store.test/"));
+        Assert.Contains("not published", _error.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -30,7 +30,7 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
         { "kelpservices?method=getTidemarkMap&section=4", HttpStatusCode.OK, "server_level" },
         { ServerComunication.AdsQuery, HttpStatusCode.OK, "content,url_store" },
         { ServerComunication.VersionQuery, HttpStatusCode.OK, "id,version" },
-        { "kelpservices?method=setHighScore&username=ana&score=10&gamename=verdanta", HttpStatusCode.OK, "result,best" },
+        { "kelpservices?method=setHighScore&username=ana&score=10&gamename=verdanta", HttpStatusCode.OK, "result" },
         { "kelpservices?method=getVerdantaMap&section=5", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=getVerdantaMap&section=1%3BDROP%20TABLE%20level_maps", HttpStatusCode.BadRequest, "error" },
         { "kelpservices?method=getVerdantaMap", HttpStatusCode.BadRequest, "error" },
@@ -120,6 +120,20 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
         Assert.Equal("https://store.test/app?id=7&ref=menu+promo", ServiceAnswer.cleaned(ServiceAnswer.Parse(answer).valueText("url_store")));
     }
 
+    [Theory]
+    [InlineData("maps/2/3/1")]
+    [InlineData("ads/1")]
+    [InlineData("kelpservices?method=setUserName&username=ana&gamename=verdanta")]
+    public async Task Every_request_that_needs_a_failing_database_is_answered_503(string query)
+    {
+        await using var broken = await RunningService.StartAsync(_test.Options, new FailingStore());
+
+        using var answer = await broken.Client.GetAsync(new Uri(query, UriKind.Relative));
+
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, answer.StatusCode);
+        Assert.DoesNotContain(FailingStore.Secret, await answer.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task A_failing_database_is_answered_with_503_and_never_with_its_error()
     {
@@ -141,6 +155,8 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
     private sealed class FailingStore : IContentStore
     {
         public const string Secret = "password=hunter2 at db.internal";
+
+        public Task CheckAsync(CancellationToken cancel) => Task.CompletedTask;
 
         public Task MigrateAsync(CancellationToken cancel) => Task.CompletedTask;
 
@@ -166,7 +182,7 @@ public sealed class ServiceAnswersTests : IAsyncLifetime
 
         public Task<NameOutcome> SetUserNameAsync(string game, string name, CancellationToken cancel) => Fail<NameOutcome>();
 
-        public Task<long> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel) => Fail<long>();
+        public Task<long?> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel) => Fail<long?>();
 
         public Task<DailyMap?> GetDailyMapAsync(string day, CancellationToken cancel) => Fail<DailyMap?>();
 

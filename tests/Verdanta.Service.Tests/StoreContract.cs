@@ -108,10 +108,25 @@ public abstract class StoreContract
     }
 
     [SkippableFact]
-    public async Task A_high_score_only_ever_rises()
+    public async Task A_look_alike_of_a_taken_name_is_taken()
     {
         await using var test = await Fresh();
 
+        Assert.Equal(NameOutcome.Registered, await test.Store.SetUserNameAsync("verdanta", "paypal", default));
+        Assert.Equal(NameOutcome.Taken, await test.Store.SetUserNameAsync("verdanta", "\u0440\u0430\u0443p\u0430l", default));
+        Assert.False(await test.Store.IsPlayerAsync("verdanta", "\u0440\u0430\u0443p\u0430l", default));
+        Assert.True(await test.Store.IsPlayerAsync("verdanta", "paypal", default));
+    }
+
+    [SkippableFact]
+    public async Task A_high_score_only_ever_rises_and_is_kept_only_for_a_registered_name()
+    {
+        await using var test = await Fresh();
+        await test.Store.SetUserNameAsync("verdanta", "ana", default);
+        await test.Store.SetUserNameAsync("verdanta", "bo", default);
+
+        Assert.Null(await test.Store.SetHighScoreAsync("verdanta", "nobody", 40, default));
+        Assert.Null(await test.Store.SetHighScoreAsync("other-game", "ana", 40, default));
         Assert.Equal(40, await test.Store.SetHighScoreAsync("verdanta", "ana", 40, default));
         Assert.Equal(40, await test.Store.SetHighScoreAsync("verdanta", "ana", 12, default));
         Assert.Equal(999_999_999_999, await test.Store.SetHighScoreAsync("verdanta", "ana", 999_999_999_999, default));

@@ -11,6 +11,7 @@ internal static class SoundEffects
         (string Name, Func<float[]> Make)[] sounds =
         [
             ("click", Click), ("turn", Turn), ("win", Win), ("gameover", GameOver), ("pop", Pop), ("water", Water),
+            ("star1", () => Star(0)), ("star2", () => Star(1)), ("star3", () => Star(2)),
         ];
         foreach (var (name, make) in sounds)
             WavWriter.Write(Path.Combine(directory, name + ".wav"), make(), SoundSynth.SampleRate);
@@ -76,6 +77,18 @@ internal static class SoundEffects
         var s = new SoundSynth(0.16, 5);
         s.Tone(0, 0.15, t => 320 * Math.Pow(3.4, Math.Min(t / 0.06, 1)), 0.8, 0.003, 0.04);
         s.Tone(0, 0.05, 2400, 0.08, 0.001, 0.006);
+        return s.Finish(PeakDb);
+    }
+
+    /// <summary>A star filling on the completion dialog: a short two-note chime, each star a step higher (E, G, C).</summary>
+    private static float[] Star(int step)
+    {
+        double[] notes = [659.25, 783.99, 1046.5];
+        var f = notes[step];
+        var s = new SoundSynth(0.55, 7 + step);
+        s.Bell(0, 0.5, f, 0.7);
+        s.Bell(0.06, 0.45, f * 2, 0.22);
+        s.Tone(0, 0.03, 3200, 0.08, 0.001, 0.006);
         return s.Finish(PeakDb);
     }
 

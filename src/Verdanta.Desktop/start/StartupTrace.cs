@@ -31,6 +31,17 @@ internal static class StartupTrace
         }
     }
 
+    /// <summary>
+    /// The first frame has been presented: marked, and said on the output at once, so that
+    /// bench/startup can time it from outside as it does the empty window's.
+    /// </summary>
+    public static void FirstFrameShown()
+    {
+        Mark("first frame shown");
+        Console.Out.WriteLine("first frame shown");
+        Console.Out.Flush();
+    }
+
     /// <summary>The marks so far, one line each: milliseconds since the process started, the phase, the thread.</summary>
     public static void Print(TextWriter to)
     {

@@ -12,13 +12,16 @@ namespace Verdanta.Game.Play;
 /// </summary>
 public sealed partial class GameScript
 {
-    /// <summary>Holds the completion dialog's "Moves" label and "star1" to "star3".</summary>
+    /// <summary>Holds the completion dialog's "Moves" label (taps used and the fewest), "HintNote" and "star1" to "star3".</summary>
     public GameObject? scoreRow;
 
     private bool _scoreRecorded;
 
     /// <summary>True once the board is built and the flow runs on it.</summary>
     public bool HasBoard => _tiles.Length == BoardPosition.Count;
+
+    /// <summary>The par is known (or will never be), so <see cref="starsEarned"/> is final.</summary>
+    public bool ScoreSettled { get; private set; }
 
     /// <summary>Stars of this win, 0 before a win.</summary>
     public int starsEarned { get; private set; }
@@ -38,20 +41,16 @@ public sealed partial class GameScript
         var par = hintControl?.Par;
         var settled = hintControl is null || hintControl.ParSettled;
         starsEarned = LevelScore.Stars(movesUsed, par, hintUsed);
+        // Worded apart from the top bar's "Moves: ", which counts the moves left.
         if (scoreRow?.Find("Moves")?.GetComponent<Label>() is { } moves)
         {
-            moves.Text = par is { } best
-                ? "Moves: " + movesUsed + "   Fewest: " + best
-                : "Moves: " + movesUsed;
+            moves.Text = PlayTexts.TapsUsed(movesUsed, par);
         }
 
-        for (var k = 1; k <= LevelScore.MaxStars; k++)
-        {
-            if (scoreRow?.Find("star" + k)?.GetComponent<Sprite>() is { } star)
-            {
-                star.Tint = settled && k <= starsEarned ? StarColors.Earned : StarColors.Missing;
-            }
-        }
+        scoreRow?.Find("HintNote")?.SetActive(hintUsed);
+
+        // The stars themselves fill one by one once the dialog is open (the scene's StarFill).
+        ScoreSettled = settled;
 
         if (settled && !_scoreRecorded)
         {

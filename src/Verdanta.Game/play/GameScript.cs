@@ -29,6 +29,9 @@ public sealed partial class GameScript : Component
     public GameObject? buttonSound;
     public GameObject? dialogNewFunction;
     public GameObject? textDialogNewFunction;
+
+    /// <summary>The rule hint's second line: the level's own limit (its moves or seconds).</summary>
+    public GameObject? textDialogNewFunctionLimit;
     public Label? lblRotateCount;
     public static bool hasRotateCount { get => Process.HasRotateCount; set => Process.HasRotateCount = value; }
     public static bool hasTimeRequire { get => Process.HasTimeRequire; set => Process.HasTimeRequire = value; }
@@ -150,19 +153,24 @@ public sealed partial class GameScript : Component
         }
         else if (IsLevel(1, 12))
         {
-            ShowRuleHint(HintLimitedRotations);
+            ShowRuleHint(HintLimitedRotations, rotateCount > 0 ? PlayTexts.MovesToWin(rotateCount) : string.Empty);
         }
         else if (SectionNumbers.IsTimeLimitIntro(PlaySelection.sectionID, PlaySelection.selectedLevel))
         {
-            ShowRuleHint(HintLimitedTimes);
+            ShowRuleHint(HintLimitedTimes, timeRequire > 0 ? PlayTexts.SecondsToWin(timeRequire) : string.Empty);
         }
     }
 
-    private void ShowRuleHint(string text)
+    private void ShowRuleHint(string text, string limit)
     {
         if (textDialogNewFunction?.GetComponent<Label>() is { } label)
         {
             label.Text = text;
+        }
+
+        if (textDialogNewFunctionLimit?.GetComponent<Label>() is { } second)
+        {
+            second.Text = limit;
         }
 
         dialogNewFunction?.SetActive(true);

@@ -6,7 +6,8 @@ namespace Verdanta.Game.Play;
 
 /// <summary>
 /// Takes back the taps of a level, the last one first, as far as the start of the level: the tile
-/// turns back and a move-limited level gets its move again. A timed level's clock runs on, and
+/// turns back and a move-limited level gets its move again, though the tap still counts against
+/// the stars (<see cref="GameScript.movesUsed"/>). A timed level's clock runs on, and
 /// once the level is won or lost nothing is taken back. Z and Backspace undo as well as the button.
 /// </summary>
 public sealed class UndoControl : Component, IKeyHandler
@@ -69,7 +70,6 @@ public sealed class UndoControl : Component, IKeyHandler
         var tap = _taps.Pop();
         tap.Tile.turnBackTo(tap.Steps);
         GameScript.rotateCount = tap.MovesBefore;
-        game!.UncountMove();
         Undone?.Invoke();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Verdanta.Engine.Audio;
 using Verdanta.Engine.Core;
 using Verdanta.Engine.Ui;
 using Verdanta.Game.Common;
@@ -50,6 +51,10 @@ public static class HintUi
         if (game.dialogComplete is { } complete)
         {
             game.scoreRow = ScoreRow(complete);
+            var sounds = Enumerable.Range(1, LevelScore.MaxStars)
+                .Select(k => game.scoreRow.CreateChild("sound" + k).AddComponent<AudioSource>(a => a.Clip = StarFill.SoundName(k)))
+                .ToArray();
+            game.scoreRow.AddComponent<StarFill>(f => (f.Game, f.Sounds) = (game, sounds));
         }
 
         return control;
@@ -82,8 +87,8 @@ public static class HintUi
             }
         }
 
-        Place(complete.Find("Caption"), -42);
-        Place(complete.Find("level"), -88);
+        Place(complete.Find("Caption"), -56);
+        Place(complete.Find("level"), -98);
         var row = complete.CreateChild("Score");
         row.LocalPosition = new Vector3(0, 44, 0);
         for (var k = 1; k <= LevelScore.MaxStars; k++)
@@ -93,6 +98,9 @@ public static class HintUi
         }
 
         UiKit.Text(row, "Moves", string.Empty, 28, new Vector2(0, -44), Palette.Ink);
+
+        // Says why a win in the fewest taps has two stars after a hint.
+        UiKit.Text(row, "HintNote", PlayTexts.HintCapsStars, 24, new Vector2(0, -72), Palette.Leaf).GameObject.SetActive(false);
         return row;
     }
 

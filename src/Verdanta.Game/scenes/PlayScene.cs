@@ -99,6 +99,7 @@ public static class PlayScene
             c.game = game;
             c.moved = focus.ClearFocus;
             c.dialogOpen = dialogOpen;
+            c.focusShown = () => focus.Focused is not null;
         });
     }
 
@@ -175,7 +176,8 @@ public static class PlayScene
         IconRow(pause, -120, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
 
         var hint = UiKit.Dialog(root, "dialogNewFunction", new Vector2(560, 440), "New rule");
-        var hintText = UiKit.Text(hint, "textDialogNewFunction", string.Empty, 40, new Vector2(0, 20), Palette.Ink, wrap: 480);
+        var hintText = UiKit.Text(hint, "textDialogNewFunction", string.Empty, 40, new Vector2(0, 50), Palette.Ink, wrap: 480);
+        var hintLimit = UiKit.Text(hint, "textDialogNewFunctionLimit", string.Empty, 32, new Vector2(0, -30), Palette.Leaf, wrap: 480);
         UiKit.TextButton(hint, "CloseButton", "Got it", "button-green", new Vector2(260, 96), new Vector2(0, -140), game.playClickSound, game.closeDialogFunctionAndCountTime);
 
         var tutorial = UiKit.Dialog(root, "dialogTutorial", new Vector2(600, 800), string.Empty);
@@ -194,6 +196,7 @@ public static class PlayScene
         game.dialgoPause = pause;
         game.dialogNewFunction = hint;
         game.textDialogNewFunction = hintText.GameObject;
+        game.textDialogNewFunctionLimit = hintLimit.GameObject;
         game.dialogTutorial = tutorial;
         game.dialogLoadFailed = failed;
     }

@@ -16,6 +16,7 @@ namespace Verdanta.Game.Scenes;
 public static class TileTemplateFactory
 {
     public const string TurnSound = "turn";
+    public const string ShakeSound = "click";
 
     public static readonly Vector2 TileSize = new(152, 132);
     public static readonly Vector2 TapSize = new(130, 120);
@@ -102,6 +103,14 @@ public static class TileTemplateFactory
             tile.AddComponent<BoxCollider>(c => c.Size = TapSize);
             tile.AddComponent<AudioSource>(a => a.Clip = TurnSound);
             tile.AddComponent<TurnEase>(t => t.Pictures = [noWater, hasWater, dirty]);
+        }
+
+        if (info.Collider && !TapRules.Turns(info.Sprout, info.Kind))
+        {
+            // Its own node, so the tile's first sound stays the turn.
+            var click = tile.CreateChild("refused").AddComponent<AudioSource>(a => a.Clip = ShakeSound);
+            var pictures = tile.Children.Where(child => child.Name is not ("collisionCheck" or "refused")).ToArray();
+            tile.AddComponent<FixedTileShake>(f => (f.Pictures, f.Click) = (pictures, click));
         }
 
         var openings = info.Openings.ToArray();

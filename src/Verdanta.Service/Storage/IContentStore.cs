@@ -30,6 +30,13 @@ public interface IContentStore : ILeaderboardStore, IAsyncDisposable
     /// <summary>Adds version 1 of each map not stored yet, the first version and a first cross-promotion.</summary>
     Task SeedAsync(ServiceSeed seed, CancellationToken cancel);
 
+    /// <summary>
+    /// Checks that the store is whole (SQLite: <c>PRAGMA quick_check</c>) before anything is served
+    /// from it or seeded into it; throws <see cref="StoreDamagedException"/> when it is not.
+    /// </summary>
+    Task CheckAsync(CancellationToken cancel);
+
+    /// <summary>Whether the store answers a real read and takes a write, with room to spare; a database fault throws.</summary>
     Task<bool> PingAsync(CancellationToken cancel);
 
     /// <summary>The newest version of every level of <paramref name="section"/>, by level.</summary>
@@ -50,8 +57,12 @@ public interface IContentStore : ILeaderboardStore, IAsyncDisposable
 
     Task<long> SetVersionAsync(string appName, string platform, string version, CancellationToken cancel);
 
+    /// <summary>
+    /// Registers a name (already normalised by <see cref="Players.PlayerNames.Normalize"/>); it is
+    /// taken when the name, or a name that looks the same (<see cref="Players.NameSkeleton"/>), is.
+    /// </summary>
     Task<NameOutcome> SetUserNameAsync(string game, string name, CancellationToken cancel);
 
-    /// <summary>Keeps the best score of a player; returns the best score now stored.</summary>
-    Task<long> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel);
+    /// <summary>Keeps the best score of a registered player; returns the best score now stored, or null for a name never registered.</summary>
+    Task<long?> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel);
 }

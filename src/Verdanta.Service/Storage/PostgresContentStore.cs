@@ -10,7 +10,10 @@ public sealed class PostgresContentStore(string connectionString) : SqlContentSt
     // Any constant will do, as long as every copy of the service takes the same one.
     private const long MigrationLockKey = 0x7665_7264_616e_7461;
 
-    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(connectionString);
+    /// <summary>Seconds to open a connection (or wait for a free one in the pool) and to run one statement, unless the connection string says otherwise.</summary>
+    public const int DefaultTimeoutSeconds = 5;
+
+    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(WithTimeouts(connectionString));
 
     protected override IReadOnlyList<string[]> Migrations { get; } =
     [
@@ -22,9 +25,36 @@ public sealed class PostgresContentStore(string connectionString) : SqlContentSt
             "CREATE TABLE IF NOT EXISTS high_scores (game TEXT NOT NULL, name TEXT NOT NULL, score BIGINT NOT NULL, scored_at TEXT NOT NULL, PRIMARY KEY (game, name))",
         ],
         LeaderboardSchema("BYTEA"),
+        [PlayerKeysTable],
     ];
 
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
+
+    /// <summary>
+    /// The connection string with short time-outs where it sets none: Npgsql's defaults (15 s to
+    /// connect, 30 s per statement) kept a request waiting on a frozen server for most of a minute.
+    /// </summary>
+    public static string WithTimeouts(string connectionString)
+    {
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!given.ContainsKey("Timeout"))
+        {
+            builder.Timeout = DefaultTimeoutSeconds;
+        }
+
+        if (!given.ContainsKey("Command Timeout") && !given.ContainsKey("CommandTimeout"))
+        {
+            builder.CommandTimeout = DefaultTimeoutSeconds;
+        }
+
+        if (!given.ContainsKey("Cancellation Timeout") && !given.ContainsKey("CancellationTimeout"))
+        {
+            builder.CancellationTimeout = 1000;
+        }
+
+        return builder.ConnectionString;
+    }
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel) =>
         await _dataSource.OpenConnectionAsync(cancel).ConfigureAwait(false);

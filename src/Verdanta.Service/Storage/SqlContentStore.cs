@@ -1,6 +1,7 @@
 using System.Data;
 using System.Data.Common;
 using System.Globalization;
+using Verdanta.Service.Players;
 
 namespace Verdanta.Service.Storage;
 
@@ -12,6 +13,12 @@ namespace Verdanta.Service.Storage;
 public abstract partial class SqlContentStore : IContentStore
 {
     private const int PublishAttempts = 5;
+
+    /// <summary>The migration step (counted from 0) that adds <c>player_keys</c>; the names registered before it get their keys there.</summary>
+    private const int PlayerKeysStep = 2;
+
+    /// <summary>The same in both schemas: one row per look of a name, so that a look-alike of a taken name is taken too.</summary>
+    protected const string PlayerKeysTable = "CREATE TABLE IF NOT EXISTS player_keys (game TEXT NOT NULL, name_key TEXT NOT NULL, name TEXT NOT NULL, PRIMARY KEY (game, name_key))";
 
     /// <summary>The schema steps in order; step k brings the schema from version k to k + 1.</summary>
     protected abstract IReadOnlyList<string[]> Migrations { get; }
@@ -31,6 +38,11 @@ public abstract partial class SqlContentStore : IContentStore
             foreach (var statement in Migrations[step])
             {
                 await ExecuteAsync(connection, transaction, statement, cancel).ConfigureAwait(false);
+            }
+
+            if (step == PlayerKeysStep)
+            {
+                await KeyExistingNamesAsync(connection, transaction, cancel).ConfigureAwait(false);
             }
         }
 
@@ -87,11 +99,21 @@ public abstract partial class SqlContentStore : IContentStore
         await transaction.CommitAsync(cancel).ConfigureAwait(false);
     }
 
+    public virtual Task CheckAsync(CancellationToken cancel) => Task.CompletedTask;
+
+    // A read of real rows (the maps every client asks for) fails on damaged pages, and a write
+    // that changes nothing fails on a full disk or a read-only store; a count of the schema's
+    // version answered "ok" through both.
     public async Task<bool> PingAsync(CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        return await ScalarAsync(connection, null, "SELECT COUNT(*) FROM schema_version", cancel).ConfigureAwait(false) is not null;
+        _ = await ScalarAsync(connection, null, "SELECT SUM(LENGTH(body)) FROM level_maps WHERE section = 1", cancel).ConfigureAwait(false);
+        await ExecuteAsync(connection, null, "UPDATE schema_version SET version = version", cancel).ConfigureAwait(false);
+        return HasRoom();
     }
+
+    /// <summary>Whether the store has room for what a publish may add; unknown counts as room.</summary>
+    protected virtual bool HasRoom() => true;
 
     public async Task<IReadOnlyList<MapListing>> ListMapsAsync(int section, CancellationToken cancel)
     {
@@ -214,38 +236,89 @@ public abstract partial class SqlContentStore : IContentStore
         return Convert.ToInt64(id, CultureInfo.InvariantCulture);
     }
 
+    // The look of the name is claimed first: whoever claims it owns the name, and a look-alike
+    // finds it claimed. Both rows go in together or not at all.
     public async Task<NameOutcome> SetUserNameAsync(string game, string name, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
-        var inserted = await ExecuteAsync(
+        await using var transaction = await connection.BeginTransactionAsync(cancel).ConfigureAwait(false);
+        var claimed = await ExecuteAsync(
             connection,
-            null,
+            transaction,
+            "INSERT INTO player_keys (game, name_key, name) VALUES (@game, @key, @name) ON CONFLICT DO NOTHING",
+            cancel,
+            ("@game", game),
+            ("@key", NameSkeleton.Of(name)),
+            ("@name", name)).ConfigureAwait(false);
+        var inserted = claimed == 0 ? 0 : await ExecuteAsync(
+            connection,
+            transaction,
             "INSERT INTO players (game, name, registered_at) VALUES (@game, @name, @at) ON CONFLICT DO NOTHING",
             cancel,
             ("@game", game),
             ("@name", name),
             ("@at", Now())).ConfigureAwait(false);
-        return inserted == 1 ? NameOutcome.Registered : NameOutcome.Taken;
+        if (inserted == 0)
+        {
+            return NameOutcome.Taken;
+        }
+
+        await transaction.CommitAsync(cancel).ConfigureAwait(false);
+        return NameOutcome.Registered;
     }
 
-    public async Task<long> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel)
+    public async Task<long?> SetHighScoreAsync(string game, string name, long score, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel).ConfigureAwait(false);
         await ExecuteAsync(
             connection,
             null,
-            "INSERT INTO high_scores (game, name, score, scored_at) VALUES (@game, @name, @score, @at) "
+            "INSERT INTO high_scores (game, name, score, scored_at) SELECT @game, @name, @score, @at "
+            + "WHERE EXISTS (SELECT 1 FROM players WHERE game = @game AND name = @name) "
             + "ON CONFLICT (game, name) DO UPDATE SET score = excluded.score, scored_at = excluded.scored_at WHERE excluded.score > high_scores.score",
             cancel,
             ("@game", game),
             ("@name", name),
             ("@score", score),
             ("@at", Now())).ConfigureAwait(false);
-        var best = await ScalarAsync(connection, null, "SELECT score FROM high_scores WHERE game = @game AND name = @name", cancel, ("@game", game), ("@name", name)).ConfigureAwait(false);
-        return Convert.ToInt64(best, CultureInfo.InvariantCulture);
+        var best = await ScalarAsync(
+            connection,
+            null,
+            "SELECT h.score FROM high_scores h JOIN players p ON p.game = h.game AND p.name = h.name WHERE h.game = @game AND h.name = @name",
+            cancel,
+            ("@game", game),
+            ("@name", name)).ConfigureAwait(false);
+        return best is null or DBNull ? null : Convert.ToInt64(best, CultureInfo.InvariantCulture);
     }
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
+
+    // Names registered before looks were kept get theirs, oldest first; of two look-alikes
+    // registered back then both stay, and the first keeps the look.
+    private static async Task KeyExistingNamesAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel)
+    {
+        var names = new List<(string Game, string Name)>();
+        await using (var command = Command(connection, transaction, "SELECT game, name FROM players ORDER BY registered_at, name"))
+        await using (var reader = await command.ExecuteReaderAsync(cancel).ConfigureAwait(false))
+        {
+            while (await reader.ReadAsync(cancel).ConfigureAwait(false))
+            {
+                names.Add((reader.GetString(0), reader.GetString(1)));
+            }
+        }
+
+        foreach (var (game, name) in names)
+        {
+            await ExecuteAsync(
+                connection,
+                transaction,
+                "INSERT INTO player_keys (game, name_key, name) VALUES (@game, @key, @name) ON CONFLICT DO NOTHING",
+                cancel,
+                ("@game", game),
+                ("@key", NameSkeleton.Of(name)),
+                ("@name", name)).ConfigureAwait(false);
+        }
+    }
 
     /// <summary>The transaction a migration runs in; SQLite takes its write lock at once.</summary>
     protected virtual async Task<DbTransaction> BeginMigrationAsync(DbConnection connection, CancellationToken cancel)

@@ -69,16 +69,16 @@ public sealed class BoardSetupTests
     }
 
     [Theory]
-    [InlineData(1, 19, "Level1-19Tutorial", null)]
-    [InlineData(3, 1, "Level3-1Tutorial", null)]
-    [InlineData(4, 1, "Level4-1Tutorial", null)]
-    [InlineData(1, 12, null, "You have limited rotations")]
-    [InlineData(1, 17, null, "You have limited times")]
-    [InlineData(1, 1, null, null)]
-    [InlineData(2, 19, null, null)]
-    public void A_few_levels_open_with_a_tutorial_or_a_rule_hint(int section, int levelNumber, string? tutorial, string? hint)
+    [InlineData(1, 19, "Level1-19Tutorial", null, null)]
+    [InlineData(3, 1, "Level3-1Tutorial", null, null)]
+    [InlineData(4, 1, "Level4-1Tutorial", null, null)]
+    [InlineData(1, 12, null, "You have limited rotations", "20 moves to water every sprout")]
+    [InlineData(1, 17, null, "You have limited times", "60 seconds to water every sprout")]
+    [InlineData(1, 1, null, null, null)]
+    [InlineData(2, 19, null, null, null)]
+    public void A_few_levels_open_with_a_tutorial_or_a_rule_hint_that_names_the_level_s_own_limit(int section, int levelNumber, string? tutorial, string? hint, string? limit)
     {
-        var play = PlayHarness.Play(LevelMaps.Board(_oneSprout), section, levelNumber - 1);
+        var play = PlayHarness.Play(LevelMaps.Board(_oneSprout, turn: 20, time: levelNumber == 17 ? 60 : null), section, levelNumber - 1);
         var game = play.Game;
 
         Assert.Equal(tutorial is not null, game.dialogTutorial!.ActiveSelf);
@@ -91,7 +91,18 @@ public sealed class BoardSetupTests
         if (hint is not null)
         {
             Assert.Equal(hint, game.textDialogNewFunction!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
+            Assert.Equal(limit, game.textDialogNewFunctionLimit!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
         }
+    }
+
+    [Theory]
+    [InlineData(1, "1 move to water every sprout")]
+    [InlineData(7, "7 moves to water every sprout")]
+    public void The_rule_hint_s_second_line_counts_in_words_that_fit_the_number(int turn, string limit)
+    {
+        var play = PlayHarness.Play(LevelMaps.Board(_oneSprout, turn: turn), section: 1, levelIndex: 11);
+
+        Assert.Equal(limit, play.Game.textDialogNewFunctionLimit!.GetComponent<Verdanta.Engine.Ui.Label>()!.Text);
     }
 
     [Fact]

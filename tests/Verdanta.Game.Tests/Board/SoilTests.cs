@@ -23,6 +23,30 @@ public sealed class SoilTests
                 time: null));
 
     [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void A_tap_on_a_tile_that_cannot_turn_shakes_its_pictures_with_a_click_and_leaves_the_tile_in_place(int position, bool refused)
+    {
+        var play = Board();
+        var tile = play.Tile(position).GameObject;
+        var place = tile.LocalPosition;
+        var pictures = tile.Find("noWater")!;
+
+        play.Tap(position);
+        play.Frame(3);
+
+        var shake = tile.GetComponent<Verdanta.Game.Scenes.FixedTileShake>();
+        Assert.Equal(refused, shake is { IsShaking: true });
+        Assert.Equal(refused, pictures.LocalPosition.X != 0f);
+        Assert.Equal(refused, play.Audio.Played.Contains("click"));
+        Assert.Equal(place, tile.LocalPosition);
+
+        play.Seconds(Verdanta.Game.Scenes.FixedTileShake.ShakeSeconds);
+        Assert.Equal(0f, pictures.LocalPosition.X);
+    }
+
+    [Theory]
     [InlineData("fixed tile", 0, null, false, false, 0)]
     [InlineData("fixed tile with a move limit", 0, 3, false, false, 3)]
     [InlineData("sprout", 1, null, false, true, 0)]

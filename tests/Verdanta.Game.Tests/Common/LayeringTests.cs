@@ -14,7 +14,7 @@ public sealed class LayeringTests
     private static readonly Dictionary<string, string[]> AllowedEdges = new()
     {
         ["common"] = [],
-        ["codes"] = [],
+        ["codes"] = ["rules"],
         ["rules"] = [],
         ["solving"] = ["rules", "common", "codes"],
         ["validation"] = ["rules", "common", "solving", "play"],

@@ -75,11 +75,13 @@ public sealed class StarsTests
         }
 
         play.Frame();
+        play.Seconds(4f);
 
         Assert.True(GameScript.isComplete);
         Assert.Equal(stars, play.Game.starsEarned);
         var row = play.Game.scoreRow!;
-        Assert.Equal("Moves: " + taps.Length + "   Fewest: 3", row.Find("Moves")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Taps used: " + taps.Length + "   Fewest: 3", row.Find("Moves")!.GetComponent<Label>()!.Text);
+        Assert.Equal(askHintFirst, row.Find("HintNote")!.ActiveSelf);
         for (var k = 1; k <= 3; k++)
         {
             var expected = k <= stars ? StarColors.Earned : StarColors.Missing;
@@ -92,7 +94,43 @@ public sealed class StarsTests
     }
 
     [Fact]
-    public void An_undone_tap_is_not_counted_as_a_move()
+    public void The_stars_fill_one_by_one_once_the_dialog_stands_open_each_with_its_own_note()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves());
+        foreach (var pos in new[] { 7, 7, 12 })
+        {
+            play.Tap(pos);
+        }
+
+        play.Frame();
+        Assert.True(GameScript.isComplete);
+        var row = play.Game.scoreRow!;
+        var fill = row.GetComponent<StarFill>()!;
+        var dialog = play.Game.dialogComplete!;
+        var filledWhenOpen = -1;
+        var seen = new List<int>();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            play.Frame();
+            if (filledWhenOpen < 0 && dialog.LocalScale.X >= 0.999f && dialog.GetComponent<TweenScale>() is not { IsRunning: true })
+            {
+                filledWhenOpen = fill.Filled;
+            }
+
+            if (seen.Count == 0 || seen[^1] != fill.Filled)
+            {
+                seen.Add(fill.Filled);
+            }
+        }
+
+        Assert.Equal(0, filledWhenOpen);
+        Assert.Equal([0, 1, 2, 3], seen);
+        Assert.Equal(["star1", "star2", "star3"], play.Audio.Played.Where(clip => clip.StartsWith("star", StringComparison.Ordinal)));
+        Assert.All(Enumerable.Range(1, 3), k => Assert.Equal(StarColors.Earned, row.Find("star" + k)!.GetComponent<Sprite>()!.Tint));
+    }
+
+    [Fact]
+    public void An_undone_tap_still_counts_against_the_stars()
     {
         var play = PlayHarness.Play(RuleBoards.ThreeMoves());
         play.Tap(17);
@@ -104,8 +142,9 @@ public sealed class StarsTests
         }
 
         play.Frame();
-        Assert.Equal(3, play.Game.movesUsed);
-        Assert.Equal(3, play.Game.starsEarned);
+        Assert.Equal(4, play.Game.movesUsed);
+        Assert.Equal(2, play.Game.starsEarned);
+        Assert.Equal("Taps used: 4   Fewest: 3", play.Game.scoreRow!.Find("Moves")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]

@@ -51,6 +51,37 @@ public sealed class ShortcutTests
         Assert.Equal(SceneNames.Play, play.Engine.Scenes.PendingScene);
     }
 
+    [Theory]
+    [InlineData(12)]
+    [InlineData(17)]
+    [InlineData(19)]
+    public void H_shows_no_hint_while_a_rule_hint_or_tutorial_covers_the_board_and_does_once_it_is_closed(int levelNumber)
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: 9, time: levelNumber == 17 ? 60 : null), section: 1, levelIndex: levelNumber - 1);
+        Assert.True(play.Game.IsDialogOpen);
+
+        Press(play, Key.H);
+        Assert.False(play.Game.hintUsed);
+        Assert.Equal(-1, play.Game.hintControl!.HintedTile);
+        Assert.False(play.Game.hintControl.Searching);
+
+        Press(play, Key.Escape);
+        Assert.False(play.Game.IsDialogOpen);
+        Press(play, Key.H);
+        Assert.True(play.Game.hintUsed);
+    }
+
+    [Fact]
+    public void H_shows_no_hint_under_the_pause_dialog()
+    {
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves());
+        Press(play, Key.Escape);
+
+        Press(play, Key.H);
+
+        Assert.False(play.Game.hintUsed);
+    }
+
     private static void Press(PlayHarness play, Key key)
     {
         play.Engine.Input.QueueKey(key);

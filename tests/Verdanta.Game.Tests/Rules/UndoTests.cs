@@ -141,19 +141,20 @@ public sealed class UndoTests
     }
 
     [Fact]
-    public void A_wrong_tap_taken_back_still_wins_in_par_with_three_stars()
+    public void A_wrong_tap_taken_back_gives_its_move_back_but_not_the_third_star()
     {
-        var play = PlayHarness.Play(RuleBoards.TwoMoves());
+        var play = PlayHarness.Play(RuleBoards.TwoMoves(turn: 2));
         Assert.Equal(2, play.Game.hintControl!.Par);
 
         play.Tap(12);
         Undo(play).undo();
+        Assert.Equal(2, GameScript.rotateCount);
         play.Tap(7, times: 2);
         play.Frame(2);
 
         Assert.True(GameScript.isComplete);
-        Assert.Equal(2, play.Game.movesUsed);
-        Assert.Equal(3, play.Game.starsEarned);
+        Assert.Equal(3, play.Game.movesUsed);
+        Assert.Equal(2, play.Game.starsEarned);
     }
 
     [Theory]
@@ -226,8 +227,9 @@ public sealed class UndoTests
             tiles.Add($"{tile.Steps}{(tile.HasWater ? "w" : "-")}{tile.PolutionID}{dirty}{(PlayHarness.FreshShown(tile) ? "f" : "-")}");
         }
 
-        return new BoardState(string.Join(" ", tiles), GameScript.rotateCount, play.Game.movesUsed, GameScript.timeRequire, GameScript.isGameOver);
+        return new BoardState(string.Join(" ", tiles), GameScript.rotateCount, GameScript.timeRequire, GameScript.isGameOver);
     }
 
-    private sealed record BoardState(string Tiles, int MovesLeft, int MovesUsed, int Seconds, bool Lost);
+    // The taps made are not part of it: an undo takes none back (they count against the stars).
+    private sealed record BoardState(string Tiles, int MovesLeft, int Seconds, bool Lost);
 }

@@ -137,8 +137,7 @@ public sealed class KeyboardPlayTests
         var cursor = Cursor(play);
 
         Press(play, Key.Down);
-        Assert.Equal(2, cursor.Position);
-        Press(play, Key.Down);
+        Assert.Equal(7, cursor.Position);
         Press(play, Key.Down);
         Press(play, Key.Right);
         Assert.Equal(12, cursor.Position);
@@ -154,13 +153,77 @@ public sealed class KeyboardPlayTests
         Assert.Equal(5, GameScript.rotateCount);
     }
 
+    [Theory]
+    [InlineData(Key.Up)]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Left)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void The_first_key_shows_the_cursor_on_a_turnable_tile_without_moving_or_tapping(Key key)
+    {
+        // The spring at 2 comes first in reading order, but a fixed tile is no place to start.
+        var play = PlayHarness.Play(RuleBoards.ThreeMoves());
+        Assert.Null(play.Engine.FindActive(BoardCursor.RingName));
+
+        Press(play, key);
+
+        Assert.Equal(7, Cursor(play).Position);
+        Assert.True(Cursor(play).RingShown);
+        Assert.Equal(1, play.Tile(7).Steps);
+        Assert.Equal(0, play.Game.movesUsed);
+    }
+
+    [Fact]
+    public void The_cursor_starts_on_the_first_turnable_tile_that_water_reaches()
+    {
+        var play = PlayHarness.Play(
+            ". . 2w . .",
+            "4r1 . 4 . .",
+            ". . 4r1 . .",
+            ". . 1r3e . .",
+            ". . . . .",
+            ". . . . .",
+            ". . . . .");
+        Assert.True(play.Wet(7));
+        Assert.False(play.Wet(5));
+
+        Press(play, Key.Down);
+
+        Assert.Equal(7, Cursor(play).Position);
+    }
+
+    [Fact]
+    public void Only_one_ring_shows_at_a_time_and_none_over_a_finished_level()
+    {
+        var play = PlayHarness.Play(RuleBoards.TwoMoves());
+        var ring = () => play.Engine.FindActive(BoardCursor.RingName) is not null;
+        var focusRing = () => play.Engine.FindActive(KeyboardFocus.RingName) is not null;
+        Press(play, Key.Down);
+        Assert.True(ring());
+
+        Press(play, Key.Tab);
+        Assert.True(focusRing());
+        Assert.False(ring());
+
+        Press(play, Key.Right);
+        Assert.False(focusRing());
+        Assert.True(ring());
+        Assert.Equal(7, Cursor(play).Position);
+
+        Press(play, Key.Space);
+        Press(play, Key.Space);
+        play.Frame(2);
+        Assert.True(play.Game.dialogComplete!.ActiveSelf);
+        Assert.False(ring());
+    }
+
     [Fact]
     public void The_arrows_leave_the_board_alone_while_a_dialog_is_open()
     {
         var play = PlayHarness.Play(RuleBoards.ThreeMoves());
         Press(play, Key.Down);
-        Press(play, Key.Down);
         Press(play, Key.Escape);
+        Assert.False(Cursor(play).RingShown);
 
         Press(play, Key.Down);
         Assert.Equal(7, Cursor(play).Position);
@@ -178,7 +241,6 @@ public sealed class KeyboardPlayTests
     {
         // Three moves, all needed: turning the sprout first leaves no win, and the hint says so.
         var play = PlayHarness.Play(RuleBoards.ThreeMoves(turn: 3));
-        Press(play, Key.Down);
         Press(play, Key.Down);
         Press(play, Key.Down);
         Press(play, Key.Down);
@@ -202,7 +264,6 @@ public sealed class KeyboardPlayTests
         Press(play, Key.Tab);
         Assert.Equal("PauseButton", FocusedName(play));
 
-        Press(play, Key.Down);
         Press(play, Key.Down);
         Assert.Null(Focus(play).Focused);
         Press(play, Key.Enter);

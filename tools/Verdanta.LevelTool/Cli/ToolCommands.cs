@@ -21,6 +21,7 @@ public static class ToolCommands
             GenerateCommand.Create(),
             DailyCommand.Create(),
             HintTimesCommand.Create(),
+            CodeCommand.Create(),
         };
 
         var parsed = root.Parse(args);
@@ -39,6 +40,6 @@ public static class ToolCommands
     }
 
     private static string Usage(Command command) => command is RootCommand
-        ? "usage: verdanta-levels validate|simulate|solve|generate|daily|hint-times [options] (--help for more)"
+        ? "usage: verdanta-levels validate|simulate|solve|generate|daily|hint-times|code [options] (--help for more)"
         : "usage: verdanta-levels " + command.Name + " [options] (verdanta-levels " + command.Name + " --help for more)";
 }
