@@ -162,8 +162,8 @@ public static class PlayScene
         UiKit.Picture(complete, "Tree", "tree-big", new Vector2(220, 220), new Vector2(0, 110));
         UiKit.Text(complete, "Caption", "Level complete", 30, new Vector2(0, -30), Palette.Leaf);
         UiKit.Text(complete, "level", string.Empty, 50, new Vector2(0, -80), Palette.Ink);
-        UiKit.TextButton(complete, "NextButton", "Next", "button-green", new Vector2(300, 100), new Vector2(0, -170), game.playClickSound, game.nextLevel);
-        IconRow(complete, -282, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
+        UiKit.TextButton(complete, "NextButton", "Next", "button-green", new Vector2(300, 100), new Vector2(0, -178), game.playClickSound, game.nextLevel);
+        IconRow(complete, -286, game, (game.replay, "icon-replay", "ReplayButton"), (game.toLevelScreen, "icon-list", "LevelsButton"), (game.toHome, "icon-home", "HomeButton"));
 
         var gameOver = UiKit.Dialog(root, "dialogGameOver", new Vector2(560, 580), GameScript.OutOfMoves);
         UiKit.Picture(gameOver, "Tree", "tree-wilted", new Vector2(200, 200), new Vector2(0, 80));
