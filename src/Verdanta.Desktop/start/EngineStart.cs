@@ -156,6 +156,8 @@ internal sealed class EngineStart : IDisposable
         Engine = engine;
         engine.ScreenMode.FullScreen = GameSettings.FullScreen(engine.Prefs);
         GameSettings.ApplyVolumes(engine);
+        // The first screen is built in the shape of the window it opens in.
+        engine.Screen.FitWindow(options.WindowWidth, options.WindowHeight);
         log.Line(options.ServiceUrl is null ? "offline: no service URL" : "service: " + options.ServiceUrl);
         GameSetup.RegisterScenes(engine);
         Ads = HostPlatform.Install(options, engine, Environment.GetEnvironmentVariable);

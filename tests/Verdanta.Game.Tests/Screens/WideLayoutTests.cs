@@ -62,6 +62,14 @@ public sealed class WideLayoutTests
             var wasOn = dialog.ActiveSelf;
             dialog.SetActive(true);
             dialog.LocalScale = Vector3.One;
+
+            // A dialog's texts that its screen fills when it opens (the level's number, a rule)
+            // are given a short one of that kind, so their room is checked too.
+            foreach (var empty in Descendants(dialog).Select(n => n.GetComponent<Label>()).OfType<Label>().Where(l => l.Text.Length == 0))
+            {
+                empty.Text = "4 - 30";
+            }
+
             AssertLaidOut(world.Engine, roots, dialog, screen + "/" + dialog.Name);
             dialog.SetActive(wasOn);
         }
