@@ -9,31 +9,16 @@ using Verdanta.Game.Solving;
 namespace Verdanta.Service.Tests;
 
 /// <summary>The game's community screen against the real service on loopback: it lists, plays (a win counts) and likes.</summary>
-public sealed class CommunityAgainstServiceTests : IAsyncLifetime
+public sealed class CommunityAgainstServiceTests : ServiceOnLoopback
 {
-    private TestStore _test = null!;
-    private RunningService _service = null!;
-
-    public async Task InitializeAsync()
-    {
-        _test = await TestStore.CreateAsync(postgres: false);
-        _service = await RunningService.StartAsync(_test.Options);
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _service.DisposeAsync();
-        await _test.DisposeAsync();
-    }
-
     [Fact(Timeout = 60_000)]
     public async Task A_listed_level_is_played_to_a_win_that_counts_and_liked_once()
     {
         var map = LevelMaps.Board([". . 2w . .", ". . 4r1 . .", ". . 4r2 . .", ". . 1r3e . .", ". . . . .", ". . . . .", ". . . . ."], turn: 6);
         Assert.True(BoardCode.TryEncode(map, out var code, out _));
-        await _service.GetTextAsync("kelpservices?method=setUserName&username=ann&gamename=verdanta");
-        Assert.Contains("SUCCESS", await _service.GetTextAsync("kelpservices?method=submitCustom&username=ann&title=Column&code=" + code), StringComparison.Ordinal);
-        using var game = new GameClient(_service.BaseUrl);
+        await Service.GetTextAsync("kelpservices?method=setUserName&username=ann&gamename=verdanta");
+        Assert.Contains("SUCCESS", await Service.GetTextAsync("kelpservices?method=submitCustom&username=ann&title=Column&code=" + code), StringComparison.Ordinal);
+        using var game = new GameClient(Service.BaseUrl);
         Verdanta.Game.Challenges.PlayerName.Set(game.Engine.Prefs, "ann");
 
         game.Open(SceneNames.Community);
@@ -59,7 +44,7 @@ public sealed class CommunityAgainstServiceTests : IAsyncLifetime
 
         await game.FramesUntilAsync(() => GameScript.isComplete);
         await game.SettleAsync();
-        var listed = await _service.GetTextAsync("kelpservices?method=getCustomMaps&order=top");
+        var listed = await Service.GetTextAsync("kelpservices?method=getCustomMaps&order=top");
         Assert.Contains("\"plays\":1", listed, StringComparison.Ordinal);
         Assert.Contains("\"likes\":1", listed, StringComparison.Ordinal);
     }

@@ -7,23 +7,8 @@ using Verdanta.Game.Play;
 namespace Verdanta.Service.Tests;
 
 /// <summary>The game's level checks against the real service on loopback.</summary>
-public sealed class GameAgainstServiceTests : IAsyncLifetime
+public sealed class GameAgainstServiceTests : ServiceOnLoopback
 {
-    private TestStore _test = null!;
-    private RunningService _service = null!;
-
-    public async Task InitializeAsync()
-    {
-        _test = await TestStore.CreateAsync(postgres: false);
-        _service = await RunningService.StartAsync(_test.Options);
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _service.DisposeAsync();
-        await _test.DisposeAsync();
-    }
-
     /// <summary>Level 5 of section 2 with a key the game ignores, so that it is told apart from the built-in one.</summary>
     private static byte[] NewerMap()
     {
@@ -36,8 +21,8 @@ public sealed class GameAgainstServiceTests : IAsyncLifetime
     {
         var newer = NewerMap();
         Assert.Null(ContentRules.MapProblem(2, 5, newer));
-        await _service.Store.PublishMapAsync(2, 5, newer, default);
-        using var game = new GameClient(_service.BaseUrl);
+        await Service.Store.PublishMapAsync(2, 5, newer, default);
+        using var game = new GameClient(Service.BaseUrl);
 
         game.OpenSection(2, SceneNames.Level);
         await game.FramesUntilAsync(() => game.Engine.Prefs.GetString("ver_level2_4", "1") == "2");
@@ -55,22 +40,22 @@ public sealed class GameAgainstServiceTests : IAsyncLifetime
         // Listed again at the same version: nothing more is fetched.
         await game.SettleAsync();
         Assert.Contains("checkLevelOnlineTime  2", game.Log.Lines);
-        Assert.DoesNotContain(game.Log.Lines, line => line.StartsWith("request url " + _service.BaseUrl + "maps/", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Lines, line => line.StartsWith("request url " + Service.BaseUrl + "maps/", StringComparison.Ordinal));
     }
 
     [Fact(Timeout = 60_000)]
     public async Task A_map_published_on_the_command_line_while_the_service_runs_is_listed()
     {
-        var file = Path.Combine(_test.Options.DataDir, "new.txt");
+        var file = Path.Combine(Store.Options.DataDir, "new.txt");
         await File.WriteAllBytesAsync(file, NewerMap());
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var code = await ServiceCommandLine.RunAsync(["publish", "--data", _test.Options.DataDir, "--section", "2", "--level", "5", "--map", file], output, error);
+        var code = await ServiceCommandLine.RunAsync(["publish", "--data", Store.Options.DataDir, "--section", "2", "--level", "5", "--map", file], output, error);
 
         Assert.Equal((0, string.Empty), (code, error.ToString()));
         Assert.Equal("published section 2 level 5 as version 2", output.ToString().Trim());
-        var answer = ServiceAnswer.Parse(await _service.GetTextAsync("kelpservices?method=getTidemarkMap&section=2"));
+        var answer = ServiceAnswer.Parse(await Service.GetTextAsync("kelpservices?method=getTidemarkMap&section=2"));
         Assert.Equal("\"2\"", answer.children("server_level")[4].valueText("version"));
     }
 

@@ -7,32 +7,17 @@ using Verdanta.Game.Solving.Generation;
 namespace Verdanta.Service.Tests;
 
 /// <summary>The game's daily level and leaderboards against a real service on loopback.</summary>
-public sealed class GameDailyAgainstServiceTests : IAsyncLifetime
+public sealed class GameDailyAgainstServiceTests : ServiceOnLoopback
 {
-    private TestStore _test = null!;
-    private RunningService _service = null!;
-
-    public async Task InitializeAsync()
-    {
-        _test = await TestStore.CreateAsync(postgres: false);
-        _service = await RunningService.StartAsync(_test.Options);
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _service.DisposeAsync();
-        await _test.DisposeAsync();
-    }
-
     [Fact]
     public async Task A_win_kept_offline_is_sent_once_a_name_is_taken_and_the_daily_comes_from_the_service()
     {
-        using var game = new GameClient(_service.BaseUrl);
+        using var game = new GameClient(Service.BaseUrl);
         var today = ChallengeLevels.Today(game.Engine);
         var made = DailyLevel.Make(ChallengeLevels.Maker, today)!;
         var taps = ModelSolver.Solve(made.Text, ChallengeLevels.Maker.Templates, new SolveOptions { TimeLimit = null }).Taps;
         PendingResults.Add(game.Engine, PendingResult.Daily(DailyResults.Text(today), taps));
-        await _test.Store.SetUserNameAsync("verdanta", "bo", default);
+        await Store.Store.SetUserNameAsync("verdanta", "bo", default);
 
         game.Open(SceneNames.Menu);
         var menu = game.Engine.Roots.Select(r => r.GetComponent<ChallengeMenu>()).First(m => m is not null)!;
@@ -46,11 +31,11 @@ public sealed class GameDailyAgainstServiceTests : IAsyncLifetime
 
         Assert.Equal("ann", PlayerName.Get(game.Engine.Prefs));
         var board = "daily-" + DailyResults.Text(today);
-        Assert.Equal(taps.Count, (await _test.Store.RankAsync(board, "ann", default))!.Taps);
+        Assert.Equal(taps.Count, (await Store.Store.RankAsync(board, "ann", default))!.Taps);
 
         menu.PlayDaily();
         await game.FramesUntilAsync(() => ChallengePlay.Current is not null);
-        Assert.Equal((await _test.Store.GetDailyMapAsync(DailyResults.Text(today), default))!.Body, System.Text.Encoding.UTF8.GetBytes(ChallengePlay.Current!.MapText));
+        Assert.Equal((await Store.Store.GetDailyMapAsync(DailyResults.Text(today), default))!.Body, System.Text.Encoding.UTF8.GetBytes(ChallengePlay.Current!.MapText));
         Assert.Equal(made.Par, ChallengePlay.Current.Par);
     }
 }
